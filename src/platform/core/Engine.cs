@@ -1,0 +1,178 @@
+using Skyhook.Platform.Scenes;
+using Skyhook.Platform.Time;
+
+namespace Skyhook.Platform.Core;
+
+/// <summary>
+/// The running game: the clock, the active scene, the scene loader, the services that backends plug
+/// in, and the frame order. One engine is current per process (tests make a new one per test).
+/// Main thread only.
+/// </summary>
+public sealed partial class Engine
+{
+    static Engine? current;
+
+    /// <summary>The current engine; throws when none was made.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running");
+
+    public static Engine? CurrentOrNull => current;
+
+    readonly Dictionary<Type, object> services = new();
+    readonly List<(SceneObject? Obj, Component? Comp, double Due)> delayedDestroys = new();
+    readonly List<SceneObject> destroyQueue = new();
+    readonly List<Component> destroyComponentQueue = new();
+
+    public GameClock Clock { get; } = new();
+    public SceneManager Scenes { get; }
+
+    /// <summary>The scene that handlers run in; an empty scene until the first load.</summary>
+    public Scene ActiveScene { get; internal set; }
+
+    /// <summary>Set while a scene builder runs so that new objects join the scene being built.</summary>
+    internal Scene? BuildingScene { get; set; }
+
+    public Scene? SceneForNewObjects => BuildingScene ?? ActiveScene;
+
+    /// <summary>Set by the quit operation; the host leaves its loop at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised after the frame's end stage, before rendering (hosts hook debug tools here).</summary>
+    public event Action? FrameEnded;
+
+    public Engine(SceneRegistry? registry = null)
+    {
+        current = this;
+        Scenes = new SceneManager(this, registry ?? SceneRegistry.Default);
+        ActiveScene = new Scene(this, "Empty", -1);
+    }
+
+    /// <summary>Makes this engine the current one (tests that keep two engines switch between them).</summary>
+    public void MakeCurrent() => current = this;
+
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Runs one frame that lasted <paramref name="realSeconds"/>: input, physics steps with their handlers,
+    /// frame handlers, sequences and scheduled calls, animation, late frame handlers, end of frame
+    /// (destroys, scene loads), visibility.
+    /// </summary>
+    public void Step(float realSeconds)
+    {
+        current = this;
+        foreach (var hook in frameStartHooks) hook();
+        int steps = Clock.BeginFrame(realSeconds);
+        var scene = ActiveScene;
+        scene.RunStarts();
+
+        Clock.InFixedStep = true;
+        try
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                scene.RunPhysicsStepHandlers();
+                foreach (var s in scene.Systems.ToArray()) Guard(s, "physics step", () => s.PhysicsStep(GameClock.FixedStep));
+                foreach (var s in scene.Systems.ToArray()) Guard(s, "contacts", s.AfterPhysicsStep);
+                Clock.AdvanceFixedTime();
+            }
+        }
+        finally
+        {
+            Clock.InFixedStep = false;
+        }
+
+        scene.RunFrameHandlers();
+        scene.Sequences.Tick(Clock);
+        scene.Scheduler.Tick(Clock.Time);
+        foreach (var s in scene.Systems.ToArray()) Guard(s, "animation", () => s.Animate(Clock.DeltaTime));
+        scene.RunLateFrameHandlers();
+
+        ProcessDestroys();
+        foreach (var s in scene.Systems.ToArray()) Guard(s, "end of frame", s.EndOfFrame);
+        Scenes.ProcessPendingLoad();
+        foreach (var s in ActiveScene.Systems.ToArray()) Guard(s, "visibility", s.UpdateVisibility);
+        FrameEnded?.Invoke();
+    }
+
+    readonly List<Action> frameStartHooks = new();
+
+    /// <summary>Adds work that runs first in every frame (input polling).</summary>
+    public void AddFrameStartHook(Action hook) => frameStartHooks.Add(hook);
+
+    static void Guard(SceneSystem s, string stage, Action a)
+    {
+        try { a(); }
+        catch (Exception e) { Log.Log.Error(s.GetType().Name + " failed in " + stage + ": " + e); }
+    }
+
+    /// <summary>Removes an object (with its children) or a component at the end of the frame, or after a delay in game seconds.</summary>
+    public void Destroy(SceneObject? target, float delay = 0f)
+    {
+        if (target == null || target.IsDestroyed) return;
+        if (delay > 0f) { delayedDestroys.Add((target, null, Clock.Time + delay)); return; }
+        if (target.destroyPending) return;
+        target.destroyPending = true;
+        destroyQueue.Add(target);
+    }
+
+    public void Destroy(Component? target, float delay = 0f)
+    {
+        if (target == null || target.IsDestroyed) return;
+        if (target is Transform t) { Destroy(t.SceneObject, delay); return; }
+        if (delay > 0f) { delayedDestroys.Add((null, target, Clock.Time + delay)); return; }
+        destroyComponentQueue.Add(target);
+    }
+
+    void ProcessDestroys()
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var d = delayedDestroys[i];
+            if (d.Due > Clock.Time + 1e-6) continue;
+            delayedDestroys.RemoveAt(i);
+            if (d.Obj != null) Destroy(d.Obj);
+            else Destroy(d.Comp);
+        }
+        while (destroyQueue.Count > 0 || destroyComponentQueue.Count > 0)
+        {
+            var objs = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var o in objs) DestroyImmediateInternal(o);
+            var comps = destroyComponentQueue.ToArray();
+            destroyComponentQueue.Clear();
+            foreach (var c in comps) DestroyComponentNow(c);
+        }
+    }
+
+    internal void DestroyImmediateInternal(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        foreach (var child in obj.Transform.Children.ToArray()) DestroyImmediateInternal(child.SceneObject);
+        foreach (var c in obj.Components.ToArray())
+            if (c is not Transform) DestroyComponentNow(c);
+        var scene = obj.Scene;
+        scene?.Sequences.StopAllOf(obj);
+        if (obj.Transform.Parent != null) obj.Transform.Parent.RemoveChildRaw(obj.Transform);
+        else scene?.RemoveRoot(obj);
+        obj.IsDestroyed = true;
+        obj.Transform.destroyed = true;
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed) return;
+        var scene = c.owner?.Scene;
+        if (c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            Scene.Call(c, "disabled", static x => x.OnDisable());
+        }
+        if (c.created) Scene.Call(c, "destroyed", static x => x.OnDestroy());
+        c.destroyed = true;
+        scene?.ForgetComponent(c);
+        if (c is Behaviour b) { scene?.Sequences.StopAll(b); scene?.Scheduler.Cancel(b, null); }
+        c.owner?.DetachComponent(c);
+    }
+}

@@ -1,0 +1,202 @@
+namespace Skyhook.Platform.Core;
+
+/// <summary>
+/// A loaded scene: its root objects, the lifecycle of their components, its timed sequences and
+/// scheduled calls, and its systems (physics, animation, visibility). Main thread only.
+/// </summary>
+public sealed partial class Scene
+{
+    readonly List<SceneObject> roots = new();
+    readonly List<Component> components = new();
+    readonly List<Component> pendingStart = new();
+    readonly List<SceneSystem> systems = new();
+    readonly Dictionary<Type, SceneSystem> systemsByType = new();
+    int suspendDepth;
+
+    public string Name { get; }
+    public int BuildIndex { get; }
+    public Engine Engine { get; }
+    public SequenceRunner Sequences { get; }
+    public Scheduler Scheduler { get; }
+    public bool IsUnloaded { get; private set; }
+
+    public IReadOnlyList<SceneObject> RootObjects => roots;
+    public IReadOnlyList<SceneSystem> Systems => systems;
+
+    internal Scene(Engine engine, string name, int buildIndex)
+    {
+        Engine = engine;
+        Name = name;
+        BuildIndex = buildIndex;
+        Sequences = new SequenceRunner(this);
+        Scheduler = new Scheduler(this);
+    }
+
+    /// <summary>The system of this type for this scene, made on first use.</summary>
+    public T GetSystem<T>() where T : SceneSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var created = new T();
+        created.Scene = this;
+        systemsByType[typeof(T)] = created;
+        systems.Add(created);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        created.OnAttach();
+        return created;
+    }
+
+    public T? FindSystem<T>() where T : SceneSystem => systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>While suspended (a scene builder or a template copy runs), handlers wait until <see cref="Resume"/>.</summary>
+    internal void Suspend() => suspendDepth++;
+
+    internal void Resume(IEnumerable<SceneObject>? objects = null)
+    {
+        if (--suspendDepth > 0) return;
+        foreach (var o in (objects ?? roots).ToArray()) RefreshHierarchy(o);
+    }
+
+    internal bool Suspended => suspendDepth > 0;
+
+    internal void AddRoot(SceneObject obj)
+    {
+        if (!roots.Contains(obj)) roots.Add(obj);
+    }
+
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal int RootIndexOf(SceneObject obj) => roots.IndexOf(obj);
+
+    internal void RegisterComponent(Component c)
+    {
+        if (c is Transform || c.registered) return;
+        c.registered = true;
+        components.Add(c);
+        if (!Suspended) RefreshComponent(c);
+    }
+
+    internal void RegisterObjectTree(SceneObject obj)
+    {
+        foreach (var c in obj.Components) RegisterComponent(c);
+        foreach (var child in obj.Transform.Children) RegisterObjectTree(child.SceneObject);
+    }
+
+    internal void UnregisterObjectTree(SceneObject obj)
+    {
+        foreach (var c in obj.Components) { components.Remove(c); c.registered = false; }
+        foreach (var child in obj.Transform.Children) UnregisterObjectTree(child.SceneObject);
+        roots.Remove(obj);
+    }
+
+    /// <summary>Brings every component of the object and its children in line with their active and enabled state.</summary>
+    internal void RefreshHierarchy(SceneObject obj)
+    {
+        if (Suspended || IsUnloaded) return;
+        bool active = obj.ActiveInHierarchy;
+        if (active) obj.everActive = true;
+        else Sequences.StopAllOf(obj);
+        foreach (var c in obj.Components.ToArray()) RefreshComponent(c);
+        foreach (var child in obj.Transform.Children.ToArray()) RefreshHierarchy(child.SceneObject);
+    }
+
+    internal void RefreshComponent(Component c)
+    {
+        if (Suspended || IsUnloaded || c is Transform || c.destroyed || c.owner == null) return;
+        bool objActive = c.owner.ActiveInHierarchy;
+        if (objActive && !c.created)
+        {
+            c.created = true;
+            Call(c, "created", static x => x.OnCreate());
+            if (c.destroyed) return;
+            objActive = c.owner.ActiveInHierarchy;
+        }
+        bool live = objActive && c.Enabled && c.created;
+        if (live && !c.enabledCalled)
+        {
+            c.enabledCalled = true;
+            if (!c.started && !pendingStart.Contains(c)) pendingStart.Add(c);
+            Call(c, "enabled", static x => x.OnEnable());
+        }
+        else if (!live && c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            Call(c, "disabled", static x => x.OnDisable());
+        }
+    }
+
+    internal static void Call(Component c, string handler, Action<Component> action)
+    {
+        try
+        {
+            action(c);
+        }
+        catch (Exception e)
+        {
+            Log.Log.Error(c.GetType().Name + " on " + (c.owner?.Path ?? "(detached)") + " threw in its " + handler + " handler: " + e);
+        }
+    }
+
+    internal void RunStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        var batch = pendingStart.ToArray();
+        pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.destroyed || c.started) continue;
+            if (!c.IsActiveAndEnabled || !c.enabledCalled) { continue; }
+            c.started = true;
+            Call(c, "start", static x => x.OnStart());
+        }
+    }
+
+    internal void RunPhysicsStepHandlers() => RunLoop(HandlerKind.PhysicsStep);
+    internal void RunFrameHandlers() => RunLoop(HandlerKind.Frame);
+    internal void RunLateFrameHandlers() => RunLoop(HandlerKind.LateFrame);
+
+    void RunLoop(HandlerKind kind)
+    {
+        int n = components.Count;
+        for (int i = 0; i < n && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.started || !c.enabledCalled || c.destroyed) continue;
+            var info = HandlerInfo.For(c.GetType());
+            try
+            {
+                switch (kind)
+                {
+                    case HandlerKind.PhysicsStep: if (info.PhysicsStep) c.OnPhysicsStep(); break;
+                    case HandlerKind.Frame: if (info.Frame) c.OnFrame(); break;
+                    case HandlerKind.LateFrame: if (info.LateFrame) c.OnLateFrame(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Log.Error(c.GetType().Name + " on " + (c.owner?.Path ?? "(detached)") + " threw in its " + kind + " handler: " + e);
+            }
+        }
+    }
+
+    /// <summary>Every registered component (of active and inactive objects), in the order added.</summary>
+    public IReadOnlyList<Component> AllComponents => components;
+
+    internal void ForgetComponent(Component c)
+    {
+        components.Remove(c);
+        pendingStart.Remove(c);
+        c.registered = false;
+    }
+
+    internal void Unload()
+    {
+        foreach (var root in roots.ToArray()) Engine.DestroyImmediateInternal(root);
+        Sequences.StopEverything();
+        Scheduler.Clear();
+        foreach (var s in systems.ToArray())
+        {
+            try { s.OnUnload(); }
+            catch (Exception e) { Log.Log.Error(s.GetType().Name + " failed to unload: " + e); }
+        }
+        IsUnloaded = true;
+    }
+}

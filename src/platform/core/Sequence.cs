@@ -1,0 +1,81 @@
+using System.Collections;
+using Skyhook.Platform.Time;
+
+namespace Skyhook.Platform.Core;
+
+/// <summary>A running timed sequence (an iterator with waits). Main thread only.</summary>
+public sealed class Sequence
+{
+    readonly Stack<IEnumerator> stack = new();
+    IWait? waiting;
+    bool waitingFrame;
+
+    public Behaviour Owner { get; }
+    public string? Name { get; }
+    public bool IsRunning { get; private set; } = true;
+
+    internal Sequence(Behaviour owner, IEnumerator routine, string? name)
+    {
+        Owner = owner;
+        Name = name;
+        stack.Push(routine);
+    }
+
+    public void Stop() => IsRunning = false;
+
+    /// <summary>Advances while possible. Returns false when finished.</summary>
+    internal bool Advance(GameClock clock, bool firstRun)
+    {
+        if (!IsRunning) return false;
+        if (!firstRun)
+        {
+            if (waitingFrame) waitingFrame = false;
+            else if (waiting != null && !waiting.IsDone(clock)) return true;
+        }
+        waiting = null;
+        while (IsRunning && stack.Count > 0)
+        {
+            var top = stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Log.Error(Owner.GetType().Name + " sequence " + (Name ?? top.GetType().Name) + " failed on " + Owner.SceneObject.Path + ": " + e);
+                IsRunning = false;
+                return false;
+            }
+            if (!moved)
+            {
+                stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    waitingFrame = true;
+                    return true;
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    continue;
+                case Sequence other:
+                    waiting = new WaitUntil(() => !other.IsRunning);
+                    waiting.Begin(clock);
+                    if (waiting.IsDone(clock)) { waiting = null; continue; }
+                    return true;
+                case IWait wait:
+                    wait.Begin(clock);
+                    waiting = wait;
+                    return true;
+                default:
+                    // any other value waits one frame, like a null
+                    waitingFrame = true;
+                    return true;
+            }
+        }
+        IsRunning = false;
+        return false;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+
+namespace Skyhook.Platform.Core;
+
+/// <summary>
+/// Copies a template hierarchy: objects, every component with its fields, references into the template
+/// remapped to the copy. Arrays, lists, event lists and [Serializable] data classes are copied deeply;
+/// other references (meshes, materials, clips, controller assets) are shared. [NotCopied] fields start at
+/// their defaults.
+/// </summary>
+internal static class TemplateCopier
+{
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+
+    public static SceneObject Copy(SceneObject template, Transform? parent, bool setPose, Vector3 position, Quaternion rotation)
+    {
+        var engine = Engine.Current;
+        var scene = parent?.SceneObject.Scene ?? engine.SceneForNewObjects ?? throw new InvalidOperationException("No scene to copy into");
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        scene.Suspend();
+        SceneObject root;
+        try
+        {
+            root = CopyObject(template, null, scene, map);
+            if (parent != null) root.Transform.SetParent(parent, false);
+            foreach (var pair in map.ToArray())
+                if (pair.Key is Component src && src is not Transform) FixFields(src, (Component)pair.Value, map);
+            if (setPose) root.Transform.SetPositionAndRotation(position, rotation);
+            foreach (var pair in map)
+                if (pair.Value is Component c && c is not Transform) Scene.Call(c, "copied", static x => x.OnCopied());
+            scene.RegisterObjectTree(root);
+        }
+        finally
+        {
+            scene.Resume(Array.Empty<SceneObject>());
+        }
+        scene.RefreshHierarchy(root);
+        return root;
+    }
+
+    static SceneObject CopyObject(SceneObject src, Transform? parent, Scene scene, Dictionary<object, object> map)
+    {
+        var copy = new SceneObject(src.Name, scene) { Tag = src.Tag, Layer = src.Layer };
+        copy.SetActiveRaw(src.ActiveSelf);
+        copy.Transform.CopyPoseFrom(src.Transform);
+        if (parent != null)
+        {
+            scene.RemoveRoot(copy);
+            copy.Transform.SetParentRaw(parent);
+        }
+        map[src] = copy;
+        map[src.Transform] = copy.Transform;
+        foreach (var c in src.Components)
+        {
+            if (c is Transform || c.IsDestroyed) continue;
+            var clone = c.CloneRaw();
+            clone.ResetForCopy(copy);
+            copy.AddComponentRaw(clone);
+            map[c] = clone;
+        }
+        foreach (var child in src.Transform.Children)
+            CopyObject(child.SceneObject, copy.Transform, scene, map);
+        return copy;
+    }
+
+    static FieldInfo[] Fields(Type t) => FieldCache.GetOrAdd(t, type =>
+    {
+        var list = new List<FieldInfo>();
+        for (var x = type; x != null && x != typeof(object); x = x.BaseType)
+            foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!f.IsInitOnly || true) list.Add(f);
+        return list.ToArray();
+    });
+
+    static void FixFields(object src, object dst, Dictionary<object, object> map)
+    {
+        foreach (var f in Fields(dst.GetType()))
+        {
+            if (f.DeclaringType == typeof(Component) && f.Name != "enabled") continue;
+            if (f.IsDefined(typeof(NotCopiedAttribute)))
+            {
+                f.SetValue(dst, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
+                continue;
+            }
+            var value = f.GetValue(src);
+            var copied = CopyValue(value, map, 0);
+            if (!ReferenceEquals(copied, value)) f.SetValue(dst, copied);
+        }
+    }
+
+    static object? CopyValue(object? value, Dictionary<object, object> map, int depth)
+    {
+        if (value == null || depth > 16) return value;
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum || value is string || type.IsValueType && !ContainsReferences(type)) return value;
+        if (value is SceneObject or Component) return map.TryGetValue(value, out var m) ? m : value;
+        if (value is EventList ev) return ev.CloneRemapped(v => v != null && map.TryGetValue(v, out var r) ? r : v);
+        if (value is Delegate) return value;
+        if (value is Array arr)
+        {
+            var copy = (Array)arr.Clone();
+            for (int i = 0; i < copy.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
+            return copy;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var src = (IList)value;
+            var copy = (IList)Activator.CreateInstance(type, src.Count)!;
+            foreach (var item in src) copy.Add(CopyValue(item, map, depth + 1));
+            return copy;
+        }
+        if (type.IsDefined(typeof(SerializableAttribute), false) && !type.IsValueType && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
+        {
+            if (map.TryGetValue(value, out var already)) return already;
+            var copy = MemberwiseCloneOf(value);
+            map[value] = copy;
+            foreach (var f in Fields(type))
+            {
+                var v = f.GetValue(value);
+                var c = CopyValue(v, map, depth + 1);
+                if (!ReferenceEquals(c, v)) f.SetValue(copy, c);
+            }
+            return copy;
+        }
+        return value;
+    }
+
+    static readonly MethodInfo CloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    static object MemberwiseCloneOf(object o) => CloneMethod.Invoke(o, null)!;
+
+    static bool ContainsReferences(Type t) =>
+        t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Any(f => !f.FieldType.IsValueType || !f.FieldType.IsPrimitive && !f.FieldType.IsEnum && f.FieldType != t && ContainsReferences(f.FieldType));
+}
