@@ -1,0 +1,38 @@
+namespace Skyhook.Platform.Core;
+
+/// <summary>
+/// Facts about the machine and the display for diagnostics. The host fills in what only it knows
+/// (graphics device, screen); the rest is read from the runtime. Main thread only.
+/// </summary>
+public static class DeviceInfo
+{
+    public static string ProcessorType { get; set; } = ReadProcessorType();
+    public static int ProcessorCount { get; set; } = Environment.ProcessorCount;
+    public static long SystemMemoryMB { get; set; } = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
+    public static string GraphicsDeviceName { get; set; } = "Null Device";
+    public static int GraphicsMemoryMB { get; set; }
+    public static int ScreenWidth { get; set; } = 1280;
+    public static int ScreenHeight { get; set; } = 720;
+    public static int RefreshRate { get; set; } = 60;
+    public static string[] QualityLevels { get; set; } = { "Low", "Medium", "High" };
+    public static int QualityLevel { get; set; } = 2;
+
+    public static string QualityLevelName => QualityLevel >= 0 && QualityLevel < QualityLevels.Length ? QualityLevels[QualityLevel] : "Custom";
+
+    static string ReadProcessorType()
+    {
+        try
+        {
+            if (File.Exists("/proc/cpuinfo"))
+                foreach (var line in File.ReadLines("/proc/cpuinfo"))
+                    if (line.StartsWith("model name", StringComparison.Ordinal))
+                    {
+                        int colon = line.IndexOf(':');
+                        if (colon > 0) return line[(colon + 1)..].Trim();
+                    }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture.ToString();
+    }
+}
