@@ -1,0 +1,71 @@
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Log;
+
+namespace Skyhook.Game.State;
+
+/// <summary>
+/// The state the running game carries from scene to scene, and the four mission events that scene
+/// triggers and tutorials send to the mission controller. Created on first access, never replaced.
+/// Main thread only.
+/// </summary>
+public sealed class GameManager
+{
+    static GameManager? instance;
+
+    public static GameManager Instance => instance ??= new GameManager();
+
+    public static int totalLevelsCount = 10;
+
+    public bool Initialized;
+    public int CurrentLevel = 1;
+    public int CurrentPlayer = 1;
+    public int CurrentBike = 1;
+    public string? GameStatus;
+    public int Objectives;
+    public bool SessionAd;
+
+    public void TaskComplete()
+    {
+        if (Objectives >= 1) Objectives--;
+        MissionController()?.OnLevelCheck(0);
+    }
+
+    public void GameLoose(int reasonIndex)
+    {
+        if (GameStatus == "Loose")
+        {
+            Log.Warning("Game loose being called multiple times !");
+            return;
+        }
+        GameStatus = "Loose";
+        MissionController()?.OnLevelCheck(reasonIndex);
+    }
+
+    public void PauseTimer() => SetTimerPaused(true);
+
+    public void ResumeTimer() => SetTimerPaused(false);
+
+    public void UpdateInventory() { }
+
+    void SetTimerPaused(bool paused)
+    {
+        var controller = MissionController();
+        if (controller != null) controller.TimerPaused = paused;
+    }
+
+    // Outside the gameplay scene there is no tagged controller: the events then simply reach nothing.
+    static IMissionEvents? MissionController()
+    {
+        var scene = Engine.CurrentOrNull?.ActiveScene;
+        var tagged = scene?.FindWithTag("GameController");
+        return tagged?.GetComponent<IMissionEvents>();
+    }
+
+    /// <summary>Forgets the process-wide state (tests start each case from a fresh launch).</summary>
+    internal static void ResetForTests()
+    {
+        instance = null;
+        totalLevelsCount = 10;
+        GameModeChoice.Mode = PlayMode.Missions;
+    }
+}

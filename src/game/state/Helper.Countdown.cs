@@ -1,0 +1,38 @@
+using System.Collections;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Log;
+using Skyhook.Platform.Time;
+
+namespace Skyhook.Game.State;
+
+public static partial class Helper
+{
+    /// <summary>
+    /// Counts down, once a second of real time, from the whole minutes of the duration minus the time
+    /// already gone since <paramref name="countdownStartTime"/> (local time), writing "h:m:s" into the
+    /// format's "{0}". The clock is read once at the start.
+    /// </summary>
+    internal static IEnumerator RealtimeCountdown(DateTime countdownStartTime, float totalCountdownDurationInMinutes,
+        string stringToConcat, Action<string> setText, Action? onCountdownEnd)
+    {
+        var remaining = TimeSpan.FromMinutes((int)totalCountdownDurationInMinutes) - (LocalClock.Now - countdownStartTime);
+        Log.Info(((long)remaining.TotalSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture) + " total seconds...");
+        var second = TimeSpan.FromSeconds(1);
+        while (true)
+        {
+            if ((long)remaining.TotalSeconds <= 0)
+            {
+                onCountdownEnd?.Invoke();
+                yield break;
+            }
+            remaining -= second;
+            setText(string.Format(System.Globalization.CultureInfo.InvariantCulture, stringToConcat,
+                remaining.Hours + ":" + remaining.Minutes + ":" + remaining.Seconds));
+            yield return new WaitRealSeconds(1f);
+        }
+    }
+
+    internal static Sequence? StartRealtimeCountdown(Behaviour instance, DateTime countdownStartTime, float totalCountdownDurationInMinutes,
+        string stringToConcat, Action<string> setText, Action? onCountdownEnd = null) =>
+        instance.StartSequence(RealtimeCountdown(countdownStartTime, totalCountdownDurationInMinutes, stringToConcat, setText, onCountdownEnd));
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Skyhook.Game.State;
+using Skyhook.Platform.Core;
+
+namespace Skyhook.Game.Tests.State;
+
+public class HelperTests : IDisposable
+{
+    readonly SaveFixture fx = new();
+    readonly HeadlessWorld world = new();
+
+    public void Dispose()
+    {
+        world.Dispose();
+        fx.Dispose();
+    }
+
+    void LaunchWithLists()
+    {
+        fx.Launch();
+        SaveData.Instance!.players = new() { new("Hero", false), new("Shadow", true), new("Blaze", true) };
+        SaveData.Instance.bike = new() { new("Bolt", true), new("Comet", true) };
+        SaveLoad.SaveProgress();
+    }
+
+    static SaveData Restart(SaveFixture fx)
+    {
+        fx.Launch();
+        return SaveData.Instance!;
+    }
+
+    [Fact]
+    public void UnlockEverything_UnlocksPlayersRemovesAdsSetsFlag_LeavesBikesAndLevels()
+    {
+        LaunchWithLists();
+        Helper.UnlockEverything();
+
+        var d = Restart(fx);
+        Assert.All(d.players!, p => Assert.False(p.Locked));
+        Assert.All(d.bike!, b => Assert.True(b.Locked));
+        Assert.True(d.RemoveAds);
+        Assert.Equal(1, d.Level);
+        Assert.Equal(1, GameStorage.GetInt(Helper.UnlockAllEverything_str));
+    }
+
+    [Fact]
+    public void UnlockAllPlayersAndBikes_AreSavedAtOnce()
+    {
+        LaunchWithLists();
+        Helper.UnlockAllPlayers();
+        Assert.All(Restart(fx).players!, p => Assert.False(p.Locked));
+        Assert.Contains(SaveData.Instance!.bike!, b => b.Locked);
+        Helper.UnlockAllBikes();
+        Assert.All(Restart(fx).bike!, b => Assert.False(b.Locked));
+    }
+
+    [Fact]
+    public void UnlockAllLevels_OpensTotalLevelCount()
+    {
+        fx.Launch();
+        GameManager.totalLevelsCount = 7;
+        Helper.UnlockAllLevels();
+        Assert.Equal(7, Restart(fx).Level);
+    }
+
+    [Fact]
+    public void RemoveAds_ThenRestart_FlagIsKept()
+    {
+        fx.Launch();
+        Helper.RemoveAds_();
+        Assert.True(Restart(fx).RemoveAds);
+    }
+
+    [Fact]
+    public void Unlocks_ListsNeverCreated_DoNothingAndStillSave()
+    {
+        fx.Launch();
+        Helper.UnlockAllPlayers();
+        Helper.UnlockAllBikes();
+        Helper.UnlockEverything();
+        var d = Restart(fx);
+        Assert.Empty(d.players!);
+        Assert.Empty(d.bike!);
+    }
+
+    [Fact]
+    public void FindChild_SearchesSelfAndInactiveDescendantsDepthFirst()
+    {
+        var root = world.Create("Root");
+        var a = world.Create("A");
+        a.Transform.SetParent(root.Transform, false);
+        var deep = world.Create("Target");
+        deep.Transform.SetParent(a.Transform, false);
+        var b = world.Create("Target");
+        b.Transform.SetParent(root.Transform, false);
+        a.SetActive(false);
+
+        Assert.Same(deep, Helper.FindChild(root, "Target"));
+        Assert.Same(root, Helper.FindChild(root, "Root"));
+        Assert.Null(Helper.FindChild(root, "target"));
+    }
+
+    [Theory]
+    // straight right, up, left and down
+    [InlineData(1, 0, 0f)]
+    [InlineData(0, 1, 90f)]
+    [InlineData(-1, 0, 180f)]
+    // negative angles wrap into [0, 360)
+    [InlineData(0, -1, 270f)]
+    [InlineData(1, -1, 315f)]
+    public void FindAngleInDgrees_DirectionInXYPlane(float dx, float dy, float expected)
+    {
+        var first = new Vector3(2, 3, 9);
+        Assert.Equal(expected, Helper.FindAngleInDgrees(first + new Vector3(dx, dy, -5), first), 3);
+    }
+}
