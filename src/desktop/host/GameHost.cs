@@ -1,0 +1,110 @@
+using System.Reflection;
+using Skyhook.Game.SceneBuilders;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Log;
+using Skyhook.Platform.Scenes;
+using Skyhook.Platform.Storage;
+
+namespace Skyhook.Desktop.Host;
+
+/// <summary>
+/// What the headless and the window hosts share: the data folder, the log file, the random seed, the
+/// engine with its services (launch options, settings store), the game's scenes and the first scene;
+/// at the end the settings are saved and the exit code worked out. Main thread only.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public const string LogFileName = "skyhook.log";
+
+    FileSink? fileSink;
+    volatile bool interrupted;
+
+    public LaunchOptions Options { get; }
+    public Engine Engine { get; }
+    public SettingsStore Settings { get; }
+    public string DataDir { get; }
+
+    /// <summary>True once Ctrl+C (or a termination signal) asked the game to stop; the loops leave at the end of the frame.</summary>
+    public bool Interrupted => interrupted;
+
+    GameHost(LaunchOptions options, Engine engine, SettingsStore settings, string dataDir, FileSink? sink)
+    {
+        Options = options;
+        Engine = engine;
+        Settings = settings;
+        DataDir = dataDir;
+        fileSink = sink;
+    }
+
+    public static string Version
+    {
+        get
+        {
+            var info = typeof(GameHost).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+            int plus = info.IndexOf('+');
+            return plus > 0 ? info[..plus] : info;
+        }
+    }
+
+    /// <summary>Builds everything up to the first scene. Returns null, with the reason on standard error, when the first scene is unknown.</summary>
+    public static GameHost? Start(LaunchOptions options, SceneRegistry? registry = null)
+    {
+        Log.ResetErrorCount();
+        var dataDir = DataFolder.Use(options.DataDir);
+        var sink = new FileSink(Path.Combine(dataDir, LogFileName));
+        Log.AddSink(sink);
+        Log.Info("Skyhook " + Version + " starting; data folder " + dataDir);
+
+        registry ??= SceneRegistry.Default;
+        GameScenes.RegisterAll(registry);
+        if (!registry.Contains(options.SceneName))
+        {
+            Console.Error.WriteLine("skyhook: unknown scene '" + options.SceneName + "'; known scenes: " + string.Join(", ", registry.Names));
+            Log.RemoveSink(sink);
+            sink.Dispose();
+            return null;
+        }
+
+        Rng.Seed(options.Seed ?? Environment.TickCount);
+        var engine = new Engine(registry);
+        engine.SetService(options);
+        var settings = SettingsStore.Open(Path.Combine(dataDir, SettingsStore.FileName));
+        engine.SetService(settings);
+
+        var host = new GameHost(options, engine, settings, dataDir, sink);
+        Console.CancelKeyPress += host.OnCancel;
+        engine.Scenes.LoadImmediately(options.SceneName);
+        return host;
+    }
+
+    void OnCancel(object? sender, ConsoleCancelEventArgs e)
+    {
+        // leave through the normal exit so the settings get saved
+        e.Cancel = true;
+        interrupted = true;
+    }
+
+    /// <summary>True when the loop should stop after the frame it just ran.</summary>
+    public bool ShouldStop(long framesRun) =>
+        interrupted || Engine.QuitRequested || (Options.Frames is int n && framesRun >= n);
+
+    /// <summary>Saves what is unsaved and returns the process exit code (1 under --strict when an error was logged).</summary>
+    public int Finish()
+    {
+        Settings.SaveIfDirty();
+        int errors = Log.ErrorCount;
+        Log.Info("Skyhook stopped after " + Engine.Clock.FrameCount + " frames" + (errors > 0 ? " with " + errors + " errors" : ""));
+        return Options.Strict && errors > 0 ? 1 : 0;
+    }
+
+    public void Dispose()
+    {
+        Console.CancelKeyPress -= OnCancel;
+        if (fileSink != null)
+        {
+            Log.RemoveSink(fileSink);
+            fileSink.Dispose();
+            fileSink = null;
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using Raylib_cs;
+using Skyhook.Desktop.Rendering;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Log;
+
+namespace Skyhook.Desktop.Host;
+
+/// <summary>
+/// Runs the game in a raylib window: "Skyhook", resizable, 60 fps target. Esc belongs to the game (it is
+/// the back key), so only closing the window ends the run; F11 and Alt+Enter toggle borderless
+/// fullscreen; F12 saves a screenshot to the data folder. Main thread only (raylib is not thread-safe).
+/// </summary>
+public sealed class WindowHost
+{
+    readonly GameHost host;
+    readonly SceneRenderer renderer = new();
+    int appliedFps = int.MinValue;
+
+    public WindowHost(GameHost host) => this.host = host;
+
+    public int Run()
+    {
+        var o = host.Options;
+        if (!DisplayCheck.Available(out var reason))
+        {
+            Log.Error("Could not open a window: " + reason + "; run with --headless to play without one");
+            host.Finish();
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(o.Width, o.Height, "Skyhook");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Could not open a window (is a display available?); run with --headless to play without one");
+            host.Finish();
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        InstallBackends();
+
+        var engine = host.Engine;
+        long frames = 0;
+        bool closed = false;
+        while (true)
+        {
+            ApplyFrameRate(engine);
+            HandleWindowKeys(out bool screenshotKey);
+
+            float dt = o.FixedStep ?? Raylib.GetFrameTime();
+            engine.Step(dt);
+            PumpAudio();
+            frames++;
+
+            closed = Raylib.WindowShouldClose();
+            bool last = closed || host.ShouldStop(frames);
+            Raylib.BeginDrawing();
+            renderer.Render(engine);
+            if (screenshotKey) Capture(Path.Combine(host.DataDir, "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss") + ".png"));
+            if (last && o.ScreenshotPath != null) Capture(o.ScreenshotPath);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+
+        // the settings are saved before the window goes, so a slow driver teardown cannot lose them
+        int code = host.Finish();
+        ShutdownBackends();
+        Raylib.CloseWindow();
+        return code;
+    }
+
+    // Seam for the input and audio backends: they are made here once the window (and its GL context)
+    // exists and put on the engine as services; input polling goes in through Engine.AddFrameStartHook
+    // so it runs first in every frame.
+    void InstallBackends()
+    {
+        if (host.Options.Mute) Log.Info("Audio muted (--mute)");
+    }
+
+    // Seam for the audio backend: streamed sounds are refilled once per frame, after the game updated.
+    void PumpAudio()
+    {
+    }
+
+    void ShutdownBackends()
+    {
+    }
+
+    void ApplyFrameRate(Engine engine)
+    {
+        int fps = engine.Clock.TargetFrameRate;
+        if (fps == appliedFps) return;
+        appliedFps = fps;
+        Raylib.SetTargetFPS(fps > 0 ? fps : 0);
+    }
+
+    static void HandleWindowKeys(out bool screenshot)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && Raylib.IsKeyPressed(KeyboardKey.Enter))
+            Raylib.ToggleBorderlessWindowed();
+        screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
+    }
+
+    /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
+    static void Capture(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // the batch is only flushed at EndDrawing; draw it now or the picture misses this frame's last shapes
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok) Log.Info("Screenshot saved: " + full);
+            else Log.Error("Screenshot could not be written to " + full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("Screenshot could not be written to " + path + ": " + e.Message);
+        }
+    }
+}

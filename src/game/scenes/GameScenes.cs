@@ -1,0 +1,33 @@
+using Skyhook.Game.State;
+using Skyhook.Platform.Scenes;
+using Skyhook.Platform.Storage;
+
+// Not Skyhook.Game.Scenes: that namespace would shadow the Scenes enum in every other game namespace.
+namespace Skyhook.Game.SceneBuilders;
+
+/// <summary>
+/// Registers every scene of the game with its build index. One line per scene: replace a placeholder
+/// by pointing its line at the real builder.
+/// </summary>
+public static class GameScenes
+{
+    /// <summary>The consent dialog is first but not in the scene list, so it has no build index.</summary>
+    public const string Consent = "Consent";
+
+    public static void RegisterAll(SceneRegistry? registry = null)
+    {
+        var r = registry ?? SceneRegistry.Default;
+        Resources.RegisterAssembly(typeof(GameScenes).Assembly);
+
+        r.Register(Consent, -1, PlaceholderScreen.Builder(Consent));
+        Add(r, Scenes.SplashScreen, PlaceholderScreen.Builder(nameof(Scenes.SplashScreen)));
+        Add(r, Scenes.MainMenu, PlaceholderScreen.Builder(nameof(Scenes.MainMenu)));
+        Add(r, Scenes.LevelSelection, PlaceholderScreen.Builder(nameof(Scenes.LevelSelection)));
+        Add(r, Scenes.PlayerSelection, PlaceholderScreen.Builder(nameof(Scenes.PlayerSelection)));
+        Add(r, Scenes.GamePlay, PlaceholderScreen.Builder(nameof(Scenes.GamePlay)));
+        Add(r, Scenes.Loading, PlaceholderScreen.Builder(nameof(Scenes.Loading)));
+        Add(r, Scenes.ModesSelection, PlaceholderScreen.Builder(nameof(Scenes.ModesSelection)));
+    }
+
+    static void Add(SceneRegistry r, Scenes scene, Action<Skyhook.Platform.Core.Scene> build) => r.Register(scene.ToString(), (int)scene, build);
+}
