@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyhook.Platform.Core;
+using Color = Raylib_cs.Color;
 
 namespace Skyhook.Desktop.Rendering;
 
