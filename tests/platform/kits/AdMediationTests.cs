@@ -1,0 +1,135 @@
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Kits.Ads;
+
+namespace Skyhook.Platform.Tests.Kits;
+
+public class AdMediationTests : IDisposable
+{
+    readonly HeadlessWorld world = new();
+    readonly AdMediation ads;
+    readonly List<(bool Watched, string Network)> results = new();
+
+    public AdMediationTests()
+    {
+        world.Create("Screen");
+        ads = AdMediation.Instance;
+    }
+
+    public void Dispose() => world.Dispose();
+
+    void InitAndLoad()
+    {
+        ads.Initialize();
+        world.StepSeconds(ads.LoadDelaySeconds + 0.1f);
+    }
+
+    AdOverlay? Overlay => world.Scene.FindComponent<AdOverlay>();
+
+    [Fact]
+    public void Show_BeforeInitialiseOrLoad_ShowsNothingAndNeverCallsBack()
+    {
+        ads.ShowRewardedVideo((w, n) => results.Add((w, n)));
+        ads.ShowInterstitial();
+        ads.Initialize();
+        ads.ShowRewardedVideo((w, n) => results.Add((w, n)));
+        world.StepSeconds(10f);
+        Assert.Null(Overlay);
+        Assert.Empty(results);
+        Assert.True(ads.IsRewardedVideoLoaded);
+    }
+
+    [Fact]
+    public void RewardedVideo_WatchedToTheEnd_ReportsTrueFromHouse()
+    {
+        InitAndLoad();
+        ads.ShowRewardedVideo((w, n) => results.Add((w, n)));
+        world.Step();
+        Assert.NotNull(Overlay);
+        world.StepSeconds(4.5f);
+        Assert.Empty(results);
+        world.StepSeconds(0.6f);
+        Assert.Equal(new[] { (true, "House") }, results);
+        world.Step();
+        Assert.Null(Overlay);
+    }
+
+    [Fact]
+    public void RewardedVideo_ClosedEarly_ReportsFalseOnce()
+    {
+        InitAndLoad();
+        bool? watched = null;
+        int calls = 0;
+        ads.ShowRewardedVideo(w => { watched = w; calls++; });
+        world.StepSeconds(2f);
+        Overlay!.Close();
+        world.StepSeconds(6f);
+        Assert.False(watched);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void Interstitial_CloseButton_WorksOnlyAfterThreeSeconds()
+    {
+        InitAndLoad();
+        ads.ShowInterstitial();
+        world.StepSeconds(2.5f);
+        var o = Overlay!;
+        o.Close();
+        world.Step();
+        Assert.False(o.IsDestroyed);
+        world.StepSeconds(0.6f);
+        Assert.True(o.CanClose);
+        o.Close();
+        world.Step();
+        Assert.True(o.IsDestroyed);
+    }
+
+    [Fact]
+    public void Interstitial_WhileOneShows_SecondRequestIsIgnoredAndNextLoadsAfterClose()
+    {
+        InitAndLoad();
+        ads.ShowInterstitial();
+        ads.ShowInterstitial();
+        world.Step();
+        Assert.Single(world.Scene.FindComponents<AdOverlay>());
+        world.StepSeconds(3.1f);
+        Overlay!.Close();
+        world.Step();
+        Assert.False(ads.IsInterstitialLoaded);
+        world.StepSeconds(ads.LoadDelaySeconds + 0.1f);
+        Assert.True(ads.IsInterstitialLoaded);
+    }
+
+    [Fact]
+    public void RewardedVideo_GamePaused_StillRunsOnRealTime()
+    {
+        InitAndLoad();
+        Skyhook.Platform.Time.Time.TimeScale = 0f;
+        ads.ShowRewardedVideo(w => results.Add((w, "")));
+        world.StepSeconds(5.2f);
+        Assert.Equal(new[] { (true, "") }, results);
+    }
+
+    [Fact]
+    public void Initialize_Twice_RunsConsentOnce()
+    {
+        int asked = 0;
+        ads.ConsentStep = () => { asked++; return true; };
+        ads.Initialize();
+        ads.Initialize();
+        Assert.Equal(1, asked);
+        Assert.Equal(1, world.LogCapture.Count("Ad mediation initialised: network House"));
+    }
+
+    [Fact]
+    public void Initialize_ConsentRefused_NothingIsEverShown()
+    {
+        ads.ConsentStep = () => false;
+        InitAndLoad();
+        ads.ShowInterstitial();
+        ads.ShowBanner();
+        world.Step();
+        Assert.Null(Overlay);
+        Assert.False(ads.IsBannerShown);
+    }
+}
