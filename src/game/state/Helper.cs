@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhook.Platform.Core;
+using Skyhook.Platform.Storage;
 
 namespace Skyhook.Game.State;
 
@@ -38,8 +39,8 @@ public static partial class Helper
         d.RemoveAds = true;
         AdsManager.RemoveAdvertisements();
         SaveLoad.SaveProgress();
-        GameStorage.SetInt(UnlockAllEverything_str, 1);
-        GameStorage.Save();
+        Settings.SetInt(UnlockAllEverything_str, 1);
+        Settings.Save();
     }
 
     public static void UnlockAllLevels()

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Skyhook.Platform.Log;
+using Skyhook.Platform.Storage;
 
 namespace Skyhook.Game.State;
 
@@ -71,7 +72,7 @@ public static partial class SaveLoad
     public static string HashGenerator(string saveContent) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(saveContent)));
 
-    static string GetSavePath() => Path.Combine(GameStorage.DataFolder, FileName);
+    static string GetSavePath() => Path.Combine(DataFolder.Path, FileName);
 
     /// <summary>The save file's path, for the host and tests.</summary>
     public static string SavePath => GetSavePath();

@@ -40,7 +40,7 @@ public class HelperTests : IDisposable
         Assert.All(d.bike!, b => Assert.True(b.Locked));
         Assert.True(d.RemoveAds);
         Assert.Equal(1, d.Level);
-        Assert.Equal(1, GameStorage.GetInt(Helper.UnlockAllEverything_str));
+        Assert.Equal(1, Skyhook.Platform.Storage.Settings.GetInt(Helper.UnlockAllEverything_str));
     }
 
     [Fact]

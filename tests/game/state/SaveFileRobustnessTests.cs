@@ -51,17 +51,16 @@ public class SaveFileRobustnessTests : IDisposable
         SaveData.Instance!.Coins = 50;
         SaveLoad.SaveProgress();
         var before = fx.Text;
-        SaveLoad.BeforeReplace = _ => throw new IOException("No space left on device");
+        SaveLoad.Writer = (_, _) => throw new IOException("No space left on device");
 
         SaveData.Instance.Coins = 80;
         SaveLoad.SaveProgress();
 
         Assert.Equal(before, fx.Text);
-        Assert.False(File.Exists(fx.SavePath + ".tmp"));
         Assert.Contains(world.LogCapture.Texts(LogLevel.Error), t => t.StartsWith("Could not save progress to " + fx.SavePath, StringComparison.Ordinal));
         Assert.Equal(80, SaveData.Instance.Coins);
 
-        SaveLoad.BeforeReplace = null;
+        SaveLoad.Writer = Skyhook.Platform.Storage.AtomicFile.WriteAllText;
         fx.Launch();
         Assert.Equal(50, SaveData.Instance!.Coins);
     }
@@ -69,21 +68,22 @@ public class SaveFileRobustnessTests : IDisposable
     [Fact]
     public void SaveProgress_DataFolderMissing_CreatesIt()
     {
-        GameStorage.DataFolder = Path.Combine(fx.Folder, "nested", "deeper");
+        var folder = Path.Combine(fx.Folder, "nested", "deeper");
+        Skyhook.Platform.Storage.DataFolder.Use(folder);
+        Directory.Delete(folder);
         fx.Launch();
-        Assert.True(File.Exists(Path.Combine(GameStorage.DataFolder, "SavedGame.json")));
+        Assert.True(File.Exists(Path.Combine(folder, "SavedGame.json")));
     }
 
     [Fact]
-    public void SaveProgress_DataFolderIsAFile_LogsErrorAndGameGoesOn()
+    public void SaveProgress_SavePathBlocked_LogsErrorAndGameGoesOn()
     {
-        var blocker = Path.Combine(fx.Folder, "blocker");
-        File.WriteAllText(blocker, "x");
-        GameStorage.DataFolder = blocker;
+        Directory.CreateDirectory(fx.SavePath);
 
         fx.Launch();
 
         Assert.Single(world.LogCapture.Texts(LogLevel.Error));
         Assert.NotNull(SaveData.Instance);
+        Assert.True(Directory.Exists(fx.SavePath));
     }
 }

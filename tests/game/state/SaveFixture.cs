@@ -1,8 +1,9 @@
 using Skyhook.Game.State;
+using Skyhook.Platform.Storage;
 
 namespace Skyhook.Game.Tests.State;
 
-/// <summary>A fresh launch: an empty data folder, an empty settings store, no save record, a new game manager.</summary>
+/// <summary>A fresh launch: an empty data folder, no save record, a new game manager (each test's engine brings an empty settings store).</summary>
 public sealed class SaveFixture : IDisposable
 {
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "skyhook-test-" + Guid.NewGuid().ToString("N"));
@@ -11,11 +12,10 @@ public sealed class SaveFixture : IDisposable
     public SaveFixture()
     {
         Directory.CreateDirectory(Folder);
-        GameStorage.DataFolder = Folder;
-        GameStorage.ClearForTests();
+        DataFolder.Use(Folder);
         SaveData.Instance = null;
         GameManager.ResetForTests();
-        SaveLoad.BeforeReplace = null;
+        SaveLoad.Writer = AtomicFile.WriteAllText;
     }
 
     /// <summary>What the first screen of a process does: a default record, then the load.</summary>
@@ -33,7 +33,7 @@ public sealed class SaveFixture : IDisposable
 
     public void Dispose()
     {
-        SaveLoad.BeforeReplace = null;
+        SaveLoad.Writer = AtomicFile.WriteAllText;
         SaveData.Instance = null;
         try { Directory.Delete(Folder, true); } catch (IOException) { }
     }

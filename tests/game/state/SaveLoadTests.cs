@@ -132,13 +132,13 @@ public class SaveLoadTests : IDisposable
     public void LoadProgress_AfterReset_SettingsStoreFlagsSurvive()
     {
         fx.Launch();
-        GameStorage.SetInt("UnlockEverything", 1);
+        Skyhook.Platform.Storage.Settings.SetInt("UnlockEverything", 1);
         fx.Text = Set(fx.Text, "Coins", 5000);
 
         fx.Launch();
 
         Assert.True(world.LogCapture.Contains(ResetWarning));
-        Assert.Equal(1, GameStorage.GetInt("UnlockEverything"));
+        Assert.Equal(1, Skyhook.Platform.Storage.Settings.GetInt("UnlockEverything"));
     }
 
     internal static string Set(string text, string key, int value)
