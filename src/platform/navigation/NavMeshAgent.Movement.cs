@@ -1,0 +1,143 @@
+using System.Numerics;
+using Skyhook.Platform.Core;
+
+namespace Skyhook.Platform.Navigation;
+
+public sealed partial class NavMeshAgent
+{
+    /// <summary>Drops the path and the polygon when a new mesh came into use; the destination is kept and planned again.</summary>
+    void SyncMesh()
+    {
+        if (system == null || meshVersion == system.Version) return;
+        _ = system.Mesh;
+        if (meshVersion == system.Version) return;
+        meshVersion = system.Version;
+        polygon = -1;
+        hasPath = false;
+        path.ClearCorners();
+    }
+
+    /// <summary>Finds the polygon under the agent, snapping it onto the mesh when it stands just off it.</summary>
+    bool Relocate()
+    {
+        if (system == null) return false;
+        SyncMesh();
+        var q = system.Query;
+        var feet = Transform.Position - new Vector3(0f, BaseOffset, 0f);
+        polygon = q.Locate(feet, AreaMask);
+        if (polygon < 0 && q.FindNearest(feet, 2f, AreaMask, out var hit))
+        {
+            polygon = hit.Polygon;
+            if (UpdatePosition) Transform.Position = hit.Position + new Vector3(0f, BaseOffset, 0f);
+        }
+        if (polygon < 0)
+        {
+            if (!warnedOffMesh && q.Mesh.PolygonCount > 0)
+                Log.Log.Warning("NavMeshAgent on " + SceneObject.Path + " is not on the navigation mesh at " + Transform.Position);
+            warnedOffMesh = true;
+            return false;
+        }
+        warnedOffMesh = false;
+        return true;
+    }
+
+    bool Replan()
+    {
+        if (system == null) return false;
+        var feet = Transform.Position - new Vector3(0f, BaseOffset, 0f);
+        PathsComputed++;
+        hasPath = system.Query.CalculatePath(feet, destination, AreaMask, path);
+        cornerIndex = Math.Min(1, Math.Max(0, path.CornerCount - 1));
+        corridorIndex = 0;
+        int n = path.CornerCount;
+        if (remainingAfter.Length < n) remainingAfter = new float[n * 2];
+        if (n > 0) remainingAfter[n - 1] = 0f;
+        for (int i = n - 2; i >= 0; i--)
+            remainingAfter[i] = remainingAfter[i + 1] + Flat(path.CornerList[i + 1] - path.CornerList[i]).Length();
+        return hasPath;
+    }
+
+    Vector3 ComputeDesiredVelocity()
+    {
+        if (!hasPath || path.CornerCount < 2) return Vector3.Zero;
+        float remaining = RemainingDistance;
+        if (remaining <= StoppingDistance || remaining < 1e-3f) return Vector3.Zero;
+        var to = Flat(SteeringTarget - Transform.Position);
+        float len = to.Length();
+        if (len < 1e-5f) return Vector3.Zero;
+        float speed = MathF.Max(0f, Speed);
+        if (AutoBraking && Acceleration > 0f)
+            speed = MathF.Min(speed, MathF.Sqrt(2f * Acceleration * (remaining - StoppingDistance)));
+        return to / len * speed;
+    }
+
+    protected internal override void OnFrame()
+    {
+        if (system == null) return;
+        float dt = Time.Time.DeltaTime;
+        SyncMesh();
+        if (polygon < 0 && !Relocate()) return;
+        if (hasDestination && !hasPath) Replan();
+        if (dt <= 0f) return;
+
+        AdvanceCorner(MathF.Max(0.05f, MathF.Max(velocity.Length(), Speed) * dt * 1.01f));
+        Vector3 v;
+        if (velocitySet) { v = velocity; velocitySet = false; }
+        else
+        {
+            var target = isStopped ? Vector3.Zero : ComputeDesiredVelocity();
+            v = MathUtil.MoveTowards(velocity, target, MathF.Max(0f, Acceleration) * dt);
+        }
+        velocity = v;
+
+        var pos = Transform.Position;
+        var step = Flat(v) * dt;
+        // Never run past the end of the path: the last step lands on it.
+        if (hasPath && path.CornerCount > 0 && cornerIndex == path.CornerCount - 1)
+        {
+            float left = Flat(path.CornerList[cornerIndex] - pos).Length();
+            if (step.Length() > left) step = step.Length() > 0f ? step / step.Length() * left : step;
+        }
+        step += system.SeparationPush(this, pos, Time.Time.FrameCount) * 0.5f;
+        if (!UpdatePosition || step.LengthSquared() < 1e-12f) { FaceMovement(v, dt); return; }
+
+        var feet = pos - new Vector3(0f, BaseOffset, 0f);
+        int newPoly = system.Query.MoveAlongSurface(polygon, feet, feet + step, AreaMask, out var moved);
+        if (newPoly >= 0)
+        {
+            Transform.Position = moved + new Vector3(0f, BaseOffset, 0f);
+            if (newPoly != polygon) EnterPolygon(newPoly);
+        }
+        FaceMovement(v, dt);
+    }
+
+    /// <summary>Passes corners within one step, so an agent never turns back to touch a corner it overshot.</summary>
+    void AdvanceCorner(float reach)
+    {
+        if (!hasPath) return;
+        var pos = Transform.Position;
+        while (cornerIndex < path.CornerCount - 1 && Flat(path.CornerList[cornerIndex] - pos).Length() <= reach) cornerIndex++;
+    }
+
+    /// <summary>Follows the agent's progress through its corridor; an agent pushed off it plans again.</summary>
+    void EnterPolygon(int newPoly)
+    {
+        polygon = newPoly;
+        if (!hasPath) return;
+        var corridor = path.Corridor;
+        for (int i = corridorIndex; i < corridor.Count; i++)
+            if (corridor[i] == newPoly) { corridorIndex = i; return; }
+        for (int i = corridorIndex - 1; i >= 0 && i >= corridorIndex - 2; i--)
+            if (corridor[i] == newPoly) { corridorIndex = i; return; }
+        if (hasDestination) Replan();
+    }
+
+    void FaceMovement(Vector3 v, float dt)
+    {
+        if (!UpdateRotation) return;
+        var flat = Flat(v);
+        if (flat.LengthSquared() < 0.01f) return;
+        var want = MathUtil.LookRotation(Vector3.Normalize(flat));
+        Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, want, MathF.Max(0f, AngularSpeed) * dt);
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Skyhook.Platform.Core;
+
+namespace Skyhook.Platform.Navigation;
+
+/// <summary>
+/// Walks its object along paths on the scene's navigation mesh. Paths are computed at once when a
+/// destination is set, and asking again for the same destination keeps the current path, so scripts
+/// may re-issue their request every frame. Every frame the agent steers along the path's corners,
+/// stays on the mesh and keeps apart from other agents. A script may set <see cref="Velocity"/>
+/// directly; that velocity is used for the next move as it is, without the acceleration ramp.
+/// Main thread only.
+/// </summary>
+public sealed partial class NavMeshAgent : Component
+{
+    // Configuration.
+    public float Speed = 3.5f;
+    /// <summary>Degrees per second the object turns to face where it goes.</summary>
+    public float AngularSpeed = 120f;
+    public float Acceleration = 8f;
+    /// <summary>The agent halts once the remaining distance is at most this.</summary>
+    public float StoppingDistance;
+    public float Radius = 0.5f;
+    /// <summary>Height of the object's origin above the mesh surface.</summary>
+    public float BaseOffset;
+    /// <summary>Slow down before the end of the path instead of running into it.</summary>
+    public bool AutoBraking = true;
+    public bool UpdatePosition = true;
+    public bool UpdateRotation = true;
+    /// <summary>The areas this agent may walk (bit n = area n; -1 every area).</summary>
+    public int AreaMask = NavMesh.AllAreas;
+
+    // Run-time state.
+    [NotCopied] NavMeshSystem? system;
+    [NotCopied] NavMeshPath path = new();
+    [NotCopied] float[] remainingAfter = new float[8];
+    [NotCopied] int cornerIndex;
+    [NotCopied] int corridorIndex;
+    [NotCopied] int polygon = -1;
+    [NotCopied] int meshVersion = -1;
+    [NotCopied] bool hasPath;
+    [NotCopied] bool hasDestination;
+    [NotCopied] Vector3 destination;
+    [NotCopied] Vector3 velocity;
+    [NotCopied] bool velocitySet;
+    [NotCopied] bool isStopped;
+    [NotCopied] bool warnedOffMesh;
+    [NotCopied] bool warnedBadTarget;
+
+    internal float SeparationSeed;
+
+    /// <summary>While true the agent keeps its path but does not move (it slows to a halt).</summary>
+    public bool IsStopped
+    {
+        get => isStopped;
+        set => isStopped = value;
+    }
+
+    /// <summary>The last destination asked for; setting it is <see cref="SetDestination"/>.</summary>
+    public Vector3 Destination
+    {
+        get => hasDestination ? destination : Transform.Position;
+        set => SetDestination(value);
+    }
+
+    /// <summary>True while the agent holds a complete or partial path (it stays true after arrival until <see cref="ResetPath"/>).</summary>
+    public bool HasPath => hasPath;
+
+    /// <summary>Always false: paths are computed at once.</summary>
+    public bool PathPending => false;
+
+    public NavMeshPathStatus PathStatus => hasPath ? path.Status : NavMeshPathStatus.PathInvalid;
+
+    /// <summary>The current path (read only; do not keep it across frames).</summary>
+    public NavMeshPath Path => path;
+
+    /// <summary>Whether the agent stands on the mesh.</summary>
+    public bool IsOnNavMesh => polygon >= 0;
+
+    /// <summary>Index of the path corner the agent is heading for.</summary>
+    public int NextCornerIndex => cornerIndex;
+
+    /// <summary>The corner the agent is heading for (its own position without a path).</summary>
+    public Vector3 SteeringTarget => hasPath && cornerIndex < path.CornerCount ? path.CornerList[cornerIndex] : Transform.Position;
+
+    /// <summary>Distance left along the path's corners from the agent's position; 0 without a path.</summary>
+    public float RemainingDistance
+    {
+        get
+        {
+            if (!hasPath || path.CornerCount == 0) return 0f;
+            int i = Math.Min(cornerIndex, path.CornerCount - 1);
+            return Flat(path.CornerList[i] - Transform.Position).Length() + remainingAfter[i];
+        }
+    }
+
+    /// <summary>The velocity the agent would like to have now: along the path at <see cref="Speed"/>, zero once arrived.</summary>
+    public Vector3 DesiredVelocity => ComputeDesiredVelocity();
+
+    /// <summary>The agent's velocity. Setting it makes the agent move with exactly that velocity on its next move.</summary>
+    public Vector3 Velocity
+    {
+        get => velocity;
+        set
+        {
+            velocity = float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z) ? value : Vector3.Zero;
+            velocitySet = true;
+        }
+    }
+
+    /// <summary>Number of paths this agent has computed (a re-issued request for the same destination does not count).</summary>
+    public int PathsComputed { get; private set; }
+
+    protected internal override void OnEnable()
+    {
+        system = SceneObject.Scene?.GetSystem<NavMeshSystem>();
+        system?.Register(this);
+        SeparationSeed = (system?.Agents.Count ?? 0) * 2.399963f;
+        polygon = -1;
+        Relocate();
+    }
+
+    protected internal override void OnDisable()
+    {
+        system?.Unregister(this);
+    }
+
+    protected internal override void OnCopied()
+    {
+        path = new NavMeshPath();
+        remainingAfter = new float[8];
+        polygon = -1;
+        meshVersion = -1;
+    }
+
+    /// <summary>
+    /// Heads for <paramref name="target"/>. Returns false when the agent is not active, not on the mesh, or
+    /// the target is not a finite point. The same destination again keeps the current path.
+    /// </summary>
+    public bool SetDestination(Vector3 target)
+    {
+        if (!float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z))
+        {
+            if (!warnedBadTarget) Log.Log.Warning("NavMeshAgent on " + SceneObject.Path + ": destination " + target + " is not a point; ignored");
+            warnedBadTarget = true;
+            return false;
+        }
+        if (!IsActiveAndEnabled || system == null) return false;
+        SyncMesh();
+        if (polygon < 0 && !Relocate()) return false;
+        if (hasPath && hasDestination && Vector3.DistanceSquared(target, destination) < 1e-6f && meshVersion == system.Version)
+            return true;
+        destination = target;
+        hasDestination = true;
+        return Replan();
+    }
+
+    /// <summary>Drops the current path; the agent slows to a halt.</summary>
+    public void ResetPath()
+    {
+        hasPath = false;
+        hasDestination = false;
+        path.ClearCorners();
+    }
+
+    /// <summary>Moves the agent to the nearest mesh point to <paramref name="position"/> (within 2 m), dropping its path.</summary>
+    public bool Warp(Vector3 position)
+    {
+        ResetPath();
+        velocity = Vector3.Zero;
+        Transform.Position = position;
+        return Relocate();
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
