@@ -98,7 +98,8 @@ public sealed partial class NavMeshAgent
             float left = Flat(path.CornerList[cornerIndex] - pos).Length();
             if (step.Length() > left) step = step.Length() > 0f ? step / step.Length() * left : step;
         }
-        step += system.SeparationPush(this, pos, Time.Time.FrameCount) * 0.5f;
+        var push = system.SeparationPush(this, pos, v, Time.Time.FrameCount, out var sidestep);
+        step += push * 0.5f + sidestep * dt;
         if (!UpdatePosition || step.LengthSquared() < 1e-12f) { FaceMovement(v, dt); return; }
 
         var feet = pos - new Vector3(0f, BaseOffset, 0f);

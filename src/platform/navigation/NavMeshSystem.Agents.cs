@@ -34,9 +34,14 @@ public sealed partial class NavMeshSystem
     /// The push that keeps <paramref name="self"/> out of other agents: the sum of overlaps away from each
     /// one it touches. Positions are taken once a frame, so the result does not depend on update order.
     /// </summary>
-    internal Vector3 SeparationPush(NavMeshAgent self, Vector3 position, long frame)
+    internal Vector3 SeparationPush(NavMeshAgent self, Vector3 position, Vector3 velocity, long frame, out Vector3 sidestep)
     {
+        sidestep = Vector3.Zero;
         if (agents.Count < 2) return Vector3.Zero;
+        var flatV = new Vector3(velocity.X, 0f, velocity.Z);
+        float speed = flatV.Length();
+        var forward = speed > 0.05f ? flatV / speed : Vector3.Zero;
+        float lookAhead = MathF.Min(NeighbourCell * 0.75f, speed * 0.75f);
         if (snapshotFrame != frame) TakeSnapshot(frame);
         Vector3 push = Vector3.Zero;
         int cx = (int)MathF.Floor(position.X / NeighbourCell), cz = (int)MathF.Floor(position.Z / NeighbourCell);
@@ -54,6 +59,14 @@ public sealed partial class NavMeshSystem
                     d.Y = 0f;
                     float reach = self.Radius + other.Radius;
                     float dist2 = d.LengthSquared();
+                    if (forward != Vector3.Zero && dist2 < (reach + lookAhead) * (reach + lookAhead) && dist2 > 1e-8f)
+                    {
+                        // Someone in the way: step to the right. Both do, so two walkers meeting head-on pass.
+                        float dist0 = MathF.Sqrt(dist2);
+                        float ahead = -Vector3.Dot(d, forward) / dist0;
+                        if (ahead > 0.3f)
+                            sidestep += new Vector3(forward.Z, 0f, -forward.X) * speed * 0.6f * ahead * (1f - MathF.Max(0f, dist0 - reach) / MathF.Max(lookAhead, 1e-3f));
+                    }
                     if (dist2 >= reach * reach) continue;
                     float dist = MathF.Sqrt(dist2);
                     // Two agents on the same spot still part, each to a side picked by its order.
