@@ -1,3 +1,5 @@
+using Skyhook.Platform.Core;
+
 namespace Skyhook.Platform.Rendering;
 
 /// <summary>

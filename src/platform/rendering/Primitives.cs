@@ -1,3 +1,4 @@
+using Skyhook.Platform.Core;
 using System.Numerics;
 
 namespace Skyhook.Platform.Rendering;

@@ -80,7 +80,7 @@ public class MaterialTests
         rr.Rig = rig;
         Assert.Equal(2, rr.MaterialCount);
         Assert.Same(rig.DefaultMaterials[1], rr.GetDrawMaterial(1));
-        var suit = new Material("Suit", Color.Cyan);
+        var suit = new Material("Suit", new Color(0f, 1f, 1f));
         rr.SharedMaterial = suit;
         Assert.Same(suit, rr.GetDrawMaterial(0));
         Assert.Same(rig.DefaultMaterials[1], rr.GetDrawMaterial(1));
