@@ -47,6 +47,18 @@ public sealed class GameManager
 
     public void UpdateInventory() { }
 
+    /// <summary>
+    /// The start-up step every screen repeats, so any scene can be the first: while the save file has not
+    /// been loaded in this process, make a fresh record, load the file over it and mark the game initialised.
+    /// </summary>
+    public static void LoadSaveOnce()
+    {
+        if (Instance.Initialized) return;
+        SaveData.Instance = new SaveData();
+        SaveLoad.LoadProgress();
+        Instance.Initialized = true;
+    }
+
     void SetTimerPaused(bool paused)
     {
         var controller = MissionController();
