@@ -1,0 +1,139 @@
+using System.Numerics;
+using Skyhook.Platform.Core;
+
+namespace Skyhook.Platform.Tests.Core;
+
+public class TemplateCopyTests
+{
+    [Serializable]
+    public sealed class Slot
+    {
+        public SceneObject? Target;
+        public int Count;
+    }
+
+    sealed class Holder : Behaviour
+    {
+        // configuration
+        public SceneObject? Self;
+        public Transform? ChildTransform;
+        public Holder? ChildHolder;
+        public SceneObject? Outside;
+        public List<SceneObject> Targets = new();
+        public SceneObject?[] Array = new SceneObject?[2];
+        public Slot Data = new();
+        public EventList OnHit = new();
+        public float Speed;
+        // run-time state
+        [NotCopied] public object? Handle;
+        public int Hits;
+        public void Hit() => Hits++;
+    }
+
+    static (HeadlessWorld w, SceneObject template, SceneObject child, SceneObject outside) Build()
+    {
+        var w = new HeadlessWorld();
+        var outside = w.Create("Outside");
+        var template = w.Create("Car");
+        var child = w.Create("Wheel");
+        child.Transform.SetParent(template.Transform, false);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var root = template.AddComponent<Holder>();
+        var inner = child.AddComponent<Holder>();
+        root.Self = template;
+        root.ChildTransform = child.Transform;
+        root.ChildHolder = inner;
+        root.Outside = outside;
+        root.Targets.Add(child);
+        root.Targets.Add(outside);
+        root.Array[0] = child;
+        root.Data = new Slot { Target = child, Count = 3 };
+        root.OnHit.AddListener(inner, nameof(Holder.Hit));
+        root.Speed = 4.5f;
+        root.Handle = new object();
+        return (w, template, child, outside);
+    }
+
+    [Fact]
+    public void Instantiate_ReferencesIntoTemplate_PointIntoCopyAndOutsideStay()
+    {
+        var (w, template, _, outside) = Build();
+        using var _w = w;
+        var copy = SceneObject.Instantiate(template, new Vector3(10, 0, 0), Quaternion.Identity);
+        var c = copy.GetComponent<Holder>()!;
+        var copiedChild = copy.Transform.GetChild(0).SceneObject;
+
+        Assert.Same(copy, c.Self);
+        Assert.Same(copiedChild.Transform, c.ChildTransform);
+        Assert.Same(copiedChild.GetComponent<Holder>(), c.ChildHolder);
+        Assert.Same(outside, c.Outside);
+        Assert.Equal(new[] { copiedChild, outside }, c.Targets);
+        Assert.NotSame(template.GetComponent<Holder>()!.Targets, c.Targets);
+        Assert.Same(copiedChild, c.Array[0]);
+        Assert.Same(copiedChild, c.Data.Target);
+        Assert.Equal(3, c.Data.Count);
+        Assert.NotSame(template.GetComponent<Holder>()!.Data, c.Data);
+        Assert.Equal(4.5f, c.Speed);
+        Assert.Null(c.Handle);
+        Assert.Equal(new Vector3(11, 0, 0), copiedChild.Transform.Position);
+    }
+
+    [Fact]
+    public void Instantiate_EventListListener_CallsTheCopiedComponent()
+    {
+        var (w, template, child, _) = Build();
+        using var _w = w;
+        var copy = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+
+        copy.GetComponent<Holder>()!.OnHit.Invoke();
+
+        Assert.Equal(1, copy.Transform.GetChild(0).SceneObject.GetComponent<Holder>()!.Hits);
+        Assert.Equal(0, child.GetComponent<Holder>()!.Hits);
+    }
+
+    [Fact]
+    public void Instantiate_ChangingCopy_LeavesTemplateAlone()
+    {
+        var (w, template, _, _) = Build();
+        using var _w = w;
+        var copy = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        copy.GetComponent<Holder>()!.Targets.Clear();
+        copy.GetComponent<Holder>()!.Data.Count = 9;
+
+        Assert.Equal(2, template.GetComponent<Holder>()!.Targets.Count);
+        Assert.Equal(3, template.GetComponent<Holder>()!.Data.Count);
+    }
+
+    sealed class Starter : Behaviour
+    {
+        [NotCopied] public int Created, Started;
+        protected internal override void OnCreate() => Created++;
+        protected internal override void OnStart() => Started++;
+    }
+
+    [Theory]
+    // an active template: the copy is created at once and started before its first frame
+    [InlineData(true, 1, 1)]
+    // an inactive template (a prefab kept switched off in the scene): the copy stays inactive and silent
+    [InlineData(false, 0, 0)]
+    public void Instantiate_TemplateActiveOrNot_CopyRunsHandlersLikeANewObject(bool templateActive, int created, int started)
+    {
+        using var w = new HeadlessWorld();
+        var template = w.Create("T");
+        template.SetActive(false);
+        template.AddComponent<Starter>();
+        template.SetActive(templateActive);
+        var templateStarter = template.GetComponent<Starter>()!;
+        w.Step();
+        int templateCreated = templateStarter.Created;
+
+        var copy = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        w.Step();
+
+        var s = copy.GetComponent<Starter>()!;
+        Assert.Equal(templateActive, copy.ActiveSelf);
+        Assert.Equal(created, s.Created);
+        Assert.Equal(started, s.Started);
+        Assert.Equal(templateCreated, templateStarter.Created);
+    }
+}
