@@ -13,6 +13,9 @@ public static class AtomicFile
 {
     static readonly UTF8Encoding Utf8NoBom = new(false);
 
+    /// <summary>Runs with the temporary file's path just before the rename (tests inject faults here).</summary>
+    internal static Action<string>? BeforeReplace;
+
     /// <summary>Writes UTF-8 text (no byte-order mark). Throws <see cref="IOException"/> on failure; the old file is left as it was.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
@@ -39,6 +42,7 @@ public static class AtomicFile
                 fs.Write(data);
                 fs.Flush(true);
             }
+            BeforeReplace?.Invoke(temp);
             File.Move(temp, full, true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
