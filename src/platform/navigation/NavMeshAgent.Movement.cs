@@ -38,6 +38,7 @@ public sealed partial class NavMeshAgent
             return false;
         }
         warnedOffMesh = false;
+        lastPlaced = Transform.Position;
         return true;
     }
 
@@ -76,6 +77,14 @@ public sealed partial class NavMeshAgent
         if (system == null) return;
         float dt = Time.Time.DeltaTime;
         SyncMesh();
+        // Moved by someone else (a knock-back, a script): find the ground again and plan from there.
+        if (polygon >= 0 && Vector3.DistanceSquared(Transform.Position, lastPlaced) > 1e-6f)
+        {
+            int under = system.Query.Locate(Transform.Position - new Vector3(0f, BaseOffset, 0f), AreaMask);
+            lastPlaced = Transform.Position;
+            if (under < 0) { polygon = -1; if (Relocate() && hasDestination) Replan(); }
+            else if (under != polygon) EnterPolygon(under);
+        }
         if (polygon < 0 && !Relocate()) return;
         if (hasDestination && !hasPath) Replan();
         if (dt <= 0f) return;
@@ -100,7 +109,7 @@ public sealed partial class NavMeshAgent
         }
         var push = system.SeparationPush(this, pos, v, Time.Time.FrameCount, out var sidestep);
         step += push * 0.5f + sidestep * dt;
-        if (!UpdatePosition || step.LengthSquared() < 1e-12f) { FaceMovement(v, dt); return; }
+        if (!UpdatePosition || step.LengthSquared() < 1e-12f) { lastPlaced = pos; FaceMovement(v, dt); return; }
 
         var feet = pos - new Vector3(0f, BaseOffset, 0f);
         int newPoly = system.Query.MoveAlongSurface(polygon, feet, feet + step, AreaMask, out var moved);
@@ -109,6 +118,7 @@ public sealed partial class NavMeshAgent
             Transform.Position = moved + new Vector3(0f, BaseOffset, 0f);
             if (newPoly != polygon) EnterPolygon(newPoly);
         }
+        lastPlaced = Transform.Position;
         FaceMovement(v, dt);
     }
 

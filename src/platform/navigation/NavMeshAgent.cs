@@ -42,6 +42,7 @@ public sealed partial class NavMeshAgent : Component
     [NotCopied] bool hasDestination;
     [NotCopied] Vector3 destination;
     [NotCopied] Vector3 velocity;
+    [NotCopied] Vector3 lastPlaced;
     [NotCopied] bool velocitySet;
     [NotCopied] bool isStopped;
     [NotCopied] bool warnedOffMesh;
