@@ -19,34 +19,56 @@ public static class NavMeshDebugView
     /// <summary>Whether the scene wants its navigation debug view drawn.</summary>
     public static bool IsShown(Scene scene) => scene.FindSystem<NavMeshSystem>()?.ShowDebug ?? false;
 
-    /// <summary>Every polygon's sides: stretches shared with a neighbour as polygon edges, the rest as mesh borders.</summary>
+    /// <summary>
+    /// Every polygon's sides, split into stretches shared with a neighbour (drawn once, from the polygon
+    /// with the lower index) and stretches of outer border.
+    /// </summary>
     public static IReadOnlyList<NavDebugLine> MeshLines(NavMeshData mesh)
     {
         if (ReferenceEquals(cachedFor, mesh)) return cachedLines;
         var lines = new List<NavDebugLine>(mesh.PolygonCount * 4);
         var lift = new Vector3(0f, Lift, 0f);
+        var spans = new List<(float From, float To, int Other)>();
         for (int i = 0; i < mesh.PolygonCount; i++)
         {
             ref readonly var p = ref mesh.GetPolygon(i);
             for (int c = 0; c < 4; c++)
             {
-                var a = p.Corner(c) + lift;
-                var b = p.Corner(c + 1) + lift;
-                bool shared = false;
+                var a = p.Corner(c);
+                var b = p.Corner(c + 1);
+                var dir = new Vector2(b.X - a.X, b.Z - a.Z);
+                float len = dir.Length();
+                if (len <= 0f) continue;
+                dir /= len;
+                spans.Clear();
                 foreach (var link in mesh.GetLinks(i))
-                    if (OnSegment(link.A, a, b) && OnSegment(link.B, a, b)) { shared = true; break; }
-                lines.Add(new NavDebugLine(a, b, shared ? NavDebugLineKind.PolygonEdge : NavDebugLineKind.MeshBorder, p.Area));
+                {
+                    if (!OnLine(link.A, a, b) || !OnLine(link.B, a, b)) continue;
+                    float ta = Vector2.Dot(link.A - new Vector2(a.X, a.Z), dir), tb = Vector2.Dot(link.B - new Vector2(a.X, a.Z), dir);
+                    spans.Add((MathF.Min(ta, tb), MathF.Max(ta, tb), link.To));
+                }
+                spans.Sort((x, y) => x.From.CompareTo(y.From));
+                float t = 0f;
+                foreach (var (from, to, other) in spans)
+                {
+                    if (from > t + 1e-4f) lines.Add(Line(a, dir, t, from, NavDebugLineKind.MeshBorder, p.Area));
+                    if (other > i) lines.Add(Line(a, dir, from, to, NavDebugLineKind.PolygonEdge, p.Area));
+                    t = MathF.Max(t, to);
+                }
+                if (t < len - 1e-4f) lines.Add(Line(a, dir, t, len, NavDebugLineKind.MeshBorder, p.Area));
             }
         }
         cachedLines = lines.ToArray();
         cachedFor = mesh;
         return cachedLines;
+
+        NavDebugLine Line(Vector3 a, Vector2 dir, float t0, float t1, NavDebugLineKind kind, int area) => new(
+            new Vector3(a.X + dir.X * t0, a.Y, a.Z + dir.Y * t0) + lift,
+            new Vector3(a.X + dir.X * t1, a.Y, a.Z + dir.Y * t1) + lift, kind, area);
     }
 
-    static bool OnSegment(Vector2 p, Vector3 a, Vector3 b) =>
-        MathF.Abs((b.X - a.X) * (p.Y - a.Z) - (b.Z - a.Z) * (p.X - a.X)) < 1e-3f
-        && p.X >= MathF.Min(a.X, b.X) - 1e-3f && p.X <= MathF.Max(a.X, b.X) + 1e-3f
-        && p.Y >= MathF.Min(a.Z, b.Z) - 1e-3f && p.Y <= MathF.Max(a.Z, b.Z) + 1e-3f;
+    static bool OnLine(Vector2 p, Vector3 a, Vector3 b) =>
+        MathF.Abs((b.X - a.X) * (p.Y - a.Z) - (b.Z - a.Z) * (p.X - a.X)) < 1e-3f * MathF.Max(1f, MathF.Abs(b.X - a.X) + MathF.Abs(b.Z - a.Z));
 
     /// <summary>Appends each enabled agent's remaining path (from the agent through its corners) to <paramref name="into"/>.</summary>
     public static void AgentPathLines(Scene scene, List<NavDebugLine> into)

@@ -180,4 +180,35 @@ public class NavMeshAgentTests
         Assert.False(agent.Warp(new Vector3(100, 0, 100)));
         Assert.False(agent.SetDestination(new Vector3(0, 0, 15)));
     }
+
+    [Fact]
+    public void Agent_MovedByAScript_PlansFromItsNewPlace()
+    {
+        using var world = new HeadlessWorld();
+        NavFixtures.Plaza(world);
+        var agent = NavFixtures.Agent(world, new Vector3(-15, 0, -15));
+        world.Step();
+        var goal = new Vector3(15, 0, -15);
+        agent.SetDestination(goal);
+        world.Step(10);
+        agent.Transform.Position = new Vector3(15, 0, 15);
+        world.Step(2);
+        Assert.Equal(2, agent.PathsComputed);
+        Assert.InRange(agent.RemainingDistance, 29f, 30.1f);
+        Assert.True(world.StepUntil(() => agent.RemainingDistance < 1e-3f, 1200));
+        Assert.True(NavFixtures.Flat(agent.Transform.Position, goal) < 0.01f);
+    }
+
+    [Fact]
+    public void SetDestination_NotAPoint_IsLoggedOnceAndIgnored()
+    {
+        using var world = new HeadlessWorld();
+        NavFixtures.Plaza(world);
+        var agent = NavFixtures.Agent(world, new Vector3(-15, 0, -15));
+        world.Step();
+        Assert.False(agent.SetDestination(new Vector3(float.PositiveInfinity, 0, 0)));
+        Assert.False(agent.SetDestination(new Vector3(float.NaN, 0, 0)));
+        Assert.Equal(1, world.LogCapture.Lines.Count(l => l.Text.StartsWith("NavMeshAgent on Walker: destination", StringComparison.Ordinal)));
+        Assert.False(agent.HasPath);
+    }
 }

@@ -161,4 +161,55 @@ public class NavMeshQueryTests
         Assert.Equal(0, nav.Mesh.PolygonCount);
         Assert.False(NavMesh.SamplePosition(Vector3.Zero, out _, 5f, NavMesh.AllAreas));
     }
+
+    [Fact]
+    public void CalculatePath_AroundTurnedBuilding_KeepsTheAgentRadiusClear()
+    {
+        using var world = new HeadlessWorld();
+        var nav = world.Scene.GetSystem<NavMeshSystem>();
+        nav.AddWalkable(NavMeshShape.Box(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40)), 0);
+        var tower = NavMeshShape.Box(new Vector3(0, 10, 0), new Vector3(8, 20, 8), 45f);
+        nav.AddObstacle(tower);
+        nav.Build();
+
+        var path = new NavMeshPath();
+        NavMesh.CalculatePath(new Vector3(-15, 0, 0.2f), new Vector3(15, 0, 0.2f), NavMesh.AllAreas, path);
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+        var c = path.Corners;
+        float closest = float.MaxValue;
+        for (int i = 1; i < c.Length; i++)
+            for (int k = 0; k <= 100; k++)
+            {
+                var p = Vector3.Lerp(c[i - 1], c[i], k / 100f);
+                closest = MathF.Min(closest, tower.DistanceTo(p.X, p.Z));
+            }
+        Assert.True(closest >= 0.5f - 1e-3f, "passes " + closest + " m from the tower");
+        // Hugging the diamond, not a detour: its corners are 5.66 m out along the axes.
+        Assert.True(path.Length < 2 * MathF.Sqrt(15 * 15 + 6.5f * 6.5f) + 0.5f, "path of " + path.Length + " m");
+    }
+
+    [Fact]
+    public void DebugView_MeshAndAgentPath_GiveLines()
+    {
+        using var world = new HeadlessWorld();
+        var nav = NavFixtures.Plaza(world);
+        nav.ShowDebug = true;
+        var lines = NavMeshDebugView.MeshLines(nav.Mesh);
+        // The building's grown footprint is outlined by border stretches, eleven metres a side.
+        float around = lines.Where(l => l.Kind == NavDebugLineKind.MeshBorder && MathF.Max(MathF.Abs(l.From.X), MathF.Abs(l.From.Z)) < 6f
+            && MathF.Max(MathF.Abs(l.To.X), MathF.Abs(l.To.Z)) < 6f).Sum(l => Vector3.Distance(l.From, l.To));
+        Assert.Equal(44f, around, 3);
+        Assert.Contains(lines, l => l.Kind == NavDebugLineKind.PolygonEdge);
+        Assert.Contains(lines, l => l.Area == 2);
+
+        var agent = NavFixtures.Agent(world, new Vector3(-10, 0, 0.5f));
+        world.Step();
+        agent.SetDestination(new Vector3(10, 0, 0.5f));
+        var paths = new List<NavDebugLine>();
+        NavMeshDebugView.AgentPathLines(world.Scene, paths);
+        Assert.True(NavMeshDebugView.IsShown(world.Scene));
+        Assert.Equal(3, paths.Count);
+        Assert.All(paths, l => Assert.Equal(NavDebugLineKind.AgentPath, l.Kind));
+        Assert.Equal(10f, paths[^1].To.X, 3);
+    }
 }
