@@ -1,0 +1,135 @@
+using System.Numerics;
+using Skyhook.Platform.Core;
+using Jitter2.Collision.Shapes;
+
+namespace Skyhook.Platform.Physics;
+
+/// <summary>
+/// A collision volume. It is attached to the rigid body on its own object or the nearest parent (an
+/// enabled one), or else is static. Its layer is its object's layer. A trigger collider reports
+/// <c>OnTriggerEnter/Stay/Exit(Collider)</c> instead of pushing; a solid one reports
+/// <c>OnCollisionEnter/Exit(Collision)</c>. Events need a rigid body (kinematic is fine) on at least one
+/// side and are delivered after the physics step to the enabled components of both objects (and of the
+/// rigid bodies' objects when those differ). Disabling it, or deactivating or destroying its object,
+/// ends its contacts with exit events at the next step. Changing size or centre at run time rebuilds the
+/// shape. Main thread only.
+/// </summary>
+public abstract class Collider : Component
+{
+    bool isTrigger;
+    Vector3 center;
+
+    [NotCopied] internal PhysicsWorld? world;
+    [NotCopied] internal PhysicsBody? body;
+    [NotCopied] internal readonly List<RigidBodyShape> shapes = new();
+    [NotCopied] internal readonly List<ShapePart> parts = new();
+    [NotCopied] internal int serial;
+    [NotCopied] internal int syncedVersion;
+    [NotCopied] internal Vector3 builtScale;
+    [NotCopied] internal Vector3 bodyOffset;
+    [NotCopied] internal Quaternion bodyRotation = Quaternion.Identity;
+
+    /// <summary>When set, the collider only detects overlaps and never pushes.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set => isTrigger = value;
+    }
+
+    /// <summary>Centre of the volume in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; Rebuild(); }
+    }
+
+    /// <summary>The rigid body this collider moves with, or null when static or not in the world.</summary>
+    public RigidBody? AttachedRigidBody => body?.Owner;
+
+    internal int LayerIndex => owner?.Layer ?? 0;
+
+    /// <summary>True while the collider takes part in the physics world.</summary>
+    public bool IsInWorld => body != null;
+
+    /// <summary>World-space bounding box; computed from the configuration when the collider is not in the world.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (shapes.Count > 0)
+            {
+                var min = new Vector3(float.MaxValue);
+                var max = new Vector3(float.MinValue);
+                foreach (var s in shapes)
+                {
+                    var bb = s.WorldBoundingBox;
+                    min = Vector3.Min(min, Conv.V(bb.Min));
+                    max = Vector3.Max(max, Conv.V(bb.Max));
+                }
+                return Bounds.FromMinMax(min, max);
+            }
+            return ComputeBounds(Transform.Position, Transform.Rotation, BuildParts(Abs(Transform.LossyScale)));
+        }
+    }
+
+    /// <summary>The point of this collider nearest to <paramref name="point"/> (of its bounds, for now).</summary>
+    public Vector3 ClosestPointOnBounds(Vector3 point) => Bounds.ClosestPoint(point);
+
+    /// <summary>Casts a ray against this collider alone; triggers are hit too.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        return world != null && world.RaycastCollider(this, ray, maxDistance, out hit);
+    }
+
+    /// <summary>The primitives of this collider in its own frame with the given world scale.</summary>
+    internal abstract IEnumerable<ShapePart> BuildParts(Vector3 scale);
+
+    internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
+
+    internal static Bounds ComputeBounds(Vector3 position, Quaternion rotation, IEnumerable<ShapePart> parts)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        bool any = false;
+        foreach (var p in parts)
+        {
+            var rot = rotation * p.Rotation;
+            var c = position + Vector3.Transform(p.Offset, rotation);
+            var e = p.LocalExtents;
+            var m = Matrix4x4.CreateFromQuaternion(rot);
+            var world = new Vector3(
+                MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+                MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+                MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+            min = Vector3.Min(min, c - world);
+            max = Vector3.Max(max, c + world);
+            any = true;
+        }
+        return any ? Bounds.FromMinMax(min, max) : new Bounds(position, Vector3.Zero);
+    }
+
+    /// <summary>Called by subclasses when a size changes.</summary>
+    protected void Rebuild()
+    {
+        if (body != null) world?.RebuildCollider(this);
+    }
+
+    protected internal override void OnEnable()
+    {
+        var scene = SceneObject.Scene;
+        if (scene == null || scene.IsUnloaded) return;
+        scene.GetSystem<PhysicsWorld>().AddCollider(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        world?.RemoveCollider(this);
+    }
+
+    protected internal override void OnCopied()
+    {
+        world = null;
+        body = null;
+    }
+}

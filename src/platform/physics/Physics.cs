@@ -1,0 +1,116 @@
+using System.Numerics;
+using Skyhook.Platform.Core;
+
+namespace Skyhook.Platform.Physics;
+
+/// <summary>
+/// Physics for game code: queries and settings of the active scene's <see cref="PhysicsWorld"/>. With no
+/// engine running the queries find nothing. Inside the <c>Skyhook.Platform</c> namespaces the name
+/// <c>Physics</c> means this namespace; write <c>using Physics = Skyhook.Platform.Physics.Physics;</c>
+/// after the namespace line there. Main thread only.
+/// </summary>
+public static class Physics
+{
+    /// <summary>Gravity of worlds made from now on (and, through <see cref="Gravity"/>, of the active one).</summary>
+    public static Vector3 DefaultGravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>The layer table that each new world copies. Change it before scenes load, or use <see cref="IgnoreLayerCollision"/>.</summary>
+    public static CollisionMatrix DefaultCollisionMatrix { get; } = new();
+
+    /// <summary>Whether queries report triggers by default (worlds copy this when made).</summary>
+    public static bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Whether the desktop host draws collider outlines (<see cref="PhysicsWorld.CollectDebugLines"/>).</summary>
+    public static bool DebugViewEnabled { get; set; }
+
+    static PhysicsWorld? World => PhysicsWorld.ForActiveScene();
+
+    public static Vector3 Gravity
+    {
+        get => World?.Gravity ?? DefaultGravity;
+        set
+        {
+            DefaultGravity = value;
+            var w = World;
+            if (w != null) w.Gravity = value;
+        }
+    }
+
+    /// <summary>Stops (or restarts) contacts between two layers, in the default table and the active world.</summary>
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        DefaultCollisionMatrix.Ignore(layerA, layerB, ignore);
+        World?.CollisionMatrix.Ignore(layerA, layerB, ignore);
+    }
+
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        !(World?.CollisionMatrix ?? DefaultCollisionMatrix).Collides(layerA, layerB);
+
+    /// <summary>Closest hit along a ray (see <see cref="PhysicsWorld.Raycast"/>).</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        hit = default;
+        return World?.Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask, triggers) ?? false;
+    }
+
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        hit = default;
+        return World?.Raycast(ray, out hit, maxDistance, layerMask, triggers) ?? false;
+    }
+
+    /// <summary>True when anything on the mask lies on the ray within the distance.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
+
+    /// <summary>True when a segment between two points is blocked.</summary>
+    public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = -1,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        var d = end - start;
+        return Raycast(start, d, out hit, d.Length(), layerMask, triggers);
+    }
+
+    /// <summary>Every hit along a ray, nearest first.</summary>
+    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = -1,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        World?.RaycastAll(ray, maxDistance, layerMask, triggers) ?? Array.Empty<RaycastHit>();
+
+    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = -1,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        RaycastAll(new Ray(origin, direction), maxDistance, layerMask, triggers);
+
+    /// <summary>Every collider touching the sphere, in the order documented on <see cref="PhysicsWorld.OverlapSphere"/>.</summary>
+    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = -1,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        World?.OverlapSphere(center, radius, layerMask, triggers) ?? Array.Empty<Collider>();
+
+    public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = -1,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        World?.OverlapBox(center, halfExtents, orientation, layerMask, triggers) ?? Array.Empty<Collider>();
+
+    public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents) => OverlapBox(center, halfExtents, Quaternion.Identity);
+
+    public static bool CheckSphere(Vector3 center, float radius, int layerMask = -1,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        OverlapSphere(center, radius, layerMask, triggers).Length > 0;
+
+    /// <summary>Sweeps a sphere along a direction; the first thing it would touch.</summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        hit = default;
+        return World?.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers) ?? false;
+    }
+
+    /// <summary>Sweeps a capsule (the centres of its two end spheres and its radius) along a direction.</summary>
+    public static bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        hit = default;
+        return World?.CapsuleCast(point1, point2, radius, direction, out hit, maxDistance, layerMask, triggers) ?? false;
+    }
+}

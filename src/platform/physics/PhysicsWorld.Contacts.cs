@@ -1,0 +1,255 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Skyhook.Platform.Core;
+
+namespace Skyhook.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    sealed class PairRecord
+    {
+        public Collider A = null!, B = null!;
+        public bool Trigger;
+        public readonly List<(Vector3 Point, Vector3 Normal, float Separation)> Points = new(2);
+        public Vector3 RelativeVelocity; // velocity of B minus velocity of A
+    }
+
+    enum EventKind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionExit }
+
+    readonly object recordLock = new();
+    Dictionary<long, PairRecord> current = new();
+    Dictionary<long, PairRecord> previous = new();
+    readonly Stack<PairRecord> recordPool = new();
+    readonly List<(EventKind Kind, PairRecord Rec)> pendingEvents = new();
+    readonly List<long> keyBuffer = new();
+    readonly List<IDynamicTreeProxy> candidates = new();
+    readonly List<Component> receiverBuffer = new();
+
+    /// <summary>Trigger pairs overlapping after the last step (for diagnostics and tests).</summary>
+    public int TriggerPairCount { get { int n = 0; foreach (var r in previous.Values) if (r.Trigger) n++; return n; } }
+
+    static long Key(Collider a, Collider b) => ((long)a.serial << 32) | (uint)b.serial;
+
+    internal bool OnNarrowPhase(RigidBodyShape shapeA, RigidBodyShape shapeB, JVector pointA, JVector pointB, JVector normal, float penetration)
+    {
+        var a = ColliderOf(shapeA);
+        var b = ColliderOf(shapeB);
+        if (a == null || b == null) return true;
+        if (!CollisionMatrix.Collides(a.LayerIndex, b.LayerIndex)) return false;
+        bool trigger = a.IsTrigger || b.IsTrigger;
+        var rel = Conv.V(shapeB.RigidBody.Velocity) - Conv.V(shapeA.RigidBody.Velocity);
+        var point = (Conv.V(pointA) + Conv.V(pointB)) * 0.5f;
+        lock (recordLock) Record(a, b, trigger, point, Conv.V(normal), -penetration, rel);
+        return !trigger;
+    }
+
+    void Record(Collider a, Collider b, bool trigger, Vector3 point, Vector3 normal, float separation, Vector3 relativeVelocity)
+    {
+        if (a.serial > b.serial)
+        {
+            (a, b) = (b, a);
+            normal = -normal;
+            relativeVelocity = -relativeVelocity;
+        }
+        long key = Key(a, b);
+        if (!current.TryGetValue(key, out var rec))
+        {
+            rec = recordPool.Count > 0 ? recordPool.Pop() : new PairRecord();
+            rec.A = a;
+            rec.B = b;
+            rec.Trigger = trigger;
+            rec.Points.Clear();
+            rec.RelativeVelocity = relativeVelocity;
+            current[key] = rec;
+        }
+        if (!trigger && rec.Points.Count < 4) rec.Points.Add((point, normal, separation));
+    }
+
+    void BeginStepContacts()
+    {
+        foreach (var r in current.Values) recordPool.Push(r);
+        current.Clear();
+    }
+
+    /// <summary>
+    /// After the step: adds the trigger overlaps Jitter never tests (kinematic or static against kinematic or
+    /// static), keeps pairs whose bodies all slept, and queues enter, stay and exit events.
+    /// </summary>
+    void EndStepContacts()
+    {
+        foreach (var b in bodies)
+            if (b.MovedThisStep && !b.IsDynamic) NonDynamicTriggerPass(b);
+        foreach (var b in staticBodies)
+            if (b.MovedThisStep) NonDynamicTriggerPass(b);
+
+        foreach (var (key, rec) in previous)
+        {
+            if (current.ContainsKey(key)) continue;
+            if (rec.A.body == null || rec.B.body == null || rec.A.body.Removed || rec.B.body.Removed) continue;
+            if (WasTested(rec.A.body, rec.B.body)) continue;
+            var copy = recordPool.Count > 0 ? recordPool.Pop() : new PairRecord();
+            copy.A = rec.A;
+            copy.B = rec.B;
+            copy.Trigger = rec.Trigger;
+            copy.Points.Clear();
+            copy.Points.AddRange(rec.Points);
+            copy.RelativeVelocity = rec.RelativeVelocity;
+            current[key] = copy;
+        }
+
+        pendingEvents.Clear();
+        SortedKeys(current);
+        foreach (var key in keyBuffer)
+        {
+            var rec = current[key];
+            bool was = previous.TryGetValue(key, out var old);
+            if (rec.Trigger)
+            {
+                if (was && !old!.Trigger) pendingEvents.Add((EventKind.CollisionExit, rec));
+                pendingEvents.Add((was && old!.Trigger ? EventKind.TriggerStay : EventKind.TriggerEnter, rec));
+            }
+            else
+            {
+                if (was && old!.Trigger) pendingEvents.Add((EventKind.TriggerExit, rec));
+                if (!was || old!.Trigger) pendingEvents.Add((EventKind.CollisionEnter, rec));
+            }
+        }
+        SortedKeys(previous);
+        foreach (var key in keyBuffer)
+        {
+            if (current.ContainsKey(key)) continue;
+            var rec = previous[key];
+            pendingEvents.Add((rec.Trigger ? EventKind.TriggerExit : EventKind.CollisionExit, rec));
+        }
+
+        (previous, current) = (current, previous);
+        // "current" now holds last step's records: they are recycled at the next step's start, after delivery
+
+        foreach (var b in bodies) b.MovedThisStep = false;
+        foreach (var b in staticBodies) b.MovedThisStep = false;
+    }
+
+    void SortedKeys(Dictionary<long, PairRecord> map)
+    {
+        keyBuffer.Clear();
+        keyBuffer.AddRange(map.Keys);
+        keyBuffer.Sort();
+    }
+
+    /// <summary>Whether this step looked at the pair at all; a pair nobody looked at (everything asleep or still) keeps its state.</summary>
+    static bool WasTested(PhysicsBody a, PhysicsBody b)
+    {
+        if (a.IsDynamic || b.IsDynamic)
+            return (a.J.MotionType != MotionType.Static && a.J.IsActive) || (b.J.MotionType != MotionType.Static && b.J.IsActive);
+        return a.MovedThisStep || b.MovedThisStep;
+    }
+
+    void NonDynamicTriggerPass(PhysicsBody b)
+    {
+        foreach (var c in b.Colliders)
+        {
+            foreach (var s in c.shapes)
+            {
+                candidates.Clear();
+                var box = s.WorldBoundingBox;
+                jworld.DynamicTree.Query(candidates, box);
+                foreach (var proxy in candidates)
+                {
+                    if (proxy is not RigidBodyShape o || o.RigidBody == b.J || o.RigidBody.MotionType == MotionType.Dynamic) continue;
+                    var co = ColliderOf(o);
+                    if (co == null || co.body == null) continue;
+                    if (!c.IsTrigger && !co.IsTrigger) continue;
+                    if (b.Owner == null && co.body.Owner == null) continue;
+                    if (!CollisionMatrix.Collides(c.LayerIndex, co.LayerIndex)) continue;
+                    var (lo, hi) = c.serial < co.serial ? (c, co) : (co, c);
+                    if (current.ContainsKey(Key(lo, hi))) continue;
+                    if (ShapesOverlap(s, o)) Record(c, co, true, default, default, 0f, default);
+                }
+            }
+        }
+    }
+
+    static bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b)
+    {
+        var qa = a.RigidBody.Orientation;
+        var qb = b.RigidBody.Orientation;
+        var pa = a.RigidBody.Position;
+        var pb = b.RigidBody.Position;
+        return NarrowPhase.Overlap(in a, in b, in qa, in qb, in pa, in pb);
+    }
+
+    public override void AfterPhysicsStep()
+    {
+        if (disposed || pendingEvents.Count == 0) return;
+        var events = pendingEvents.ToArray();
+        pendingEvents.Clear();
+        foreach (var (kind, rec) in events)
+        {
+            switch (kind)
+            {
+                case EventKind.TriggerEnter: DeliverBoth(rec, "OnTriggerEnter", false); break;
+                case EventKind.TriggerStay: DeliverBoth(rec, "OnTriggerStay", false); break;
+                case EventKind.TriggerExit: DeliverBoth(rec, "OnTriggerExit", false); break;
+                case EventKind.CollisionEnter: DeliverBoth(rec, "OnCollisionEnter", true); break;
+                case EventKind.CollisionExit: DeliverBoth(rec, "OnCollisionExit", true); break;
+            }
+        }
+    }
+
+    void DeliverBoth(PairRecord rec, string handler, bool collision)
+    {
+        bool exit = handler == "OnCollisionExit";
+        if (collision)
+        {
+            Deliver(rec.A, handler, MakeCollision(rec, true, exit));
+            Deliver(rec.B, handler, MakeCollision(rec, false, exit));
+        }
+        else
+        {
+            Deliver(rec.A, handler, rec.B);
+            Deliver(rec.B, handler, rec.A);
+        }
+    }
+
+    static Collision MakeCollision(PairRecord rec, bool forA, bool exit)
+    {
+        var self = forA ? rec.A : rec.B;
+        var other = forA ? rec.B : rec.A;
+        if (exit) return new Collision(self, other, Array.Empty<ContactPoint>(), Vector3.Zero);
+        var points = new ContactPoint[rec.Points.Count];
+        for (int i = 0; i < points.Length; i++)
+        {
+            var (p, n, sep) = rec.Points[i];
+            // the recorded normal pushes B away from A
+            points[i] = new ContactPoint { Point = p, Normal = forA ? -n : n, Separation = sep, ThisCollider = self, OtherCollider = other };
+        }
+        return new Collision(self, other, points, forA ? rec.RelativeVelocity : -rec.RelativeVelocity);
+    }
+
+    /// <summary>Calls the handler on the enabled components of the collider's object and of its rigid body's object, when active.</summary>
+    void Deliver(Collider self, string handler, object argument)
+    {
+        if (self.owner == null || self.owner.IsDestroyed) return;
+        DeliverTo(self.owner, handler, argument);
+        var rbObject = self.body?.Owner?.owner;
+        if (rbObject != null && rbObject != self.owner) DeliverTo(rbObject, handler, argument);
+    }
+
+    void DeliverTo(SceneObject obj, string handler, object argument)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        receiverBuffer.Clear();
+        foreach (var c in obj.Components)
+            if (c is not Transform && !c.IsDestroyed && c.Enabled && MessageCache.HasMethod(c.GetType(), handler)) receiverBuffer.Add(c);
+        if (receiverBuffer.Count == 0) return;
+        var receivers = receiverBuffer.ToArray();
+        foreach (var c in receivers)
+        {
+            if (c.IsDestroyed || !c.Enabled || !obj.ActiveInHierarchy) continue;
+            MessageCache.InvokeMethod(c, handler, argument, true, "physics handler");
+        }
+    }
+}

@@ -1,0 +1,245 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Skyhook.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    // Query parameters live in fields so the filter delegates are made once, not per call (main thread only).
+    int qMask;
+    bool qTriggers;
+    PhysicsBody? qIgnore;
+    DynamicTree.RayCastFilterPre? rayPre;
+    DynamicTree.RayCastFilterPost? rayPost;
+    DynamicTree.SweepCastFilterPre? sweepPre;
+    DynamicTree.SweepCastFilterPost? sweepPost;
+    readonly List<IDynamicTreeProxy> queryCandidates = new();
+
+    bool Accept(IDynamicTreeProxy proxy)
+    {
+        var c = ColliderOf(proxy);
+        if (c == null || c.body == null || c.body == qIgnore) return false;
+        if ((qMask & (1 << c.LayerIndex)) == 0) return false;
+        return qTriggers || !c.IsTrigger;
+    }
+
+    bool ResolveTriggers(QueryTriggerInteraction t) =>
+        t == QueryTriggerInteraction.Collide || (t == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
+
+    void SetQuery(int mask, QueryTriggerInteraction triggers, PhysicsBody? ignore)
+    {
+        qMask = mask;
+        qTriggers = ResolveTriggers(triggers);
+        qIgnore = ignore;
+        rayPre ??= p => Accept(p);
+        // a ray or sweep that starts inside a shape does not hit that shape (Jitter reports a zero normal there)
+        rayPost ??= r => r.Normal != JVector.Zero;
+        sweepPre ??= p => Accept(p);
+        sweepPost ??= r => r.Normal != JVector.Zero && r.Lambda > 0f;
+    }
+
+    /// <summary>
+    /// The closest hit along the ray within <paramref name="maxDistance"/> on the layers of
+    /// <paramref name="layerMask"/>. Shapes the ray starts inside are not hit. Valid at once: bodies added
+    /// or moved by script since the last step are seen.
+    /// </summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = -1,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Raycast(ray, out hit, maxDistance, layerMask, triggers, null);
+
+    internal bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers, PhysicsBody? ignore)
+    {
+        hit = default;
+        if (disposed || !(maxDistance > 0f) || !Conv.Finite(ray.Origin)) return false;
+        SetQuery(layerMask, triggers, ignore);
+        var origin = Conv.J(ray.Origin);
+        var dir = Conv.J(ray.Direction);
+        bool found = float.IsPositiveInfinity(maxDistance)
+            ? jworld.DynamicTree.RayCast(origin, dir, rayPre, rayPost, out var proxy, out var normal, out var lambda)
+            : jworld.DynamicTree.RayCast(origin, dir, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
+        qIgnore = null;
+        if (!found || proxy == null) return false;
+        var c = ColliderOf(proxy);
+        if (c == null) return false;
+        hit = MakeHit(c, ray.GetPoint(lambda), Conv.V(normal), lambda);
+        return true;
+    }
+
+    static RaycastHit MakeHit(Collider c, Vector3 point, Vector3 normal, float distance)
+    {
+        if (normal.LengthSquared() > 1e-12f) normal = Vector3.Normalize(normal);
+        return new RaycastHit { Point = point, Normal = normal, Distance = distance, Collider = c, RigidBody = c.AttachedRigidBody };
+    }
+
+    /// <summary>Every collider the ray crosses within the distance, one hit per collider, nearest first (ties by join order).</summary>
+    public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = -1,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        if (disposed || !(maxDistance > 0f)) return Array.Empty<RaycastHit>();
+        SetQuery(layerMask, triggers, null);
+        var origin = Conv.J(ray.Origin);
+        var dir = Conv.J(ray.Direction);
+        queryCandidates.Clear();
+        jworld.DynamicTree.Query(queryCandidates, origin, dir);
+        var best = new Dictionary<Collider, RaycastHit>();
+        foreach (var proxy in queryCandidates)
+        {
+            if (!Accept(proxy) || proxy is not RigidBodyShape s) continue;
+            if (!s.RayCast(in origin, in dir, out var normal, out var lambda) || normal == JVector.Zero || lambda > maxDistance) continue;
+            var c = ColliderOf(s)!;
+            if (best.TryGetValue(c, out var old) && old.Distance <= lambda) continue;
+            best[c] = MakeHit(c, ray.GetPoint(lambda), Conv.V(normal), lambda);
+        }
+        var hits = best.Values.ToArray();
+        Array.Sort(hits, (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.serial.CompareTo(b.Collider.serial));
+        return hits;
+    }
+
+    /// <summary>
+    /// Every collider touching the sphere, on the layers of the mask. Order: the order in which the
+    /// colliders joined this world (stable from run to run for the same scene), not by distance.
+    /// </summary>
+    public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        if (disposed || !(radius >= 0f) || !Conv.Finite(center)) return Array.Empty<Collider>();
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-4f));
+        return Overlap(sphere, center, Quaternion.Identity, new Vector3(radius), layerMask, triggers);
+    }
+
+    /// <summary>Every collider touching the turned box, in the same order as <see cref="OverlapSphere"/>.</summary>
+    public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = -1,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        if (disposed || !Conv.Finite(center) || !Conv.Finite(halfExtents)) return Array.Empty<Collider>();
+        halfExtents = Vector3.Max(Vector3.Abs(halfExtents), new Vector3(1e-4f));
+        var box = SupportPrimitives.CreateBox(Conv.J(halfExtents));
+        var bounds = Collider.ComputeBounds(center, orientation, new[] { ShapePart.Box(halfExtents, Vector3.Zero, Quaternion.Identity) });
+        return Overlap(box, center, orientation, bounds.Extents, layerMask, triggers);
+    }
+
+    /// <summary>Every collider touching the capsule between two end-sphere centres.</summary>
+    public Collider[] OverlapCapsule(Vector3 point1, Vector3 point2, float radius, int layerMask = -1,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        if (disposed || !Conv.Finite(point1) || !Conv.Finite(point2) || !(radius >= 0f)) return Array.Empty<Collider>();
+        var (center, half, rot) = CapsulePose(point1, point2);
+        var cap = SupportPrimitives.CreateCapsule(MathF.Max(radius, 1e-4f), half);
+        var bounds = Collider.ComputeBounds(center, rot, new[] { ShapePart.Capsule(radius, half, Vector3.Zero, Quaternion.Identity) });
+        return Overlap(cap, center, rot, bounds.Extents, layerMask, triggers);
+    }
+
+    Collider[] Overlap<T>(T support, Vector3 center, Quaternion orientation, Vector3 extents, int layerMask, QueryTriggerInteraction triggers)
+        where T : ISupportMappable
+    {
+        SetQuery(layerMask, triggers, null);
+        queryCandidates.Clear();
+        var box = new JBoundingBox(Conv.J(center - extents), Conv.J(center + extents));
+        jworld.DynamicTree.Query(queryCandidates, box);
+        var found = new List<Collider>();
+        var qa = Conv.J(orientation);
+        var pa = Conv.J(center);
+        foreach (var proxy in queryCandidates)
+        {
+            if (!Accept(proxy) || proxy is not RigidBodyShape s) continue;
+            var c = ColliderOf(s)!;
+            if (found.Contains(c)) continue;
+            var qb = s.RigidBody.Orientation;
+            var pb = s.RigidBody.Position;
+            if (NarrowPhase.Overlap(in support, in s, in qa, in qb, in pa, in pb)) found.Add(c);
+        }
+        found.Sort((a, b) => a.serial.CompareTo(b.serial));
+        return found.ToArray();
+    }
+
+    static (Vector3 Center, float HalfLength, Quaternion Rotation) CapsulePose(Vector3 p1, Vector3 p2)
+    {
+        var axis = p2 - p1;
+        float len = axis.Length();
+        var rot = len > 1e-6f ? FromTo(Vector3.UnitY, axis / len) : Quaternion.Identity;
+        return ((p1 + p2) * 0.5f, len * 0.5f, rot);
+    }
+
+    internal static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        float d = Vector3.Dot(from, to);
+        if (d > 0.999999f) return Quaternion.Identity;
+        if (d < -0.999999f)
+        {
+            var ortho = MathF.Abs(from.X) < 0.9f ? Vector3.UnitX : Vector3.UnitZ;
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(from, ortho)), MathF.PI);
+        }
+        var c = Vector3.Cross(from, to);
+        return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1f + d));
+    }
+
+    /// <summary>Sweeps a sphere; shapes it starts inside are skipped. The hit normal faces the caster.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        hit = default;
+        if (disposed || !(radius > 0f) || !Conv.Finite(origin) || !(maxDistance > 0f)) return false;
+        var dir = new Ray(origin, direction).Direction;
+        SetQuery(layerMask, triggers, null);
+        var pos = Conv.J(origin);
+        var jd = Conv.J(dir);
+        float max = float.IsPositiveInfinity(maxDistance) ? 1e7f : maxDistance;
+        if (!jworld.DynamicTree.SweepCastSphere(radius, in pos, in jd, max, sweepPre, sweepPost, out var proxy, out _, out var pB, out var normal, out var lambda))
+            return false;
+        return FinishSweep(proxy, pB, normal, lambda, dir, out hit);
+    }
+
+    /// <summary>Sweeps a capsule given by its two end-sphere centres and radius.</summary>
+    public bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        CapsuleCast(point1, point2, radius, direction, out hit, maxDistance, layerMask, triggers, null);
+
+    internal bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit,
+        float maxDistance, int layerMask, QueryTriggerInteraction triggers, PhysicsBody? ignore)
+    {
+        hit = default;
+        if (disposed || !(radius > 0f) || !Conv.Finite(point1) || !Conv.Finite(point2) || !(maxDistance > 0f)) return false;
+        var dir = new Ray(point1, direction).Direction;
+        var (center, half, rot) = CapsulePose(point1, point2);
+        SetQuery(layerMask, triggers, ignore);
+        var q = Conv.J(rot);
+        var pos = Conv.J(center);
+        var jd = Conv.J(dir);
+        float max = float.IsPositiveInfinity(maxDistance) ? 1e7f : maxDistance;
+        bool found = jworld.DynamicTree.SweepCastCapsule(radius, half, in q, in pos, in jd, max, sweepPre, sweepPost, out var proxy, out _, out var pB, out var normal, out var lambda);
+        qIgnore = null;
+        return found && FinishSweep(proxy, pB, normal, lambda, dir, out hit);
+    }
+
+    bool FinishSweep(IDynamicTreeProxy? proxy, JVector pointB, JVector normal, float lambda, Vector3 dir, out RaycastHit hit)
+    {
+        hit = default;
+        var c = proxy == null ? null : ColliderOf(proxy);
+        if (c == null) return false;
+        var n = Conv.V(normal);
+        // report the surface normal facing back at the caster whatever Jitter's convention
+        if (Vector3.Dot(n, dir) > 0f) n = -n;
+        hit = MakeHit(c, Conv.V(pointB), n, lambda);
+        return true;
+    }
+
+    internal bool RaycastCollider(Collider c, Ray ray, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        var origin = Conv.J(ray.Origin);
+        var dir = Conv.J(ray.Direction);
+        float best = float.MaxValue;
+        JVector bestNormal = default;
+        foreach (var s in c.shapes)
+        {
+            if (!s.RayCast(in origin, in dir, out var normal, out var lambda) || normal == JVector.Zero) continue;
+            if (lambda > maxDistance || lambda >= best) continue;
+            best = lambda;
+            bestNormal = normal;
+        }
+        if (best == float.MaxValue) return false;
+        hit = MakeHit(c, ray.GetPoint(best), Conv.V(bestNormal), best);
+        return true;
+    }
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Skyhook.Platform.Core;
+
+namespace Skyhook.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A script move of a kinematic body farther than this in one step is a teleport, not a sweep that pushes.</summary>
+    const float KinematicTeleportDistance = 4f;
+
+    public override void PhysicsStep(float dt)
+    {
+        if (disposed) return;
+        SyncIn(dt);
+        BeginStepContacts();
+        jworld.Step(dt, Multithreaded);
+        StepCount++;
+        SyncOut();
+        EndStepContacts();
+    }
+
+    /// <summary>Takes script moves of transforms into the bodies before the step.</summary>
+    void SyncIn(float dt)
+    {
+        foreach (var b in staticBodies)
+        {
+            var t = b.Transform;
+            if (t.Version == b.SyncedVersion) continue;
+            b.SyncedVersion = t.Version;
+            if (t.LossyScale != b.SyncedScale)
+            {
+                b.SyncedScale = t.LossyScale;
+                foreach (var c in b.Colliders.ToArray()) RebuildCollider(c);
+            }
+            var pos = Conv.J(t.Position);
+            var rot = Conv.J(t.Rotation);
+            if (b.J.Position == pos && b.J.Orientation == rot) continue;
+            b.J.Position = pos;
+            b.J.Orientation = rot;
+            b.MovedThisStep = true;
+        }
+
+        foreach (var b in bodies)
+        {
+            var t = b.Transform;
+            bool kinematic = !b.IsDynamic;
+            if (t.Version != b.SyncedVersion)
+            {
+                b.SyncedVersion = t.Version;
+                var pos = t.Position;
+                var rot = t.Rotation;
+                if (Conv.V(b.J.Position) != pos || Conv.Q(b.J.Orientation) != rot)
+                {
+                    if (kinematic && !b.HasTarget && Vector3.Distance(pos, Conv.V(b.J.Position)) < KinematicTeleportDistance)
+                    {
+                        b.HasTarget = b.HasTargetRotation = true;
+                        b.TargetPosition = pos;
+                        b.TargetRotation = rot;
+                    }
+                    else if (!b.HasTarget)
+                    {
+                        b.J.Position = Conv.J(pos);
+                        b.J.Orientation = Conv.J(rot);
+                        b.RecordPose(pos, rot, true);
+                        b.MovedThisStep = kinematic;
+                    }
+                }
+                SyncChildColliders(b);
+            }
+
+            if (b.HasTarget)
+            {
+                if (kinematic)
+                {
+                    var from = Conv.V(b.J.Position);
+                    b.J.Velocity = Conv.J((b.TargetPosition - from) / dt);
+                    b.J.AngularVelocity = Conv.J(AngularVelocityBetween(Conv.Q(b.J.Orientation), b.TargetRotation, dt));
+                    b.MovedThisStep = true;
+                }
+                else b.HasTarget = b.HasTargetRotation = false;
+            }
+            else if (kinematic && (b.J.Velocity.LengthSquared() > 0f || b.J.AngularVelocity.LengthSquared() > 0f))
+                b.MovedThisStep = true;
+        }
+    }
+
+    /// <summary>Children colliders of a body that a script moved relative to the body get rebuilt shapes.</summary>
+    void SyncChildColliders(PhysicsBody b)
+    {
+        foreach (var c in b.Colliders)
+        {
+            var ct = c.Transform;
+            if (ct == b.Transform)
+            {
+                if (ct.LossyScale != c.builtScale) RebuildCollider(c);
+                continue;
+            }
+            if (ct.Version == c.syncedVersion) continue;
+            c.syncedVersion = ct.Version;
+            var inv = Quaternion.Inverse(b.Transform.Rotation);
+            var offset = Vector3.Transform(ct.Position - b.Transform.Position, inv);
+            var rotation = Quaternion.Normalize(inv * ct.Rotation);
+            if (Vector3.DistanceSquared(offset, c.bodyOffset) > 1e-8f || MathF.Abs(Quaternion.Dot(rotation, c.bodyRotation)) < 0.999999f || ct.LossyScale != c.builtScale)
+                RebuildCollider(c);
+        }
+    }
+
+    static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (delta.W < 0) delta = -delta;
+        float sinHalf = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
+        if (sinHalf < 1e-7f) return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return new Vector3(delta.X, delta.Y, delta.Z) / sinHalf * (angle / dt);
+    }
+
+    /// <summary>Writes the poses of moving bodies back to their transforms after the step.</summary>
+    void SyncOut()
+    {
+        foreach (var b in bodies)
+        {
+            if (b.HasTarget)
+            {
+                // land exactly on the target: integration may leave a rounding error
+                b.J.Velocity = JVector.Zero;
+                b.J.AngularVelocity = JVector.Zero;
+                var p = Conv.J(b.TargetPosition);
+                var q = Conv.J(b.TargetRotation);
+                if (b.J.Position != p) b.J.Position = p;
+                if (b.J.Orientation != q) b.J.Orientation = q;
+                b.HasTarget = b.HasTargetRotation = false;
+            }
+            else if (!b.J.IsActive && !b.MovedThisStep) continue;
+
+            var pos = Conv.V(b.J.Position);
+            var rot = Conv.Q(b.J.Orientation);
+            b.RecordPose(pos, rot, false);
+            var t = b.Transform;
+            if (t.Position != pos) t.Position = pos;
+            if (t.Rotation != rot) t.Rotation = rot;
+            b.SyncedVersion = t.Version;
+        }
+    }
+
+    /// <summary>Places interpolated bodies between their last two step poses for this frame's render.</summary>
+    public override void EndOfFrame()
+    {
+        if (disposed) return;
+        float alpha = Math.Clamp(Scene.Engine.Clock.StepInterpolation, 0f, 1f);
+        foreach (var b in bodies)
+        {
+            if (b.Owner == null || b.Owner.Interpolation == RigidBodyInterpolation.None || b.Transform.Version != b.SyncedVersion) continue;
+            if (b.PrevPosition == b.CurrPosition && b.PrevRotation == b.CurrRotation) continue;
+            var t = b.Transform;
+            float a = alpha;
+            if (!b.J.IsActive)
+            {
+                b.RecordPose(b.CurrPosition, b.CurrRotation, true);
+                a = 1f;
+            }
+            t.Position = Vector3.Lerp(b.PrevPosition, b.CurrPosition, a);
+            t.Rotation = Quaternion.Slerp(b.PrevRotation, b.CurrRotation, a);
+            b.SyncedVersion = t.Version;
+        }
+    }
+
+    /// <summary>Takes a script's move of one body at once, so queries in the same frame see it.</summary>
+    internal void SyncFromTransform(PhysicsBody? b)
+    {
+        if (b == null || b.Removed) return;
+        var t = b.Transform;
+        b.J.Position = Conv.J(t.Position);
+        b.J.Orientation = Conv.J(t.Rotation);
+        b.HasTarget = b.HasTargetRotation = false;
+        b.RecordPose(t.Position, t.Rotation, true);
+        b.SyncedVersion = t.Version;
+        b.MovedThisStep = b.J.MotionType != MotionType.Dynamic;
+    }
+}

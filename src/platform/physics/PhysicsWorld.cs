@@ -1,0 +1,309 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Skyhook.Platform.Core;
+
+namespace Skyhook.Platform.Physics;
+
+/// <summary>
+/// The physics of one scene on a Jitter world: made on first use by
+/// <c>scene.GetSystem&lt;PhysicsWorld&gt;()</c> (colliders and rigid bodies do it themselves), stepped in
+/// the fixed step at 1/60 s after the physics step handlers, contacts delivered right after. Solves
+/// deterministically on one thread unless <see cref="Multithreaded"/> is set. Queries see the world as
+/// of the last step plus any bodies added or moved since. Main thread only.
+/// </summary>
+public sealed partial class PhysicsWorld : SceneSystem
+{
+    World jworld = null!;
+    readonly List<PhysicsBody> bodies = new();
+    readonly List<PhysicsBody> staticBodies = new();
+    readonly Dictionary<RigidBodyShape, Collider> colliderOfShape = new(ReferenceEqualityComparer.Instance);
+    int nextSerial = 1;
+    bool disposed;
+
+    /// <summary>Which layers collide; copied from <see cref="Physics.DefaultCollisionMatrix"/> when the world is made.</summary>
+    public CollisionMatrix CollisionMatrix { get; } = new(Physics.DefaultCollisionMatrix);
+
+    /// <summary>Solve on Jitter's worker threads. Faster with many bodies, but runs no longer repeat exactly.</summary>
+    public bool Multithreaded { get; set; }
+
+    /// <summary>Whether queries report trigger colliders when asked with <see cref="QueryTriggerInteraction.UseGlobal"/>.</summary>
+    public bool QueriesHitTriggers { get; set; } = Physics.QueriesHitTriggers;
+
+    public Vector3 Gravity
+    {
+        get => Conv.V(jworld.Gravity);
+        set { if (Conv.Finite(value)) jworld.Gravity = Conv.J(value); }
+    }
+
+    /// <summary>Steps simulated since the world was made.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>The Jitter world underneath, for diagnostics and benchmarks. Do not add bodies to it directly.</summary>
+    public World JitterWorld => jworld;
+
+    public int BodyCount => bodies.Count + staticBodies.Count;
+
+    public override int Order => -100;
+
+    public override void OnAttach()
+    {
+        Warmup.Run();
+        jworld = CreateJitterWorld();
+        jworld.Gravity = Conv.J(Physics.DefaultGravity);
+        jworld.NarrowPhaseFilter = new ContactRecorder(this);
+        jworld.BroadPhaseFilter = new LayerFilter(this);
+    }
+
+    internal static World CreateJitterWorld()
+    {
+        var w = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = 1,
+            SolverIterations = (6, 4),
+        };
+        return w;
+    }
+
+    /// <summary>The world of the active scene, made if needed; null when no engine runs.</summary>
+    public static PhysicsWorld? ForActiveScene()
+    {
+        var engine = Engine.CurrentOrNull;
+        if (engine == null || engine.ActiveScene.IsUnloaded) return null;
+        return engine.ActiveScene.GetSystem<PhysicsWorld>();
+    }
+
+    internal Collider? ColliderOf(RigidBodyShape shape) => colliderOfShape.TryGetValue(shape, out var c) ? c : null;
+
+    internal Collider? ColliderOf(Jitter2.Collision.IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape s && colliderOfShape.TryGetValue(s, out var c) ? c : null;
+
+    // ---- rigid bodies ----
+
+    internal void AddRigidBody(RigidBody rb)
+    {
+        if (disposed || rb.body != null) return;
+        var t = rb.Transform;
+        var j = jworld.CreateRigidBody();
+        var b = new PhysicsBody(j, rb, t);
+        j.Tag = b;
+        j.Position = Conv.J(t.Position);
+        j.Orientation = Conv.J(t.Rotation);
+        j.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        rb.world = this;
+        rb.body = b;
+        rb.ApplySettingsTo(b);
+        b.SyncedVersion = t.Version;
+        b.RecordPose(t.Position, t.Rotation, true);
+        b.MovedThisStep = true;
+        bodies.Add(b);
+
+        // colliders already in the world that now belong to this body (nearest rigid body wins)
+        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>())
+        {
+            if (c.body == null || c.body == b) continue;
+            if (NearestRigidBody(c) != rb) continue;
+            DetachCollider(c);
+            AttachCollider(c, b);
+        }
+        UpdateMass(b);
+    }
+
+    internal void RemoveRigidBody(RigidBody rb)
+    {
+        var b = rb.body;
+        if (b == null) return;
+        var moving = b.Colliders.ToArray();
+        foreach (var c in moving) DetachCollider(c);
+        bodies.Remove(b);
+        RemoveJitterBody(b);
+        rb.body = null;
+        rb.world = null;
+        // colliders still alive fall back to a parent body or become static
+        foreach (var c in moving)
+            if (c.IsActiveAndEnabled) AddCollider(c);
+    }
+
+    internal void ApplyMotionType(PhysicsBody b)
+    {
+        if (b.Owner == null) return;
+        bool kin = b.Owner.IsKinematic;
+        b.J.MotionType = kin ? MotionType.Kinematic : MotionType.Dynamic;
+        b.HasTarget = b.HasTargetRotation = false;
+        if (kin)
+        {
+            b.J.Velocity = Jitter2.LinearMath.JVector.Zero;
+            b.J.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+        }
+        else
+        {
+            UpdateMass(b);
+            b.J.SetActivationState(true);
+        }
+        b.MovedThisStep = true;
+    }
+
+    internal void UpdateMass(PhysicsBody b)
+    {
+        if (b.Owner == null) return;
+        try
+        {
+            b.J.SetMassInertia(b.Owner.Mass);
+        }
+        catch (Exception e)
+        {
+            Log.Log.Error("RigidBody on " + b.Owner.PathOrType + ": mass could not be set: " + e.Message);
+        }
+    }
+
+    static RigidBody? NearestRigidBody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            foreach (var comp in t.SceneObject.Components)
+                if (comp is RigidBody rb && rb.body != null && rb.IsActiveAndEnabled) return rb;
+        }
+        return null;
+    }
+
+    void RemoveJitterBody(PhysicsBody b)
+    {
+        if (b.Removed) return;
+        b.Removed = true;
+        if (!jworld.IsDisposed) jworld.Remove(b.J);
+    }
+
+    // ---- colliders ----
+
+    internal void AddCollider(Collider c)
+    {
+        if (disposed || c.body != null) return;
+        if (c.serial == 0) c.serial = nextSerial++;
+        c.world = this;
+        var rb = NearestRigidBody(c);
+        PhysicsBody b;
+        if (rb != null) b = rb.body!;
+        else
+        {
+            var t = c.Transform;
+            var j = jworld.CreateRigidBody();
+            b = new PhysicsBody(j, null, t);
+            j.Tag = b;
+            j.Position = Conv.J(t.Position);
+            j.Orientation = Conv.J(t.Rotation);
+            j.MotionType = MotionType.Static;
+            b.SyncedVersion = t.Version;
+            b.SyncedScale = t.LossyScale;
+            b.RecordPose(t.Position, t.Rotation, true);
+            staticBodies.Add(b);
+        }
+        AttachCollider(c, b);
+        if (rb != null) UpdateMass(b);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        var b = c.body;
+        if (b == null) return;
+        DetachCollider(c);
+        if (b.IsStatic && b.Colliders.Count == 0)
+        {
+            staticBodies.Remove(b);
+            RemoveJitterBody(b);
+        }
+        else if (b.Owner != null && !b.Removed) UpdateMass(b);
+    }
+
+    internal void RebuildCollider(Collider c)
+    {
+        var b = c.body;
+        if (b == null) return;
+        ClearShapes(c);
+        BuildShapes(c, b);
+        if (b.Owner != null) UpdateMass(b);
+    }
+
+    void AttachCollider(Collider c, PhysicsBody b)
+    {
+        c.body = b;
+        b.Colliders.Add(c);
+        BuildShapes(c, b);
+        b.MovedThisStep = true;
+    }
+
+    void DetachCollider(Collider c)
+    {
+        var b = c.body;
+        if (b == null) return;
+        ClearShapes(c);
+        b.Colliders.Remove(c);
+        c.body = null;
+    }
+
+    void ClearShapes(Collider c)
+    {
+        var b = c.body;
+        foreach (var s in c.shapes)
+        {
+            colliderOfShape.Remove(s);
+            if (b != null && !b.Removed && s.RigidBody == b.J) b.J.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+        }
+        c.shapes.Clear();
+        c.parts.Clear();
+    }
+
+    void BuildShapes(Collider c, PhysicsBody b)
+    {
+        var ct = c.Transform;
+        Vector3 offset = Vector3.Zero;
+        Quaternion rotation = Quaternion.Identity;
+        if (ct != b.Transform)
+        {
+            var inv = Quaternion.Inverse(b.Transform.Rotation);
+            offset = Vector3.Transform(ct.Position - b.Transform.Position, inv);
+            rotation = Quaternion.Normalize(inv * ct.Rotation);
+        }
+        c.bodyOffset = offset;
+        c.bodyRotation = rotation;
+        c.syncedVersion = ct.Version;
+        c.builtScale = ct.LossyScale;
+        var scale = Vector3.Abs(c.builtScale);
+        foreach (var part in c.BuildParts(scale))
+        {
+            var p = part.Moved(offset, rotation);
+            var shape = MakeShape(p);
+            c.parts.Add(p);
+            c.shapes.Add(shape);
+            colliderOfShape[shape] = c;
+            b.J.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    static RigidBodyShape MakeShape(ShapePart p)
+    {
+        RigidBodyShape s = p.Kind switch
+        {
+            ShapeKind.Box => new BoxShape(Conv.J(p.HalfExtents * 2f)),
+            ShapeKind.Sphere => new SphereShape(p.Radius),
+            _ => new CapsuleShape(p.Radius, p.HalfLength * 2f),
+        };
+        bool moved = p.Offset.LengthSquared() > 1e-12f;
+        bool turned = MathF.Abs(MathF.Abs(p.Rotation.W) - 1f) > 1e-6f && p.Kind != ShapeKind.Sphere;
+        if (!moved && !turned) return s;
+        return turned
+            ? new TransformedShape(s, Conv.J(p.Offset), Conv.M(p.Rotation))
+            : new TransformedShape(s, Conv.J(p.Offset));
+    }
+
+    public override void OnUnload()
+    {
+        if (disposed) return;
+        disposed = true;
+        jworld.Dispose();
+        bodies.Clear();
+        staticBodies.Clear();
+        colliderOfShape.Clear();
+    }
+}

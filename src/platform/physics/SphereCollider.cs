@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Skyhook.Platform.Physics;
+
+/// <summary>A sphere of <see cref="Radius"/> around <see cref="Collider.Center"/>; the largest scale axis scales it. Main thread only.</summary>
+public sealed class SphereCollider : Collider
+{
+    float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; Rebuild(); }
+    }
+
+    internal override IEnumerable<ShapePart> BuildParts(Vector3 scale)
+    {
+        float s = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        yield return ShapePart.Sphere(MathF.Max(1e-3f, MathF.Abs(radius) * s), Center * scale);
+    }
+}
