@@ -5,6 +5,8 @@ using static Skyhook.Platform.Tests.Physics.PhysicsKit;
 
 namespace Skyhook.Platform.Tests.Physics;
 
+using Physics = Skyhook.Platform.Physics.Physics;
+
 public class BodyTests
 {
     [Fact]
@@ -129,7 +131,6 @@ public class BodyTests
         {
             using var w = new HeadlessWorld(seed: 7);
             Ground(w);
-            var boxes = new List<SceneObject>();
             for (int i = 0; i < 8; i++)
             {
                 var b = Box(w, "b" + i, new Vector3(Rng.Range(-0.2f, 0.2f), 0.6f + i * 1.05f, Rng.Range(-0.2f, 0.2f)));
@@ -137,7 +138,7 @@ public class BodyTests
                 Dynamic(b);
             }
             w.StepSeconds(4f);
-            return boxes.Count == 0 ? w.Scene.RootObjects.Select(o => o.Transform.Position).ToArray() : Array.Empty<Vector3>();
+            return w.Scene.RootObjects.Select(o => o.Transform.Position).ToArray();
         }
         var a = Run();
         var b = Run();

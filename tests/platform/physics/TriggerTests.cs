@@ -1,0 +1,167 @@
+using System.Numerics;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Physics;
+using static Skyhook.Platform.Tests.Physics.PhysicsKit;
+
+namespace Skyhook.Platform.Tests.Physics;
+
+public class TriggerTests
+{
+    [Fact]
+    public void DynamicBody_FallingThroughTrigger_EntersStaysAndExitsOnBothSides()
+    {
+        using var w = new HeadlessWorld();
+        var zone = Box(w, "Zone", new Vector3(0f, 5f, 0f), new Vector3(4f, 1f, 4f), trigger: true);
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var ball = Sphere(w, "Ball", new Vector3(0f, 8f, 0f), 0.25f);
+        Dynamic(ball);
+        var ballLog = ball.AddComponent<ContactLog>();
+
+        w.StepSeconds(2f);
+
+        Assert.Equal(1, zoneLog.Count("TriggerEnter:Ball"));
+        Assert.Equal(1, zoneLog.Count("TriggerExit:Ball"));
+        Assert.True(zoneLog.Count("TriggerStay:Ball") >= 1);
+        Assert.Equal(1, ballLog.Count("TriggerEnter:Zone"));
+        Assert.Equal(1, ballLog.Count("TriggerExit:Zone"));
+        Assert.Equal("TriggerEnter:Zone", ballLog.Calls[0]);
+        Assert.Equal("TriggerExit:Zone", ballLog.Calls[^1]);
+        Assert.True(ball.Transform.Position.Y < 4f, "a trigger must not hold anything up");
+    }
+
+    [Fact]
+    public void KinematicCapsule_WalkingThroughStaticTrigger_EntersThenExits()
+    {
+        using var w = new HeadlessWorld();
+        var zone = Box(w, "Pickup", new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 1f), trigger: true);
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var hero = w.Create("Hero");
+        hero.Transform.Position = new Vector3(-4f, 1f, 0f);
+        var cap = hero.AddComponent<CapsuleCollider>();
+        cap.Radius = 0.4f;
+        cap.Height = 1.8f;
+        hero.AddComponent<RigidBody>().IsKinematic = true;
+        var heroLog = hero.AddComponent<ContactLog>();
+
+        bool insideSeen = false;
+        for (int i = 0; i < 80; i++)
+        {
+            hero.Transform.Position += new Vector3(0.1f, 0f, 0f);
+            w.Step();
+            if (MathF.Abs(hero.Transform.Position.X) < 0.2f) insideSeen = zoneLog.Calls.Contains("TriggerEnter:Hero");
+        }
+
+        Assert.True(insideSeen);
+        Assert.Equal(1, zoneLog.Count("TriggerEnter:Hero"));
+        Assert.Equal(1, zoneLog.Count("TriggerExit:Hero"));
+        Assert.Equal(1, heroLog.Count("TriggerEnter:Pickup"));
+        Assert.Equal(1, heroLog.Count("TriggerExit:Pickup"));
+    }
+
+    [Fact]
+    public void RestingInsideTrigger_BodyFallsAsleep_NoSpuriousExit()
+    {
+        using var w = new HeadlessWorld();
+        Ground(w);
+        var zone = Box(w, "Zone", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f), trigger: true);
+        var log = zone.AddComponent<ContactLog>();
+        var crate = Box(w, "Crate", new Vector3(0f, 0.5f, 0f));
+        var rb = Dynamic(crate);
+        w.StepSeconds(5f);
+        Assert.True(rb.IsSleeping);
+        Assert.Equal(1, log.Count("TriggerEnter:Crate"));
+        Assert.Equal(0, log.Count("TriggerExit:Crate"));
+    }
+
+    public enum Removal { DeactivateTrigger, DisableTriggerCollider, DestroyTrigger, DeactivateVisitor }
+
+    [Theory]
+    [InlineData(Removal.DeactivateTrigger)]      // the zone's object is switched off
+    [InlineData(Removal.DisableTriggerCollider)] // only its collider
+    [InlineData(Removal.DestroyTrigger)]         // the zone is destroyed
+    [InlineData(Removal.DeactivateVisitor)]      // the one inside leaves the scene
+    public void ObjectInsideTrigger_OneSideRemoved_OtherSideGetsExit(Removal removal)
+    {
+        using var w = new HeadlessWorld();
+        var zone = Box(w, "Zone", new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f), trigger: true);
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var hero = Box(w, "Hero", new Vector3(0f, 1f, 0f));
+        hero.AddComponent<RigidBody>().IsKinematic = true;
+        var heroLog = hero.AddComponent<ContactLog>();
+        w.Step(3);
+        Assert.Equal(1, heroLog.Count("TriggerEnter:Zone"));
+
+        switch (removal)
+        {
+            case Removal.DeactivateTrigger: zone.SetActive(false); break;
+            case Removal.DisableTriggerCollider: zone.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case Removal.DestroyTrigger: SceneObject.Destroy(zone); break;
+            case Removal.DeactivateVisitor: hero.SetActive(false); break;
+        }
+        w.Step(3);
+
+        if (removal == Removal.DeactivateVisitor)
+        {
+            Assert.Equal(1, zoneLog.Count("TriggerExit:Hero"));
+            Assert.Equal(0, heroLog.Count("TriggerExit:Zone"));
+        }
+        else
+        {
+            Assert.Equal(1, heroLog.Count("TriggerExit:Zone"));
+            // a zone whose object stays active hears about it too; an inactive one hears nothing
+            Assert.Equal(removal == Removal.DisableTriggerCollider ? 1 : 0, zoneLog.Count("TriggerExit:Hero"));
+        }
+    }
+
+    [Fact]
+    public void CollisionMatrix_IgnoredLayers_NeitherTriggerNorCollide()
+    {
+        using var w = new HeadlessWorld();
+        var world = World(w);
+        world.CollisionMatrix.Ignore(8, 9);
+        var floor = Ground(w, layer: 9);
+        var zone = Box(w, "Zone", new Vector3(0f, 3f, 0f), new Vector3(3f, 1f, 3f), layer: 9, trigger: true);
+        var log = zone.AddComponent<ContactLog>();
+        var ball = Sphere(w, "Ball", new Vector3(0f, 5f, 0f), 0.25f, layer: 8);
+        Dynamic(ball);
+        w.StepSeconds(1.5f);
+        Assert.Empty(log.Calls);
+        Assert.True(ball.Transform.Position.Y < -1f, "the ball falls through the ignored floor");
+    }
+
+    [Fact]
+    public void CollisionEnter_BoxLandsOnGround_BothSidesGetTheOtherColliderAndImpact()
+    {
+        using var w = new HeadlessWorld();
+        var ground = Ground(w);
+        var groundLog = ground.AddComponent<ContactLog>();
+        var crate = Box(w, "Crate", new Vector3(0f, 2f, 0f));
+        Dynamic(crate);
+        var crateLog = crate.AddComponent<ContactLog>();
+        w.StepSeconds(2f);
+
+        Assert.Equal(new[] { "CollisionEnter:Ground" }, crateLog.Calls);
+        Assert.Equal(new[] { "CollisionEnter:Crate" }, groundLog.Calls);
+        var c = crateLog.LastCollision!;
+        Assert.Same(ground.GetComponent<BoxCollider>(), c.Collider);
+        Assert.Null(c.RigidBody);
+        Assert.True(c.ContactCount >= 1);
+        Assert.True(c.GetContact(0).Normal.Y > 0.9f, "the normal pushes the crate up, away from the ground");
+        Assert.True(c.RelativeVelocity.Y > 3f, "the ground comes up at the falling crate");
+        Assert.Same(crate.GetComponent<RigidBody>(), groundLog.LastCollision!.RigidBody);
+    }
+
+    [Fact]
+    public void CollisionExit_BodyLiftedOff_RaisesExit()
+    {
+        using var w = new HeadlessWorld();
+        Ground(w);
+        var crate = Box(w, "Crate", new Vector3(0f, 0.5f, 0f));
+        var rb = Dynamic(crate);
+        var log = crate.AddComponent<ContactLog>();
+        w.StepSeconds(0.5f);
+        rb.AddForce(new Vector3(0f, 8f, 0f), ForceMode.VelocityChange);
+        w.StepSeconds(0.3f);
+        Assert.Equal(new[] { "CollisionEnter:Ground", "CollisionExit:Ground" }, log.Calls.Take(2));
+    }
+}
