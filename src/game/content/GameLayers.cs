@@ -1,0 +1,51 @@
+using Skyhook.Platform.Core;
+
+namespace Skyhook.Game.Content;
+
+/// <summary>
+/// The game's own layers (8 and up; the engine names 0..5). Every layer the game uses is named here so
+/// that masks built by name and the layer numbers stored on objects agree. Call <see cref="EnsureNamed"/>
+/// before building a scene; it is cheap and may run any number of times.
+/// </summary>
+public static class GameLayers
+{
+    public const int Player = 8;
+    public const int Enemy = 9;
+    /// <summary>Building walls the hero can climb and hook his rope on (tagged "FreeClimb").</summary>
+    public const int Climbable = 10;
+    /// <summary>Roads, sidewalks, parks, roofs of props: what characters stand on.</summary>
+    public const int Ground = 11;
+    public const int Vehicle = 12;
+    public const int Pedestrian = 13;
+    /// <summary>Icons that only the minimap camera draws.</summary>
+    public const int MiniMap = 14;
+    public const int Pickup = 15;
+    public const int HitBox = 16;
+    /// <summary>Street furniture and park props with colliders: trees, lamps, benches, containers.</summary>
+    public const int Props = 17;
+
+    static readonly (int Layer, string Name)[] Names =
+    {
+        (Player, "Player"),
+        (Enemy, "Enemy"),
+        (Climbable, "Climbable"),
+        (Ground, "Ground"),
+        (Vehicle, "Vehicle"),
+        (Pedestrian, "Pedestrian"),
+        (MiniMap, "MiniMap"),
+        (Pickup, "Pickup"),
+        (HitBox, "HitBox"),
+        (Props, "Props"),
+    };
+
+    public static IReadOnlyList<(int Layer, string Name)> All => Names;
+
+    public static void EnsureNamed()
+    {
+        foreach (var (layer, name) in Names)
+            if (Layers.NameOf(layer) != name) Layers.SetName(layer, name);
+    }
+
+    /// <summary>What a character stands on and collides with when walking: ground, climbable walls and props.</summary>
+    public static LayerMask WalkSurfaces => LayerMask.FromLayers(Layers.Default, Ground, Climbable, Props);
+}
