@@ -1,11 +1,11 @@
-using System.Numerics;
+using Skyhook.Platform.Core;
 
 namespace Skyhook.Game.Content;
 
 /// <summary>
 /// A building as boxes: the main box on <see cref="Footprint"/> from the ground to <see cref="Height"/>,
 /// and an optional set-back <see cref="Crown"/> standing on its roof up to <see cref="Top"/>. Roofs are flat.
-/// Colours are linear RGB in 0..1; <see cref="WindowStyle"/> picks the facade texture.
+/// Colours are sRGB; <see cref="WindowStyle"/> picks the facade texture.
 /// </summary>
 public sealed record CityBuilding(
     int Id,
@@ -16,8 +16,8 @@ public sealed record CityBuilding(
     CityRect? Crown,
     float CrownHeight,
     int WindowStyle,
-    Vector3 WallColor,
-    Vector3 RoofColor)
+    Color WallColor,
+    Color RoofColor)
 {
     /// <summary>Height of the highest roof.</summary>
     public float Top => Crown.HasValue ? Height + CrownHeight : Height;
