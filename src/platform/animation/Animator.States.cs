@@ -98,7 +98,11 @@ public sealed partial class Animator
         BeginFade(l, state, seconds, float.IsFinite(offset) ? offset : 0f, false);
     }
 
-    /// <summary>Starts a cross-fade (or a switch when <paramref name="seconds"/> is 0); an ongoing fade is cut, keeping the heavier state as the source.</summary>
+    /// <summary>
+    /// Starts a cross-fade (or a switch when <paramref name="seconds"/> is 0); an ongoing fade is cut,
+    /// keeping the heavier state as the source. Fading a state into itself is one visit for its
+    /// behaviours: no exit and enter in between.
+    /// </summary>
     void BeginFade(LayerRuntime l, AnimatorState state, double seconds, double offset, bool interruptible)
     {
         l.Version++;
@@ -106,16 +110,17 @@ public sealed partial class Animator
         {
             if (l.FadeWeight >= 0.5f)
             {
-                QueueExit(l, l.Current!);
+                Leave(l, l.Current!, l.Next);
                 l.Current = l.Next;
             }
-            else QueueExit(l, l.Next);
+            else Leave(l, l.Next, l.Current!);
             l.Next = null;
         }
         var pb = new StatePlayback(state, offset);
+        bool continues = l.Current!.State == state;
         if (seconds <= 0)
         {
-            QueueExit(l, l.Current!);
+            Leave(l, l.Current, pb);
             l.Current = pb;
         }
         else
@@ -125,7 +130,14 @@ public sealed partial class Animator
             l.FadeElapsed = 0;
             l.FadeInterruptible = interruptible;
         }
-        QueueEnter(l, pb);
+        if (continues) pb.Entered = true;
+        else QueueEnter(l, pb);
+    }
+
+    /// <summary>Queues the exit of a play that stops, unless the play that stays is of the same state.</summary>
+    void Leave(LayerRuntime l, StatePlayback stops, StatePlayback stays)
+    {
+        if (stops.State != stays.State) QueueExit(l, stops);
     }
 
     LayerRuntime? Layer(int index)

@@ -18,6 +18,8 @@ public sealed partial class Animator
         {
             var l = layers[i];
             Flush();
+            // a handler may have switched the object off: it stops where it is, like any disabled controller
+            if (!IsActiveAndEnabled) return;
             if (l.Current == null) continue;
             int version = l.Version;
             StepLayer(l, i, dt, version);
@@ -48,7 +50,7 @@ public sealed partial class Animator
             if (l.FadeElapsed >= l.FadeSeconds - 1e-9)
             {
                 l.Version++;
-                QueueExit(l, cur);
+                Leave(l, cur, next);
                 l.Current = next;
                 l.Next = null;
                 Flush();
