@@ -1,0 +1,124 @@
+using System.Text.Json;
+
+namespace Skyhook.Platform.Input;
+
+/// <summary>
+/// The action map: named actions ("Jump", "Kick", "Pause", ...) and the controls bound to each. Starts
+/// with the default desktop controls; <see cref="Load"/> replaces entries with what a store kept, and bad
+/// stored text is logged and ignored so the defaults stay. Main thread only.
+/// </summary>
+public sealed class InputBindings
+{
+    /// <summary>The store key under which rebound controls are saved.</summary>
+    public const string StoreKey = "InputBindings";
+
+    readonly Dictionary<string, InputBinding> actions = new(StringComparer.Ordinal);
+
+    public IReadOnlyDictionary<string, InputBinding> Actions => actions;
+
+    public InputBindings() => ResetToDefaults();
+
+    /// <summary>The binding of an action, or null when the action is unknown.</summary>
+    public InputBinding? Get(string action) => actions.TryGetValue(action, out var b) ? b : null;
+
+    public void Set(string action, InputBinding binding) => actions[action] = binding;
+
+    /// <summary>Makes <paramref name="key"/> the only key of the action, keeping its mouse and gamepad controls.</summary>
+    public void RebindKey(string action, Key key)
+    {
+        if (!actions.TryGetValue(action, out var b)) actions[action] = b = new InputBinding();
+        b.Keys.Clear();
+        if (key != Key.None) b.Keys.Add(key);
+    }
+
+    public void ResetToDefaults()
+    {
+        actions.Clear();
+        foreach (var (name, binding) in Defaults()) actions[name] = binding;
+    }
+
+    /// <summary>The default controls of the desktop game.</summary>
+    public static IEnumerable<(string Action, InputBinding Binding)> Defaults()
+    {
+        yield return ("Run", new InputBinding(Key.LeftShift, GamepadButton.LeftStick));
+        yield return ("Jump", new InputBinding(Key.Space, GamepadButton.A));
+        yield return ("Kick", new InputBinding(Key.None, GamepadButton.X, MouseButton.Left));
+        yield return ("Rope", new InputBinding(Key.None, null, MouseButton.Right, GamepadAxis.RightTrigger));
+        yield return ("WebShot", new InputBinding(Key.E, GamepadButton.RightBumper));
+        yield return ("SuperPunch", new InputBinding(Key.R, GamepadButton.Y));
+        yield return ("Vehicle", new InputBinding(Key.F, GamepadButton.B));
+        yield return ("SummonBike", new InputBinding(Key.G, GamepadButton.DpadUp));
+        yield return ("SwitchHero", new InputBinding(Key.T, GamepadButton.DpadLeft));
+        yield return ("Drop", new InputBinding(Key.C, GamepadButton.LeftBumper));
+        yield return ("Pause", new InputBinding(Key.Escape, GamepadButton.Start));
+        yield return ("FrameRateOverlay", new InputBinding(Key.F3));
+        yield return ("Fullscreen", new InputBinding(Key.F11));
+        yield return ("Screenshot", new InputBinding(Key.F12));
+    }
+
+    public string ToJson()
+    {
+        var doc = new SortedDictionary<string, Dictionary<string, string[]>>(StringComparer.Ordinal);
+        foreach (var (name, b) in actions)
+        {
+            doc[name] = new Dictionary<string, string[]>
+            {
+                ["keys"] = b.Keys.Select(k => k.ToString()).ToArray(),
+                ["mouse"] = b.MouseButtons.Select(k => k.ToString()).ToArray(),
+                ["pad"] = b.GamepadButtons.Select(k => k.ToString()).ToArray(),
+                ["padAxes"] = b.GamepadAxes.Select(k => k.ToString()).ToArray(),
+            };
+        }
+        return JsonSerializer.Serialize(doc);
+    }
+
+    /// <summary>
+    /// Applies stored bindings over the current ones. Actions missing from the text keep their binding;
+    /// unknown control names are skipped with a warning. Returns false (and changes nothing) for text that
+    /// is not a binding document.
+    /// </summary>
+    public bool LoadJson(string text)
+    {
+        Dictionary<string, Dictionary<string, string[]>>? doc;
+        try
+        {
+            doc = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string[]>>>(text);
+        }
+        catch (JsonException e)
+        {
+            Log.Log.Warning("Input bindings could not be read, keeping the defaults: " + e.Message);
+            return false;
+        }
+        if (doc == null) return false;
+        foreach (var (name, lists) in doc)
+        {
+            if (lists == null) continue;
+            var b = new InputBinding();
+            Parse(name, lists, "keys", b.Keys);
+            Parse(name, lists, "mouse", b.MouseButtons);
+            Parse(name, lists, "pad", b.GamepadButtons);
+            Parse(name, lists, "padAxes", b.GamepadAxes);
+            actions[name] = b;
+        }
+        return true;
+    }
+
+    static void Parse<T>(string action, Dictionary<string, string[]> lists, string field, List<T> into) where T : struct, Enum
+    {
+        if (!lists.TryGetValue(field, out var names) || names == null) return;
+        foreach (var n in names)
+        {
+            if (Enum.TryParse<T>(n, false, out var v) && Enum.IsDefined(v)) into.Add(v);
+            else Log.Log.Warning("Input binding " + action + " names an unknown control \"" + n + "\"; skipped");
+        }
+    }
+
+    /// <summary>Reads the stored bindings, if any, from <paramref name="store"/>.</summary>
+    public void Load(IBindingStore store)
+    {
+        var text = store.Read(StoreKey);
+        if (!string.IsNullOrEmpty(text)) LoadJson(text);
+    }
+
+    public void Save(IBindingStore store) => store.Write(StoreKey, ToJson());
+}

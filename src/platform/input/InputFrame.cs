@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Skyhook.Platform.Input;
+
+/// <summary>
+/// The raw device state of one frame, filled by an <see cref="IInputBackend"/> when input is polled. The
+/// manager clears it before each poll, so a backend only sets what is held or moved right now.
+/// Positions are window pixels, origin top left, y down.
+/// </summary>
+public sealed class InputFrame
+{
+    public HashSet<Key> Keys { get; } = new();
+    public HashSet<MouseButton> MouseButtons { get; } = new();
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Mouse movement since the last poll, in pixels (also while the cursor is locked).</summary>
+    public Vector2 MouseDelta { get; set; }
+
+    /// <summary>Wheel movement since the last poll, in notches (positive away from the user).</summary>
+    public float Scroll { get; set; }
+
+    public bool GamepadConnected { get; set; }
+    public HashSet<GamepadButton> GamepadButtons { get; } = new();
+    public float[] GamepadAxes { get; } = new float[6];
+
+    /// <summary>False while another window has the keyboard focus.</summary>
+    public bool WindowFocused { get; set; } = true;
+
+    public float GetGamepadAxis(GamepadAxis axis) => GamepadAxes[(int)axis];
+    public void SetGamepadAxis(GamepadAxis axis, float value) => GamepadAxes[(int)axis] = value;
+
+    internal void Clear()
+    {
+        Keys.Clear();
+        MouseButtons.Clear();
+        MouseDelta = Vector2.Zero;
+        Scroll = 0f;
+        GamepadConnected = false;
+        GamepadButtons.Clear();
+        Array.Clear(GamepadAxes);
+        WindowFocused = true;
+    }
+
+    internal void CopyFrom(InputFrame other)
+    {
+        Clear();
+        Keys.UnionWith(other.Keys);
+        MouseButtons.UnionWith(other.MouseButtons);
+        PointerPosition = other.PointerPosition;
+        MouseDelta = other.MouseDelta;
+        Scroll = other.Scroll;
+        GamepadConnected = other.GamepadConnected;
+        GamepadButtons.UnionWith(other.GamepadButtons);
+        other.GamepadAxes.CopyTo(GamepadAxes, 0);
+        WindowFocused = other.WindowFocused;
+    }
+}

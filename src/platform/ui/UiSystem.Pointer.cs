@@ -1,0 +1,111 @@
+using System.Numerics;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Input;
+
+namespace Skyhook.Platform.Ui;
+
+public sealed partial class UiSystem
+{
+    /// <summary>Pixels the pressed pointer must travel before a drag begins, so a shaky click stays a click.</summary>
+    public const float DragThreshold = 6f;
+
+    readonly PointerEventData pointer = new();
+    Component? hoverTarget, pressTarget, clickTarget, dragTarget;
+    bool dragging;
+    Vector2 lastPointer;
+    bool hadPointer;
+
+    /// <summary>True when the pointer is over a graphic that catches it, so gameplay can ignore the press.</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>The graphic under the pointer this frame, or null.</summary>
+    public Graphic? Hovered { get; private set; }
+
+    void ProcessPointer(InputManager input)
+    {
+        if (input.CursorLocked)
+        {
+            // a captured cursor is invisible: nothing under it may light up or be clicked
+            CancelPointer();
+            return;
+        }
+        var pos = input.MousePosition;
+        pointer.Position = pos;
+        pointer.Delta = hadPointer ? pos - lastPointer : Vector2.Zero;
+        pointer.Button = MouseButton.Left;
+        lastPointer = pos;
+        hadPointer = true;
+
+        var hit = Raycast(pos);
+        Hovered = hit;
+        IsPointerOverUi = hit != null;
+        pointer.Hovered = hit;
+
+        var newHover = FindUp<IPointerEnterHandler>(hit);
+        if (newHover != hoverTarget)
+        {
+            if (Live(hoverTarget)) ((IPointerExitHandler?)(hoverTarget as IPointerExitHandler))?.OnPointerExit(pointer);
+            hoverTarget = newHover;
+            if (Live(hoverTarget)) ((IPointerEnterHandler)hoverTarget!).OnPointerEnter(pointer);
+        }
+
+        if (input.GetMouseButtonDown(MouseButton.Left))
+        {
+            pointer.PressPosition = pos;
+            pointer.Dragging = dragging = false;
+            pressTarget = FindUp<IPointerDownHandler>(hit);
+            clickTarget = FindUp<IPointerClickHandler>(hit);
+            dragTarget = FindUp<IDragHandler>(hit);
+            if (pressTarget is not Selectable) FocusVisible = false;
+            if (Live(pressTarget)) ((IPointerDownHandler)pressTarget!).OnPointerDown(pointer);
+        }
+        else if (input.GetMouseButton(MouseButton.Left) && Live(dragTarget))
+        {
+            var drag = (IDragHandler)dragTarget!;
+            if (!dragging && Vector2.Distance(pos, pointer.PressPosition) >= DragThreshold)
+            {
+                pointer.Dragging = dragging = true;
+                drag.OnBeginDrag(pointer);
+            }
+            if (dragging && pointer.Delta != Vector2.Zero) drag.OnDrag(pointer);
+        }
+
+        if (input.GetMouseButtonUp(MouseButton.Left))
+        {
+            if (Live(pressTarget)) ((IPointerUpHandler?)(pressTarget as IPointerUpHandler))?.OnPointerUp(pointer);
+            if (dragging && Live(dragTarget)) ((IDragHandler)dragTarget!).OnEndDrag(pointer);
+            var releasedOver = FindUp<IPointerClickHandler>(hit);
+            if (clickTarget != null && releasedOver == clickTarget && Live(clickTarget))
+                ((IPointerClickHandler)clickTarget).OnPointerClick(pointer);
+            pressTarget = clickTarget = dragTarget = null;
+            pointer.Dragging = dragging = false;
+        }
+    }
+
+    void CancelPointer()
+    {
+        if (Live(hoverTarget)) (hoverTarget as IPointerExitHandler)?.OnPointerExit(pointer);
+        if (Live(pressTarget)) (pressTarget as IPointerUpHandler)?.OnPointerUp(pointer);
+        if (dragging && Live(dragTarget)) ((IDragHandler)dragTarget!).OnEndDrag(pointer);
+        hoverTarget = pressTarget = clickTarget = dragTarget = null;
+        dragging = false;
+        hadPointer = false;
+        Hovered = null;
+        IsPointerOverUi = false;
+    }
+
+    static bool Live(Component? c) => c != null && c.IsActiveAndEnabled;
+
+    /// <summary>The first enabled component implementing <typeparamref name="T"/> on the graphic's object or above it, up to its canvas.</summary>
+    static Component? FindUp<T>(Graphic? from) where T : class
+    {
+        if (from == null) return null;
+        for (var t = from.Transform; t != null; t = t.Parent)
+        {
+            foreach (var c in t.SceneObject.Components)
+                if (c is T && c.IsActiveAndEnabled) return c;
+            if (t.SceneObject.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+}

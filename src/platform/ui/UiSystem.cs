@@ -1,0 +1,162 @@
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Input;
+
+namespace Skyhook.Platform.Ui;
+
+/// <summary>
+/// The interface of one scene: lays out its canvases, runs pointer events (hover, press, click, drag,
+/// topmost element wins), bound keys of buttons, and keyboard and gamepad focus navigation. It runs at
+/// the start of every frame, right after input is polled, so clicks reach handlers before the frame's
+/// handlers run; the renderer asks it for the draw list after the frame. Main thread only.
+/// </summary>
+public sealed partial class UiSystem : SceneSystem
+{
+    sealed class FrameHook { }
+
+    readonly List<UiDrawItem> items = new();
+    readonly List<bool> itemBlocks = new();
+    readonly List<Selectable> selectables = new();
+    readonly List<Canvas> selectableCanvases = new();
+    readonly List<Button> boundButtons = new();
+    readonly List<(Canvas Canvas, int Index)> roots = new();
+
+    /// <summary>The graphics in draw order (first drawn first), as laid out by the last build.</summary>
+    public IReadOnlyList<UiDrawItem> DrawItems => items;
+
+    public override void OnAttach() => EnsureHooked(Scene.Engine);
+
+    /// <summary>Installs the interface's frame start work on the engine once, after the input poll.</summary>
+    internal static void EnsureHooked(Engine engine)
+    {
+        if (engine.GetService<FrameHook>() != null) return;
+        InputManager.For(engine);
+        engine.SetService(new FrameHook());
+        engine.AddFrameStartHook(() =>
+        {
+            var ui = engine.ActiveScene.FindSystem<UiSystem>();
+            if (ui == null) return;
+            try { ui.ProcessInput(); }
+            catch (Exception e) { Log.Log.Error("UiSystem failed to process input: " + e); }
+        });
+    }
+
+    /// <summary>Runs one frame of interface input. Called by the frame start hook; tests may call it directly.</summary>
+    public void ProcessInput()
+    {
+        var input = InputManager.For(Scene.Engine);
+        BuildDrawList();
+        ProcessBindings(input);
+        ProcessPointer(input);
+        ProcessNavigation(input);
+        foreach (var s in selectables) s.ApplyTint();
+    }
+
+    /// <summary>Lays out every active canvas of the scene and returns its graphics in draw order.</summary>
+    public IReadOnlyList<UiDrawItem> BuildDrawList()
+    {
+        items.Clear();
+        itemBlocks.Clear();
+        selectables.Clear();
+        selectableCanvases.Clear();
+        boundButtons.Clear();
+        roots.Clear();
+        foreach (var r in Scene.RootObjects) FindCanvases(r.Transform);
+        roots.Sort((a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : a.Index.CompareTo(b.Index));
+        foreach (var (canvas, _) in roots)
+            Visit(canvas.Transform, canvas.UnitRect, 1f, true, canvas, canvas.ScaleFactor);
+        foreach (var s in selectables) s.ApplyTint();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            var c = it.Graphic.EffectiveColor;
+            items[i] = it with { Color = c.WithAlpha(c.A * it.Color.A) };
+        }
+        return items;
+    }
+
+    void FindCanvases(Transform t)
+    {
+        if (!t.SceneObject.ActiveSelf) return;
+        var c = t.SceneObject.GetComponent<Canvas>();
+        if (c != null && c.Enabled)
+        {
+            roots.Add((c, roots.Count));
+            return;
+        }
+        foreach (var child in t.Children) FindCanvases(child);
+    }
+
+    // items[i].Color temporarily holds the group alpha in A; the final colour is filled in once tints are known
+    void Visit(Transform t, UiRect parentRect, float alpha, bool blocks, Canvas canvas, float scale)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveSelf) return;
+        UiRect rect;
+        var own = obj.GetComponent<Canvas>();
+        if (own != null && own != canvas) { rect = own.UnitRect; scale = own.ScaleFactor; canvas = own; }
+        else if (own != null) rect = own.UnitRect;
+        else rect = obj.GetComponent<RectTransform>()?.ComputeRect(parentRect) ?? parentRect;
+
+        foreach (var comp in obj.Components)
+        {
+            switch (comp)
+            {
+                case CanvasGroup g when g.Enabled:
+                    alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+                    blocks = (g.IgnoreParentGroups || blocks) && g.BlocksRaycasts;
+                    break;
+            }
+        }
+        foreach (var comp in obj.Components)
+        {
+            switch (comp)
+            {
+                case Graphic gr when gr.Enabled:
+                    items.Add(new UiDrawItem(gr, rect.Scaled(scale), new Color(1, 1, 1, alpha), scale, canvas));
+                    itemBlocks.Add(blocks);
+                    break;
+                case Selectable s when s.Enabled:
+                    selectables.Add(s);
+                    selectableCanvases.Add(canvas);
+                    if (s is Button b && b.HasBinding) boundButtons.Add(b);
+                    break;
+            }
+        }
+        foreach (var child in t.Children) Visit(child, rect, alpha, blocks, canvas, scale);
+    }
+
+    /// <summary>The topmost graphic that catches the pointer at a screen point, or null.</summary>
+    public Graphic? Raycast(System.Numerics.Vector2 screenPoint)
+    {
+        for (int i = items.Count - 1; i >= 0; i--)
+        {
+            var it = items[i];
+            if (!itemBlocks[i] || !it.Graphic.RaycastTarget) continue;
+            // a fully faded graphic (a fader at alpha 0) must not swallow clicks meant for what is under it
+            if (it.Color.A <= 0.001f) continue;
+            if (it.Rect.Contains(screenPoint)) return it.Graphic;
+        }
+        return null;
+    }
+
+    void ProcessBindings(InputManager input)
+    {
+        foreach (var b in boundButtons.ToArray())
+        {
+            b.keyPressed = b.IsInteractable() && b.BindingHeld(input);
+            if (b.BindingDown(input)) b.Press();
+        }
+    }
+
+    public override void OnUnload()
+    {
+        items.Clear();
+        selectables.Clear();
+        boundButtons.Clear();
+        hoverTarget = null;
+        pressTarget = null;
+        clickTarget = null;
+        dragTarget = null;
+        Selected = null;
+    }
+}

@@ -1,0 +1,40 @@
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Input;
+
+namespace Skyhook.Platform.Tests.Input;
+
+public class BindingTests
+{
+    sealed class MemoryStore : IBindingStore
+    {
+        public readonly Dictionary<string, string> Values = new();
+        public string? Read(string key) => Values.TryGetValue(key, out var v) ? v : null;
+        public void Write(string key, string value) => Values[key] = value;
+    }
+
+    [Fact]
+    public void SaveAndLoad_Rebound_KeptAcrossInstances()
+    {
+        var store = new MemoryStore();
+        var a = new InputBindings();
+        a.RebindKey("Jump", Key.J);
+        a.Save(store);
+        var b = new InputBindings();
+        b.Load(store);
+        Assert.Equal(new[] { Key.J }, b.Get("Jump")!.Keys);
+        Assert.Equal(new[] { GamepadButton.A }, b.Get("Jump")!.GamepadButtons);
+        Assert.Equal(new[] { Key.Escape }, b.Get("Pause")!.Keys);
+    }
+
+    [Theory]
+    [InlineData("{not json", "Input bindings could not be read, keeping the defaults: ")] // damaged text
+    [InlineData("{\"Jump\":{\"keys\":[\"Spacebar\"]}}", "Input binding Jump names an unknown control \"Spacebar\"; skipped")]
+    public void LoadJson_BadText_WarnsAndKeepsUsableBindings(string text, string warning)
+    {
+        using var w = new HeadlessWorld();
+        var b = new InputBindings();
+        b.LoadJson(text);
+        Assert.True(w.LogCapture.ContainsFragment(warning));
+        Assert.Equal(new[] { Key.Escape }, b.Get("Pause")!.Keys);
+    }
+}

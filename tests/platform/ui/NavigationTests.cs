@@ -1,0 +1,70 @@
+using System.Numerics;
+using Skyhook.Platform.Input;
+using Skyhook.Platform.Ui;
+
+namespace Skyhook.Platform.Tests.Ui;
+
+public class NavigationTests
+{
+    [Fact]
+    public void Arrows_MenuColumn_MoveFocusAndEnterClicks()
+    {
+        using var f = new UiFixture();
+        var play = f.Button("Play", new Vector2(800, 300), new Vector2(300, 80));
+        var shop = f.Button("Shop", new Vector2(800, 420), new Vector2(300, 80));
+        var quit = f.Button("Quit", new Vector2(800, 540), new Vector2(300, 80));
+        var clicked = new List<string>();
+        foreach (var b in new[] { play, shop, quit }) { var n = b.Name; b.OnClick.AddListener(() => clicked.Add(n)); }
+        var ui = f.World.Scene.GetSystem<UiSystem>();
+
+        f.Input.Tap(Key.Down);            // nothing selected yet: the first control gets the focus
+        f.World.Step(2);
+        Assert.Same(play, ui.Selected);
+        f.Input.Tap(Key.Down);
+        f.World.Step(2);
+        f.Input.Tap(GamepadButton.DpadDown);
+        f.World.Step(2);
+        Assert.Same(quit, ui.Selected);
+        f.Input.Tap(Key.Down);            // nothing further down: stays
+        f.World.Step(2);
+        f.Input.Tap(Key.Up).Tap(Key.Enter);
+        f.World.Step(2);
+        f.Input.Tap(GamepadButton.A);
+        f.World.Step(2);
+        Assert.Same(shop, ui.Selected);
+        Assert.Equal(new[] { "Shop", "Shop" }, clicked);
+        Assert.True(ui.FocusVisible);
+    }
+
+    [Fact]
+    public void Arrows_DialogOverMenu_FocusSkipsCoveredAndDisabledButtons()
+    {
+        using var f = new UiFixture();
+        var menu = f.Button("Menu", new Vector2(100, 100), new Vector2(300, 80));
+        var off = f.Button("Off", new Vector2(900, 600), new Vector2(300, 80));
+        off.Interactable = false;
+        var dialog = f.Element("Dialog", new Vector2(0, 0), new Vector2(1920, 500));
+        dialog.AddComponent<Image>();
+        var yes = f.Button("Yes", new Vector2(800, 200), new Vector2(200, 80), dialog.Transform);
+        var ui = f.World.Scene.GetSystem<UiSystem>();
+        f.Input.Tap(Key.Down);
+        f.World.Step(2);
+        Assert.Same(yes, ui.Selected);
+        f.Input.Tap(Key.Down);
+        f.World.Step(2);
+        Assert.Same(yes, ui.Selected);
+        Assert.Equal(SelectionState.Disabled, off.State);
+        Assert.NotSame(menu, ui.Selected);
+    }
+
+    [Fact]
+    public void Arrows_CursorLocked_NoNavigation()
+    {
+        using var f = new UiFixture();
+        f.Button("Play", new Vector2(800, 300), new Vector2(300, 80));
+        Skyhook.Platform.Input.Input.CursorLocked = true;
+        f.Input.Tap(Key.Down);
+        f.World.Step(2);
+        Assert.Null(f.World.Scene.GetSystem<UiSystem>().Selected);
+    }
+}
