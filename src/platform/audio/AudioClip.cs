@@ -43,7 +43,7 @@ public sealed class AudioClip
     public short[] ToPcm16()
     {
         var s = new short[Samples.Length];
-        for (int i = 0; i < s.Length; i++) s[i] = (short)Math.Clamp((int)MathF.Round(Samples[i] * 32767f), -32768, 32767);
+        for (int i = 0; i < s.Length; i++) s[i] = (short)Math.Clamp((int)MathF.Round(Samples[i] * 32768f), -32768, 32767);
         return s;
     }
 

@@ -117,9 +117,20 @@ public sealed class AudioSource : Component
         return false;
     }
 
+    [NotCopied] bool autoPlayPending;
+
     protected internal override void OnEnable()
     {
-        if (PlayOnEnable && Clip != null) Play();
+        if (!PlayOnEnable) return;
+        if (Clip != null) Play();
+        // a source added in code is enabled before its clip is set: start it before its first frame instead
+        else autoPlayPending = true;
+    }
+
+    protected internal override void OnStart()
+    {
+        if (autoPlayPending && Clip != null && PlayOnEnable && !IsPlaying) Play();
+        autoPlayPending = false;
     }
 
     protected internal override void OnDisable() => Stop();

@@ -36,7 +36,7 @@ public static class Synth
             float n = NextNoise(ref state);
             last = last * k + n * (1f - k);
             float boost = 1f / MathF.Sqrt(MathF.Max(0.02f, 1f - k));
-            data[i] = last * boost * volume * env.GainAt(i / (float)SampleRate, seconds);
+            data[i] = Math.Clamp(last * boost * volume * env.GainAt(i / (float)SampleRate, seconds), -1f, 1f);
         }
         return new AudioClip(name, data, SampleRate);
     }

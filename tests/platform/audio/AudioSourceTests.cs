@@ -12,6 +12,7 @@ public class AudioSourceTests
         AudioSettings.UseBackend(w.Engine, b);
         var s = w.Create("FX_AudioSource").AddComponent<AudioSource>();
         s.Priority = 128;
+        s.PlayOnEnable = false;
         return (w, b, s);
     }
 
@@ -104,7 +105,8 @@ public class AudioSourceTests
         using var _ = w;
         s.Clip = Synth.Tone("Engine", 100f, 5f);
         s.Loop = true;
-        w.Step(); // plays on enable
+        s.PlayOnEnable = true;
+        w.Step(); // added in code before its clip was set: starts before its first frame
         Assert.True(s.IsPlaying);
         s.SceneObject.SetActive(false);
         Assert.False(s.IsPlaying);

@@ -33,6 +33,6 @@ public class SynthTests
     public void FromPcm16_RoundTrip_KeepsSamples()
     {
         var clip = AudioClip.FromPcm16("p", new short[] { 0, 16384, -32768, 32767 }, 8000);
-        Assert.Equal(new short[] { 0, 16384, -32767, 32767 }, clip.ToPcm16());
+        Assert.Equal(new short[] { 0, 16384, -32768, 32767 }, clip.ToPcm16());
     }
 }

@@ -37,4 +37,17 @@ public class BindingTests
         Assert.True(w.LogCapture.ContainsFragment(warning));
         Assert.Equal(new[] { Key.Escape }, b.Get("Pause")!.Keys);
     }
+
+    [Fact]
+    public void SettingsBindingStore_SavedBindings_ReadBackFromTheSettingsStore()
+    {
+        var settings = Skyhook.Platform.Storage.SettingsStore.InMemory();
+        var a = new InputBindings();
+        a.RebindKey("Drop", Key.X);
+        a.Save(new SettingsBindingStore(settings));
+        var b = new InputBindings();
+        b.Load(new SettingsBindingStore(settings));
+        Assert.Equal(new[] { Key.X }, b.Get("Drop")!.Keys);
+        Assert.True(settings.HasKey(InputBindings.StoreKey));
+    }
 }
