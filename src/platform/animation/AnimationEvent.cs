@@ -2,8 +2,8 @@ namespace Skyhook.Platform.Animation;
 
 /// <summary>
 /// A call placed at a normalised time (0 = start, 1 = end) of a state's clip: when the clip passes that
-/// time, the method of this name is called on every component of the controller's object, with the
-/// argument when one was given (a string, an int or a float).
+/// time, the method of this name is called on every enabled component of the controller's object,
+/// with the argument when one was given (a string, an int or a float).
 /// </summary>
 public sealed class AnimationEvent
 {

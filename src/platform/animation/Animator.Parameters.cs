@@ -75,7 +75,7 @@ public sealed partial class Animator
 
     void ConsumeTriggers(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        foreach (var c in t.ConditionList)
             if (c.Mode == ConditionMode.If && c.ParameterIndex >= 0 && controller!.Parameters[c.ParameterIndex].Type == AnimatorParameterType.Trigger)
                 bools![c.ParameterIndex] = false;
     }

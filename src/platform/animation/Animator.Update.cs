@@ -71,20 +71,21 @@ public sealed partial class Animator
     {
         if (l.Next != null && !l.FadeInterruptible) return;
         var source = l.Next ?? l.Current!;
-        foreach (var t in l.Layer.AnyStateTransitions)
+        foreach (var t in l.Layer.AnyStateList)
         {
             if (!t.CanTransitionToSelf && t.Destination == source.State) continue;
             if (Take(l, t, source)) return;
         }
-        foreach (var t in source.State.Transitions)
+        foreach (var t in source.State.TransitionList)
             if (Take(l, t, source)) return;
     }
 
     bool Take(LayerRuntime l, AnimatorTransition t, StatePlayback source)
     {
-        if (t.Conditions.Count == 0 && !t.HasExitTime) return false;
+        var conditions = t.ConditionList;
+        if (conditions.Count == 0 && !t.HasExitTime) return false;
         if (t.HasExitTime && !ExitReached(t.ExitTime, source)) return false;
-        foreach (var c in t.Conditions)
+        foreach (var c in conditions)
             if (!Holds(c)) return false;
         ConsumeTriggers(t);
         double seconds = t.HasFixedDuration ? t.Duration : t.Duration * source.State.Length;
@@ -108,7 +109,7 @@ public sealed partial class Animator
 
     void FireEvents(LayerRuntime l, StatePlayback pb, int version)
     {
-        var events = pb.State.Events;
+        var events = pb.State.EventList;
         if (events.Count == 0) return;
         double from = pb.PreviousTime, to = pb.Time;
         if (to == from) return;
@@ -150,13 +151,15 @@ public sealed partial class Animator
 
     void Fire(StatePlayback pb, AnimationEvent e)
     {
-        bool received = false;
+        bool receiver = false;
         foreach (var c in SceneObject.GetComponents<Component>())
         {
-            if (c is Transform || c.IsDestroyed) continue;
-            if (MessageCache.InvokeMethod(c, e.Method, e.Argument, e.HasArgument, "animation event")) received = true;
+            if (c is Transform || c.IsDestroyed || !MessageCache.HasMethod(c.GetType(), e.Method)) continue;
+            receiver = true;
+            // a switched-off component hears no events: scripts silence a character's events that way
+            if (c.Enabled) MessageCache.InvokeMethod(c, e.Method, e.Argument, e.HasArgument, "animation event");
         }
-        if (!received)
+        if (!receiver)
             ReportOnce("event " + e.Method, "has no receiver for the animation event " + e.Method + " of state " + pb.State.FullPath);
     }
 

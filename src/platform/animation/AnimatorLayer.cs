@@ -22,6 +22,7 @@ public sealed class AnimatorLayer
 
     public IReadOnlyList<AnimatorState> States => states;
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
+    internal List<AnimatorTransition> AnyStateList => anyStateTransitions;
 
     /// <summary>The state a controller starts in; the first state added unless set.</summary>
     public AnimatorState? DefaultState
@@ -53,6 +54,8 @@ public sealed class AnimatorLayer
         if (string.IsNullOrEmpty(name)) throw new ArgumentException("A state needs a name", nameof(name));
         if (byName.ContainsKey(name)) throw new ArgumentException("Layer " + Name + " already has a state named " + name, nameof(name));
         var s = new AnimatorState(this, name, length, loop, speed, poseId) { Index = states.Count };
+        if (byHash.ContainsKey(s.NameHash) || byHash.ContainsKey(s.FullPathHash))
+            throw new ArgumentException("State name " + name + " hashes like another state of layer " + Name, nameof(name));
         states.Add(s);
         byName[name] = s;
         byHash[s.NameHash] = s;

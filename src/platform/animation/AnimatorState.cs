@@ -42,6 +42,8 @@ public sealed class AnimatorState
     public IReadOnlyList<AnimationEvent> Events => events;
 
     internal IReadOnlyList<Func<StateBehaviour>> BehaviourFactories => behaviourFactories;
+    internal List<AnimatorTransition> TransitionList => transitions;
+    internal List<AnimationEvent> EventList => events;
     internal int Index;
     internal int SpeedParameterIndex = -1;
 

@@ -14,6 +14,7 @@ public sealed class AnimatorTransition
     public AnimatorState? Source { get; }
     public AnimatorState Destination { get; }
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
+    internal List<AnimatorCondition> ConditionList => conditions;
 
     /// <summary>When true the transition waits until the source state's normalised time reaches <see cref="ExitTime"/>.</summary>
     public bool HasExitTime { get; set; }

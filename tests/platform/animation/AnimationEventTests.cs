@@ -83,6 +83,22 @@ public class AnimationEventTests
     }
 
     [Fact]
+    public void Event_ReceiverDisabled_NotCalledAndNotReportedMissing()
+    {
+        using var w = new HeadlessWorld();
+        var (anim, rec) = Rig(w, true, (0.5f, "Step"));
+        var other = anim.SceneObject.AddComponent<OtherReceiver>();
+        rec.Enabled = false;
+        w.Step(60);
+        Assert.Empty(rec.Calls);
+        Assert.Equal(1, other.Steps);
+        other.Enabled = false;
+        w.Step(60);
+        Assert.Equal(1, other.Steps);
+        Assert.False(w.LogCapture.ContainsFragment("has no receiver"));
+    }
+
+    [Fact]
     public void Event_NoReceiver_ReportedOnce()
     {
         using var w = new HeadlessWorld();
