@@ -83,7 +83,7 @@ public sealed partial class NavMeshAgent
             int under = system.Query.Locate(Transform.Position - new Vector3(0f, BaseOffset, 0f), AreaMask);
             lastPlaced = Transform.Position;
             if (under < 0) { polygon = -1; if (Relocate() && hasDestination) Replan(); }
-            else if (under != polygon) EnterPolygon(under);
+            else if (under != polygon) EnterPolygon(under, keepCornersInView: false);
         }
         if (polygon < 0 && !Relocate()) return;
         if (hasDestination && !hasPath) Replan();
@@ -116,7 +116,7 @@ public sealed partial class NavMeshAgent
         if (newPoly >= 0)
         {
             Transform.Position = moved + new Vector3(0f, BaseOffset, 0f);
-            if (newPoly != polygon) EnterPolygon(newPoly);
+            if (newPoly != polygon) EnterPolygon(newPoly, keepCornersInView: true);
         }
         lastPlaced = Transform.Position;
         FaceMovement(v, dt);
@@ -131,7 +131,7 @@ public sealed partial class NavMeshAgent
     }
 
     /// <summary>Follows the agent's progress through its corridor; an agent pushed off it plans again.</summary>
-    void EnterPolygon(int newPoly)
+    void EnterPolygon(int newPoly, bool keepCornersInView)
     {
         polygon = newPoly;
         if (!hasPath) return;
@@ -140,6 +140,8 @@ public sealed partial class NavMeshAgent
             if (corridor[i] == newPoly) { corridorIndex = i; return; }
         for (int i = corridorIndex - 1; i >= 0 && i >= corridorIndex - 2; i--)
             if (corridor[i] == newPoly) { corridorIndex = i; return; }
+        // Nudged beside the corridor (a crowd, a wall slide): the corners still serve while the next one is in plain view.
+        if (keepCornersInView && system != null && !system.Query.Raycast(Transform.Position - new Vector3(0f, BaseOffset, 0f), SteeringTarget, AreaMask, out _)) return;
         if (hasDestination) Replan();
     }
 

@@ -15,6 +15,12 @@ public sealed class NavMeshBuildSettings
     /// <summary>Surfaces farther apart than this vertically (a roof over a street) are kept as separate levels.</summary>
     public float AgentHeight { get; set; } = 2f;
 
+    /// <summary>
+    /// Longest side of a polygon in metres. Paths are searched polygon by polygon, so long strips (a road
+    /// across town) make the search misjudge where a polygon is entered; shorter pieces keep paths short.
+    /// </summary>
+    public float MaxPolygonSize { get; set; } = 16f;
+
     /// <summary>Size of a spatial index bucket in metres.</summary>
     public float BucketSize { get; set; } = 8f;
 

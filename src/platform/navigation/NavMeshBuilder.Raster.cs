@@ -42,7 +42,8 @@ public sealed partial class NavMeshBuilder
         var owner = new int[w * h];
         Array.Fill(owner, -1);
         int firstRect = rects.Count;
-        Merge(area, height, owner, w, h, ox, oz, cs, rects);
+        int maxCells = Math.Max(1, (int)(Settings.MaxPolygonSize / cs));
+        Merge(area, height, owner, w, h, ox, oz, cs, maxCells, rects);
         for (int r = firstRect; r < rects.Count; r++) LinkRect(rects, r, owner, w, h, ox, oz, cs, climb, links, linkRanges);
     }
 
@@ -99,7 +100,7 @@ public sealed partial class NavMeshBuilder
         }
     }
 
-    static void Merge(byte[] area, float[] height, int[] owner, int w, int h, float ox, float oz, float cs, List<Rect> rects)
+    static void Merge(byte[] area, float[] height, int[] owner, int w, int h, float ox, float oz, float cs, int maxCells, List<Rect> rects)
     {
         for (int z = 0; z < h; z++)
         {
@@ -110,9 +111,9 @@ public sealed partial class NavMeshBuilder
                 byte a = area[i];
                 float y = height[i];
                 int x1 = x;
-                while (x1 + 1 < w && Same(i + (x1 + 1 - x))) x1++;
+                while (x1 + 1 < w && x1 + 1 - x < maxCells && Same(i + (x1 + 1 - x))) x1++;
                 int z1 = z;
-                while (z1 + 1 < h)
+                while (z1 + 1 < h && z1 + 1 - z < maxCells)
                 {
                     int row = (z1 + 1) * w;
                     bool ok = true;

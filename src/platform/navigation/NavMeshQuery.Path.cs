@@ -72,12 +72,13 @@ public sealed partial class NavMeshQuery
                 ref readonly var qp = ref Mesh.GetPolygon(q);
                 if (!NavMeshData.AreaAllowed(qp.Area, areaMask)) continue;
                 bool fresh = stamp[q] != st;
-                if (!fresh && closed[q]) continue;
                 var at = ClosestOnSegment(entry[p], link.A, link.B);
                 float ng = g[p] + Vector2.Distance(entry[p], at) * cost;
                 if (q == gp) ng += Vector2.Distance(at, e2) * areaCost[qp.Area];
                 if (!fresh && ng >= g[q]) continue;
                 if (fresh) Touch(q, st);
+                // Reached more cheaply through another way in: search it again from there.
+                closed[q] = false;
                 g[q] = ng;
                 parent[q] = p;
                 entry[q] = at;
