@@ -1,0 +1,162 @@
+using System.Numerics;
+
+namespace Skyhook.Platform.Physics;
+
+/// <summary>The motor's capsule in world terms: centre offset from the transform, radius, half length of the straight part.</summary>
+internal readonly struct CapsuleShapeInfo
+{
+    public readonly Vector3 Offset;
+    public readonly float Radius;
+    public readonly float HalfLength;
+    public readonly float Skin;
+
+    public CapsuleShapeInfo(CapsuleCollider c, float skin)
+    {
+        var t = c.Transform;
+        var scale = Vector3.Abs(t.LossyScale);
+        Offset = Vector3.Transform(c.Center * scale, t.Rotation);
+        Radius = MathF.Max(1e-3f, MathF.Abs(c.Radius) * MathF.Max(scale.X, scale.Z));
+        HalfLength = MathF.Max(0f, MathF.Abs(c.Height) * scale.Y * 0.5f - Radius);
+        Skin = Math.Clamp(skin, 1e-4f, Radius * 0.5f);
+    }
+}
+
+/// <summary>One move of a <see cref="CharacterMotor"/>: step up, slide sideways, rise or fall, step down.</summary>
+internal struct MotorSolver
+{
+    enum Phase { Horizontal, Up, Down }
+
+    static readonly Vector3 Up = Vector3.UnitY;
+
+    readonly PhysicsWorld world;
+    readonly CapsuleShapeInfo shape;
+    readonly int mask;
+    readonly PhysicsBody self;
+    readonly CharacterMotor motor;
+    readonly float minGroundY;
+
+    public CollisionFlags Flags;
+    public bool Grounded;
+    public Vector3 GroundNormal;
+    public Collider? Ground;
+
+    public MotorSolver(PhysicsWorld world, CapsuleShapeInfo shape, int mask, PhysicsBody self, CharacterMotor motor)
+    {
+        this.world = world;
+        this.shape = shape;
+        this.mask = mask;
+        this.self = self;
+        this.motor = motor;
+        minGroundY = MathF.Cos(Math.Clamp(motor.SlopeLimit, 0f, 89.9f) * MathF.PI / 180f);
+        Flags = CollisionFlags.None;
+        Grounded = false;
+        GroundNormal = Up;
+        Ground = null;
+    }
+
+    bool Sweep(Vector3 center, Vector3 dir, float distance, out RaycastHit hit) =>
+        world.CapsuleCast(center - Up * shape.HalfLength, center + Up * shape.HalfLength, shape.Radius, dir, out hit,
+            distance + shape.Skin, mask, QueryTriggerInteraction.Ignore, self);
+
+    public Vector3 Run(Vector3 position, Vector3 motion, bool wasGrounded)
+    {
+        var c = position + shape.Offset;
+        c += world.Depenetrate(c - Up * shape.HalfLength, c + Up * shape.HalfLength, shape.Radius, mask, self);
+
+        float vertical = motion.Y;
+        var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        bool moving = horizontal.LengthSquared() > 1e-12f;
+        float step = MathF.Max(0f, motor.StepOffset);
+
+        float stepUp = 0f;
+        if (moving && step > 0f && (wasGrounded || vertical <= 0f))
+        {
+            stepUp = Sweep(c, Up, step, out var ceiling) ? MathF.Max(0f, ceiling.Distance - shape.Skin) : step;
+            c += Up * stepUp;
+        }
+        if (moving) c = Slide(c, horizontal, Phase.Horizontal);
+        if (vertical > 0f) c = Slide(c, Up * vertical, Phase.Up);
+
+        float fall = MathF.Max(0f, -vertical);
+        float drop = stepUp + fall;
+        // walking down a slope or off a low step keeps the feet on the ground
+        float snap = wasGrounded && vertical <= 0f ? step : 0f;
+        float probe = drop + MathF.Max(snap, shape.Skin * 2f);
+        if (Sweep(c, -Up, probe, out var ground))
+        {
+            float travel = MathF.Max(0f, ground.Distance - shape.Skin);
+            if (ground.Normal.Y >= minGroundY)
+            {
+                c -= Up * travel;
+                Land(ground);
+            }
+            else
+            {
+                float down = MathF.Min(travel, drop);
+                c -= Up * down;
+                Flags |= CollisionFlags.Sides;
+                if (drop - down > 1e-5f) c = Slide(c, -Up * (drop - down), Phase.Down);
+            }
+        }
+        else c -= Up * drop;
+
+        return c - shape.Offset;
+    }
+
+    void Land(in RaycastHit ground)
+    {
+        Grounded = true;
+        GroundNormal = ground.Normal;
+        Ground = ground.Collider;
+        Flags |= CollisionFlags.Below;
+    }
+
+    Vector3 Slide(Vector3 c, Vector3 motion, Phase phase)
+    {
+        var original = motion;
+        for (int i = 0; i < 4; i++)
+        {
+            float distance = motion.Length();
+            if (distance < 1e-6f) break;
+            var dir = motion / distance;
+            if (!Sweep(c, dir, distance, out var hit))
+            {
+                c += motion;
+                break;
+            }
+            float travel = MathF.Max(0f, hit.Distance - shape.Skin);
+            c += dir * travel;
+            var n = hit.Normal;
+            if (hit.RigidBody != null && phase == Phase.Horizontal) motor.Push(hit.RigidBody, dir, distance);
+
+            switch (phase)
+            {
+                case Phase.Horizontal:
+                    if (n.Y < minGroundY)
+                    {
+                        // a wall or a too-steep slope: slide along it without climbing
+                        Flags |= CollisionFlags.Sides;
+                        var flat = new Vector3(n.X, 0f, n.Z);
+                        n = flat.LengthSquared() > 1e-8f ? Vector3.Normalize(flat) : -dir;
+                    }
+                    break;
+                case Phase.Up:
+                    Flags |= CollisionFlags.Above;
+                    return c;
+                case Phase.Down:
+                    if (n.Y >= minGroundY)
+                    {
+                        Land(hit);
+                        return c;
+                    }
+                    Flags |= CollisionFlags.Sides;
+                    break;
+            }
+
+            var rest = motion - dir * travel;
+            motion = rest - n * Vector3.Dot(rest, n);
+            if (Vector3.Dot(motion, original) <= 1e-9f) break;
+        }
+        return c;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Skyhook.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// How far to move an upright capsule so that it no longer overlaps solid colliders on the mask
+    /// (triggers and <paramref name="ignore"/> excluded). Zero when it is free.
+    /// </summary>
+    internal Vector3 Depenetrate(Vector3 p1, Vector3 p2, float radius, int mask, PhysicsBody? ignore, int iterations = 4)
+    {
+        Vector3 total = Vector3.Zero;
+        if (disposed) return total;
+        SetQuery(mask, QueryTriggerInteraction.Ignore, ignore);
+        for (int it = 0; it < iterations; it++)
+        {
+            var (center, half, rot) = CapsulePose(p1 + total, p2 + total);
+            var support = SupportPrimitives.CreateCapsule(radius, half);
+            var ext = new Vector3(radius, radius + half, radius);
+            var bounds = Collider.ComputeBounds(center, rot, new[] { ShapePart.Capsule(radius, half, Vector3.Zero, Quaternion.Identity) });
+            ext = bounds.Extents;
+            queryCandidates.Clear();
+            jworld.DynamicTree.Query(queryCandidates, new JBoundingBox(Conv.J(center - ext), Conv.J(center + ext)));
+            var qa = Conv.J(rot);
+            var pa = Conv.J(center);
+            float deepest = 1e-4f;
+            Vector3 push = Vector3.Zero;
+            foreach (var proxy in queryCandidates)
+            {
+                if (!Accept(proxy) || proxy is not RigidBodyShape s) continue;
+                var qb = s.RigidBody.Orientation;
+                var pb = s.RigidBody.Position;
+                if (!NarrowPhase.Collision(in support, in s, in qa, in qb, in pa, in pb, out _, out _, out var normal, out var penetration)) continue;
+                if (penetration <= deepest) continue;
+                deepest = penetration;
+                // the normal points from the capsule into the other shape
+                push = -Conv.V(normal) * (penetration + 1e-3f);
+            }
+            if (push == Vector3.Zero) break;
+            total += push;
+        }
+        qIgnore = null;
+        return total;
+    }
+}
