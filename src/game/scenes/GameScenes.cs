@@ -19,14 +19,14 @@ public static class GameScenes
         var r = registry ?? SceneRegistry.Default;
         Resources.RegisterAssembly(typeof(GameScenes).Assembly);
 
-        r.Register(Consent, -1, PlaceholderScreen.Builder(Consent));
-        Add(r, Scenes.SplashScreen, PlaceholderScreen.Builder(nameof(Scenes.SplashScreen)));
-        Add(r, Scenes.MainMenu, PlaceholderScreen.Builder(nameof(Scenes.MainMenu)));
+        r.Register(Consent, -1, ConsentScene.Build);
+        Add(r, Scenes.SplashScreen, SplashScene.Build);
+        Add(r, Scenes.MainMenu, MainMenuScene.Build);
         Add(r, Scenes.LevelSelection, PlaceholderScreen.Builder(nameof(Scenes.LevelSelection)));
         Add(r, Scenes.PlayerSelection, PlaceholderScreen.Builder(nameof(Scenes.PlayerSelection)));
         Add(r, Scenes.GamePlay, PlaceholderScreen.Builder(nameof(Scenes.GamePlay)));
-        Add(r, Scenes.Loading, PlaceholderScreen.Builder(nameof(Scenes.Loading)));
-        Add(r, Scenes.ModesSelection, PlaceholderScreen.Builder(nameof(Scenes.ModesSelection)));
+        Add(r, Scenes.Loading, SplashScene.BuildLoading);
+        Add(r, Scenes.ModesSelection, ModesSelectionScene.Build);
     }
 
     static void Add(SceneRegistry r, Scenes scene, Action<Skyhook.Platform.Core.Scene> build) => r.Register(scene.ToString(), (int)scene, build);
