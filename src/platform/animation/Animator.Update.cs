@@ -113,9 +113,12 @@ public sealed partial class Animator
         if (events.Count == 0) return;
         double from = pb.PreviousTime, to = pb.Time;
         if (to == from) return;
+        bool fresh = pb.Fresh;
+        pb.Fresh = false;
         if (to > from)
         {
-            // each event fires when the clip passes its time: [from, to) in cumulative time, once per play
+            // each event fires when the clip passes its time: (from, to] in cumulative time, once per
+            // play; the first advance of a play also takes the events at its very start
             double firstLoop = Math.Floor(from);
             double lastLoop = pb.State.Loop ? Math.Floor(to) : 0;
             if (lastLoop - firstLoop > MaxLoopsPerUpdate) firstLoop = lastLoop - MaxLoopsPerUpdate;
@@ -124,7 +127,7 @@ public sealed partial class Animator
                 foreach (var e in events)
                 {
                     double at = k + e.NormalizedTime;
-                    if (at < from || at >= to) continue;
+                    if (at > to || at < from || at == from && !fresh) continue;
                     Fire(pb, e);
                     if (l.Version != version) return;
                 }

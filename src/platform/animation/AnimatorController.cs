@@ -6,6 +6,20 @@ namespace Skyhook.Platform.Animation;
 /// states and state behaviours). Build it completely before the first controller uses it: once in use
 /// it can no longer be changed. Main thread only.
 /// </summary>
+/// <example>
+/// <code>
+/// var c = new AnimatorController("Enemy");
+/// c.AddBool("Walk");
+/// c.AddTrigger("Death");
+/// var idle = c.BaseLayer.AddState("Idle", 2f, loop: true, poseId: "enemy.idle");
+/// var walk = c.BaseLayer.AddState("Walk", 1f, loop: true).AddEvent(0.5f, "Footstep");
+/// var dead = c.BaseLayer.AddState("Dead", 1.2f);
+/// idle.AddTransition(walk).If("Walk").Over(0.15f);
+/// walk.AddTransition(idle).IfNot("Walk").Over(0.15f);
+/// c.BaseLayer.AddAnyStateTransition(dead).If("Death").Over(0.1f);
+/// c.BaseLayer.AddState("Attack1", 0.8f).AddBehaviour(() => new AttackBehaviour());
+/// </code>
+/// </example>
 public sealed class AnimatorController
 {
     readonly List<AnimatorLayer> layers = new();

@@ -25,7 +25,7 @@ public sealed class AnimatorTransition
     /// </summary>
     public float ExitTime { get; set; } = 1f;
 
-    /// <summary>Length of the cross-fade: seconds when <see cref="HasFixedDuration"/>, else a fraction of the source state's clip.</summary>
+    /// <summary>Length of the cross-fade: seconds when <see cref="HasFixedDuration"/>, else a fraction of the source state's clip (0.1 s unless set).</summary>
     public float Duration { get; set; } = 0.1f;
 
     public bool HasFixedDuration { get; set; } = true;

@@ -14,6 +14,9 @@ internal sealed class StatePlayback
     /// <summary>Set once the enter handlers were called, so the update handlers start from the next update.</summary>
     public bool Entered;
 
+    /// <summary>True until the first advance, which also fires the events placed exactly at the start time.</summary>
+    public bool Fresh = true;
+
     public StatePlayback(AnimatorState state, double time)
     {
         State = state;

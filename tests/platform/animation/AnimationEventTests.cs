@@ -52,6 +52,22 @@ public class AnimationEventTests
     }
 
     [Fact]
+    public void Event_AtEndOfClipLeftAtOnce_StillFires()
+    {
+        using var w = new HeadlessWorld();
+        var asset = new AnimatorController("End");
+        var kick = asset.BaseLayer.AddState("Kick", 0.5f).AddEvent(1f, "Step");
+        var idle = asset.BaseLayer.AddState("Idle", 1f, loop: true);
+        kick.AddTransition(idle).ExitAt(1f).Over(0f);
+        var anim = AnimTestKit.Make(w, asset, "Kicker");
+        var rec = anim.SceneObject.AddComponent<EventRecorder>();
+        w.FrameSeconds = 0.25f; // lands exactly on the end of the clip
+        w.Step(2);
+        Assert.Equal("Idle", anim.GetCurrentStateInfo(0).Name);
+        Assert.Equal(new[] { "Step" }, rec.Calls);
+    }
+
+    [Fact]
     public void Event_NonLoopingClip_FiresOnceThoughTimeKeepsGrowing()
     {
         using var w = new HeadlessWorld();
