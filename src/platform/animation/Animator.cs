@@ -68,6 +68,7 @@ public sealed partial class Animator : Component
     public static int StringToHash(string name)
     {
         // FNV-1a over the UTF-8 bytes: cheap, stable, and spreads short names well
+        name ??= "";
         unchecked
         {
             uint h = 2166136261;

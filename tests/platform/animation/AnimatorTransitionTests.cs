@@ -148,7 +148,7 @@ public class AnimatorTransitionTests
         Assert.True(anim.GetBool("Walk"));
         Assert.Equal(0.25f, anim.GetFloat("Blend"));
         Assert.Equal(2, anim.GetInteger(Animator.StringToHash("AttackNumber")));
-        // the hash is part of saved and shared data: it must not change between runs or builds
+        // scripts keep hashes in fields made at construction: the value must be the same in every run and build
         Assert.Equal(0x22ccd730, Animator.StringToHash("Walk")); // 32-bit FNV-1a of the UTF-8 bytes
     }
 
