@@ -11,7 +11,8 @@ public sealed class SceneManager
 {
     readonly Engine engine;
     string? pendingName;
-    SceneLoadOperation? pendingAsync;
+    // asynchronous loads run one after another, in the order asked; each one finishes
+    readonly Queue<SceneLoadOperation> pendingAsync = new();
 
     public SceneRegistry Registry { get; }
 
@@ -61,7 +62,7 @@ public sealed class SceneManager
             op.Finish();
             return op;
         }
-        pendingAsync = op;
+        pendingAsync.Enqueue(op);
         return op;
     }
 
@@ -88,17 +89,16 @@ public sealed class SceneManager
         {
             var n = pendingName;
             pendingName = null;
-            if (pendingAsync != null) { pendingAsync.Finish(); pendingAsync = null; }
+            while (pendingAsync.Count > 0) pendingAsync.Dequeue().Finish();
             Load(n);
             return;
         }
-        if (pendingAsync != null)
+        if (pendingAsync.TryPeek(out var op))
         {
-            var op = pendingAsync;
             op.AdvanceFrame();
             if (op.ReadyToActivate)
             {
-                pendingAsync = null;
+                pendingAsync.Dequeue();
                 Load(op.SceneName);
                 op.Finish();
             }

@@ -107,4 +107,16 @@ public class SceneLoadTests
         Assert.Equal("A", w.Scene.Name);
         Assert.Single(w.LogCapture.Texts(Log.LogLevel.Error));
     }
+
+    [Fact]
+    public void LoadSceneAsync_SecondRequestWhileLoading_BothOperationsFinish()
+    {
+        // a screen that waits on its load must not hang because another load was asked for meanwhile
+        using var w = World();
+        var first = w.Engine.Scenes.LoadSceneAsync("B");
+        var second = w.Engine.Scenes.LoadSceneAsync("A");
+
+        Assert.True(w.StepUntil(() => first.IsDone && second.IsDone, 60));
+        Assert.Equal("A", w.Scene.Name);
+    }
 }
