@@ -37,6 +37,9 @@ public sealed class DataLoader : Behaviour
     bool checkInternet = true;
     bool loadingActivated;
 
+    /// <summary>The configuration request while it runs (tests wait on it).</summary>
+    internal WebRequest? PendingRequest;
+
     /// <summary>The text of the last configuration document.</summary>
     public string ConfigurationText => JsonDataString;
 
@@ -88,7 +91,9 @@ public sealed class DataLoader : Behaviour
             yield break;
         }
         var request = WebRequest.Get(address, TimeSpan.FromSeconds(ConfigTimeoutSeconds), ConfigMaxBytes);
+        PendingRequest = request;
         yield return request;
+        PendingRequest = null;
 
         if (!request.Succeeded)
         {

@@ -6,9 +6,12 @@ namespace Skyhook.Game.State;
 /// </summary>
 public static class AdsManager
 {
-    public static void ShowInterstitial(PlaceholderName sequenceID, string SceneName) { }
-    public static void ShowRewardedVideo(PlaceholderName sequenceID, string SceneName) { }
-    public static void ShowBanner(PlaceholderName sequenceID, string SceneName) { }
-    public static void HideBanner() { }
-    public static void RemoveAdvertisements() { }
+    /// <summary>Sees every request (operation name and screen label) so tests can check the call sites; never set in play.</summary>
+    internal static Action<string, string>? Observer;
+
+    public static void ShowInterstitial(PlaceholderName sequenceID, string SceneName) => Observer?.Invoke(nameof(ShowInterstitial), SceneName);
+    public static void ShowRewardedVideo(PlaceholderName sequenceID, string SceneName) => Observer?.Invoke(nameof(ShowRewardedVideo), SceneName);
+    public static void ShowBanner(PlaceholderName sequenceID, string SceneName) => Observer?.Invoke(nameof(ShowBanner), SceneName);
+    public static void HideBanner() => Observer?.Invoke(nameof(HideBanner), "");
+    public static void RemoveAdvertisements() => Observer?.Invoke(nameof(RemoveAdvertisements), "");
 }

@@ -1,0 +1,142 @@
+using System.Text.Json.Nodes;
+using Skyhook.Game.Screens;
+using Skyhook.Game.State;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Input;
+using Skyhook.Platform.Kits.Ads;
+using Skyhook.Platform.Storage;
+using Skyhook.Platform.Ui;
+
+namespace Skyhook.Game.Tests.Screens;
+
+public class MainMenuTests : IDisposable
+{
+    readonly ScreenWorld w = new();
+    readonly ScriptedInputBackend keys = new();
+    MainMenu menu = null!;
+
+    public MainMenuTests() => Input.UseBackend(w.World.Engine, keys);
+
+    public void Dispose() => w.Dispose();
+
+    void Open()
+    {
+        w.Load("MainMenu");
+        menu = w.World.Scene.FindComponent<MainMenu>()!;
+        w.World.Step();
+    }
+
+    JsonNode SavedFile => JsonNode.Parse(File.ReadAllText(w.Save.SavePath))!;
+
+    [Fact]
+    public void Open_FirstSceneOfProcess_LoadsSaveOnceAndAsksForInterstitial()
+    {
+        Open();
+        Assert.True(GameManager.Instance.Initialized);
+        Assert.Equal(new[] { ("ShowInterstitial", "Main Menu") }, w.AdRequests);
+        Assert.False(menu.ExitDialogue!.ActiveSelf);
+        w.World.LogCapture.Clear();
+        Open();
+        Assert.False(w.World.LogCapture.ContainsFragment("Game Load Successful"));
+    }
+
+    [Fact]
+    public void Sliders_StartAtSavedVolumesAndSaveEachChange()
+    {
+        w.Save.Launch();
+        SaveData.Instance!.MusicVol = 0.25f;
+        SaveLoad.SaveProgress();
+        GameManager.Instance.Initialized = true;
+        Open();
+        Assert.Equal(0.25f, menu.MusicSlider!.Value);
+        Assert.Equal(1f, menu.SoundSlider!.Value);
+
+        menu.MusicSlider.Value = 0.5f;
+        Assert.Equal(0.5f, SavedFile["MusicVol"]!.GetValue<float>());
+        menu.SoundSlider.Value = 0.3f;
+        Assert.Equal(0.3f, SavedFile["SoundVol"]!.GetValue<float>());
+    }
+
+    [Fact]
+    public void Score_FollowsCoinsWithinAFrame()
+    {
+        Open();
+        SaveData.Instance!.Coins = 4321;
+        w.World.Step();
+        Assert.Equal("4321", menu.score!.Text);
+    }
+
+    [Fact]
+    public void StorePurchase_CoinsOnlyWhenVideoWatchedToTheEnd()
+    {
+        Open();
+        AdMediation.Instance.Initialize();
+        w.World.StepSeconds(2f);
+
+        menu.StorePurchase(1000);
+        w.World.StepSeconds(2f);
+        w.World.Scene.FindComponent<AdOverlay>()!.Close();
+        w.World.StepSeconds(2f);
+        Assert.Equal(0, SaveData.Instance!.Coins);
+
+        menu.StorePurchase(500);
+        w.World.StepSeconds(5.2f);
+        Assert.Equal(500, SaveData.Instance.Coins);
+        Assert.Equal(500, SavedFile["Coins"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public void StorePurchase_NoVideoLoaded_NothingHappens()
+    {
+        Open();
+        menu.StorePurchase(500);
+        w.World.StepSeconds(6f);
+        Assert.Null(w.World.Scene.FindComponent<AdOverlay>());
+        Assert.Equal(0, SaveData.Instance!.Coins);
+    }
+
+    [Fact]
+    public void ResetSaveData_BackToDefaultsFlagsKept()
+    {
+        Open();
+        Settings.SetInt("UnlockEverything", 1);
+        SaveData.Instance!.Coins = 900;
+        SaveData.Instance.Level = 6;
+        menu.OnMusicChange(0.2f);
+        menu.ResetSaveData();
+
+        var d = SaveData.Instance!;
+        Assert.Equal((0, 1, 1f, 1f), (d.Coins, d.Level, d.SoundVol, d.MusicVol));
+        Assert.Equal(0, SavedFile["Coins"]!.GetValue<int>());
+        Assert.Equal(1f, menu.MusicSlider!.Value);
+        Assert.Equal(1, Settings.GetInt("UnlockEverything"));
+    }
+
+    [Fact]
+    public void BackKey_ClosesOpenPanelFirstThenTogglesExitDialog()
+    {
+        Open();
+        var settings = menu.Panels[0];
+        settings.SetActive(true);
+        keys.Tap(Key.Escape);
+        w.World.Step(2);
+        Assert.False(settings.ActiveSelf);
+        Assert.False(menu.ExitDialogue!.ActiveSelf);
+
+        keys.Tap(GamepadButton.Back);
+        w.World.Step(2);
+        Assert.True(menu.ExitDialogue.ActiveSelf);
+        keys.Tap(Key.Escape);
+        w.World.Step(2);
+        Assert.False(menu.ExitDialogue.ActiveSelf);
+    }
+
+    [Fact]
+    public void PlayButton_LoadsModeSelection()
+    {
+        Open();
+        w.World.Scene.Find("Canvas/Play")!.GetComponent<Button>()!.Press();
+        w.World.Step();
+        Assert.Equal("ModesSelection", w.World.Scene.Name);
+    }
+}

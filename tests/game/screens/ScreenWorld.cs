@@ -1,0 +1,36 @@
+using Skyhook.Game.SceneBuilders;
+using Skyhook.Game.State;
+using Skyhook.Game.Tests.State;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Scenes;
+
+namespace Skyhook.Game.Tests.Screens;
+
+/// <summary>A fresh launch with the game's real front-end scenes registered, an empty data folder and an ad-request log.</summary>
+public sealed class ScreenWorld : IDisposable
+{
+    public SaveFixture Save { get; } = new();
+    public HeadlessWorld World { get; }
+    public List<(string Op, string Label)> AdRequests { get; } = new();
+
+    public ScreenWorld()
+    {
+        var registry = new SceneRegistry();
+        GameScenes.RegisterAll(registry);
+        World = new HeadlessWorld(registry);
+        AdsManager.Observer = (op, label) => AdRequests.Add((op, label));
+    }
+
+    public Scene Load(string scene)
+    {
+        World.Engine.Scenes.LoadImmediately(scene);
+        return World.Scene;
+    }
+
+    public void Dispose()
+    {
+        AdsManager.Observer = null;
+        World.Dispose();
+        Save.Dispose();
+    }
+}
