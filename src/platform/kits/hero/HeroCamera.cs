@@ -1,0 +1,84 @@
+using System.Numerics;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Physics;
+
+namespace Skyhook.Platform.Kits.Hero;
+
+/// <summary>
+/// The follow camera: orbits its target by the "Mouse X" / "Mouse Y" axes at a distance and height, and
+/// pulls in when a wall is between the target and the camera. Put it on the camera's object; it moves
+/// in the late frame so it sees where the hero ended up this frame.
+/// </summary>
+public class HeroCamera : Behaviour
+{
+    // configuration
+    public Transform? Target;
+    public float Distance = 6f;
+    public float Height = 1.7f;
+    public float SideOffset = 0.4f;
+    public float MinPitch = -35f;
+    public float MaxPitch = 70f;
+    public float Sensitivity = 3f;
+    public bool InvertY;
+    public float CollisionRadius = 0.25f;
+    /// <summary>Layers that push the camera in (buildings, the ground).</summary>
+    public int CollisionMask = -1;
+    public float FieldOfView = 60f;
+    public float FollowSharpness = 14f;
+
+    // run-time state
+    float yaw;
+    float pitch = 12f;
+    float currentDistance;
+    bool placed;
+
+    public float Yaw { get => yaw; set => yaw = value; }
+    public float Pitch { get => pitch; set => pitch = Math.Clamp(value, MinPitch, MaxPitch); }
+
+    /// <summary>The distance in use after the wall check (shorter than <see cref="Distance"/> against a wall).</summary>
+    public float CurrentDistance => currentDistance;
+
+    /// <summary>False while the camera is left alone (vehicles, cut-scenes): then it neither reads input nor moves.</summary>
+    public bool Follow { get; set; } = true;
+
+    protected internal override void OnStart()
+    {
+        currentDistance = Distance;
+        if (Target != null) yaw = Target.EulerAngles.Y;
+        var cam = GetComponent<Rendering.Camera>();
+        if (cam != null) cam.FieldOfView = FieldOfView;
+    }
+
+    /// <summary>Changes what the camera follows; null leaves it where it is.</summary>
+    public void SetTarget(Transform? target)
+    {
+        Target = target;
+        placed = false;
+    }
+
+    protected internal override void OnLateFrame()
+    {
+        if (!Follow || Target == null || !Target.Exists()) return;
+        float dt = Time.Time.UnscaledDeltaTime;
+        if (Time.Time.TimeScale > 0f)
+        {
+            yaw += Input.Input.GetAxis("Mouse X") * Sensitivity;
+            float dy = Input.Input.GetAxis("Mouse Y") * Sensitivity;
+            pitch = Math.Clamp(pitch + (InvertY ? dy : -dy), MinPitch, MaxPitch);
+        }
+        var rot = MathUtil.FromEuler(pitch, yaw, 0f);
+        var pivot = Target.Position + new Vector3(0, Height, 0);
+        var back = Vector3.Transform(new Vector3(SideOffset, 0, -Distance), rot);
+        float wanted = back.Length();
+        var dir = back / wanted;
+        float allowed = wanted;
+        if (Physics.Physics.SphereCast(pivot, CollisionRadius, dir, out var hit, wanted, CollisionMask, QueryTriggerInteraction.Ignore)
+            && !hit.Transform.IsChildOf(Target.Root))
+            allowed = MathF.Max(0.4f, hit.Distance - 0.05f);
+        // pull in at once against walls, ease back out when they are gone
+        currentDistance = !placed || allowed < currentDistance ? allowed : MathUtil.Lerp(currentDistance, allowed, 1f - MathF.Exp(-4f * dt));
+        placed = true;
+        Transform.Position = pivot + dir * currentDistance;
+        Transform.Rotation = MathUtil.LookRotation(pivot + Vector3.Transform(new Vector3(SideOffset, 0, 0), rot) - Transform.Position);
+    }
+}
