@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Skyhook.Game.SceneBuilders;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Log;
@@ -17,6 +18,7 @@ public sealed class GameHost : IDisposable
     public const string LogFileName = "skyhook.log";
 
     FileSink? fileSink;
+    PosixSignalRegistration? termination;
     volatile bool interrupted;
 
     public LaunchOptions Options { get; }
@@ -73,6 +75,12 @@ public sealed class GameHost : IDisposable
 
         var host = new GameHost(options, engine, settings, dataDir, sink);
         Console.CancelKeyPress += host.OnCancel;
+        // a desktop session logging out sends SIGTERM: leave through the normal exit too
+        try
+        {
+            host.termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; host.interrupted = true; });
+        }
+        catch (PlatformNotSupportedException) { /* Ctrl+C still leaves cleanly */ }
         engine.Scenes.LoadImmediately(options.SceneName);
         return host;
     }
@@ -100,6 +108,8 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         Console.CancelKeyPress -= OnCancel;
+        termination?.Dispose();
+        termination = null;
         if (fileSink != null)
         {
             Log.RemoveSink(fileSink);

@@ -15,6 +15,7 @@ public sealed class WindowHost
     readonly GameHost host;
     readonly SceneRenderer renderer = new();
     int appliedFps = int.MinValue;
+    bool renderFailed;
 
     public WindowHost(GameHost host) => this.host = host;
 
@@ -57,8 +58,8 @@ public sealed class WindowHost
             closed = Raylib.WindowShouldClose();
             bool last = closed || host.ShouldStop(frames);
             Raylib.BeginDrawing();
-            renderer.Render(engine);
-            if (screenshotKey) Capture(Path.Combine(host.DataDir, "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss") + ".png"));
+            Render(engine);
+            if (screenshotKey) Capture(Path.Combine(host.DataDir, "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff") + ".png"));
             if (last && o.ScreenshotPath != null) Capture(o.ScreenshotPath);
             Raylib.EndDrawing();
             if (last) break;
@@ -86,6 +87,21 @@ public sealed class WindowHost
 
     void ShutdownBackends()
     {
+    }
+
+    // A renderer fault must not take the game (and the player's unsaved settings) down; it is logged
+    // once rather than sixty times a second, and drawing is tried again every frame.
+    void Render(Engine engine)
+    {
+        try
+        {
+            renderer.Render(engine);
+        }
+        catch (Exception e)
+        {
+            if (!renderFailed) Log.Error("The renderer failed: " + e);
+            renderFailed = true;
+        }
     }
 
     void ApplyFrameRate(Engine engine)
