@@ -104,6 +104,8 @@ public class NavMeshAgentTests
         world.Step(61);
         // The script's velocity applies from the frame after its first request.
         Assert.InRange(agent.Transform.Position.X, -15f + 3f - 0.1f, -15f + 3f + 0.06f);
+        // Turned from +Z to face east at 120 degrees a second.
+        Assert.True(agent.Transform.Forward.X > 0.99f, "faces " + agent.Transform.Forward);
     }
 
     [Fact]

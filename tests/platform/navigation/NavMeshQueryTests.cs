@@ -212,4 +212,25 @@ public class NavMeshQueryTests
         Assert.All(paths, l => Assert.Equal(NavDebugLineKind.AgentPath, l.Kind));
         Assert.Equal(10f, paths[^1].To.X, 3);
     }
+
+    [Fact]
+    public void SetAreaCost_CostlyRoad_PathDetoursOverTheSidewalk()
+    {
+        using var world = new HeadlessWorld();
+        var nav = world.Scene.GetSystem<NavMeshSystem>();
+        nav.AddWalkable(NavMeshShape.Box(new Vector3(0, -0.5f, 0), new Vector3(30, 1, 30)), 0);
+        // The road stops 5 m short of the north edge, leaving a sidewalk to walk round by.
+        nav.AddWalkable(NavMeshShape.Rect(new Vector2(-3, -15), new Vector2(3, 10), -1f, 0f), 1);
+        nav.Build();
+        var path = new NavMeshPath();
+        NavMesh.CalculatePath(new Vector3(-10, 0, 0), new Vector3(10, 0, 0), NavMesh.AllAreas, path);
+        Assert.Equal(2, path.CornerCount);
+
+        NavMesh.SetAreaCost(1, 10f);
+        NavMesh.CalculatePath(new Vector3(-10, 0, 0), new Vector3(10, 0, 0), NavMesh.AllAreas, path);
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+        Assert.Equal(4, path.CornerCount);
+        Assert.All(path.Corners, c => Assert.True(MathF.Abs(c.X) >= 3f || c.Z >= 10f, "crosses the road at " + c));
+        Assert.Equal(10f, NavMesh.GetAreaCost(1));
+    }
 }
