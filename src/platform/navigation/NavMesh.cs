@@ -4,7 +4,7 @@ using Skyhook.Platform.Core;
 namespace Skyhook.Platform.Navigation;
 
 /// <summary>
-/// Queries over the active scene's navigation mesh, for game code. Area masks are bit masks of area
+/// Queries over the active scene's navigation mesh (the scene being built while a builder runs), for game code. Area masks are bit masks of area
 /// numbers (bit n = area n); <see cref="AllAreas"/> allows every area. With no engine or no mesh every
 /// query misses. Main thread only.
 /// </summary>
@@ -16,8 +16,9 @@ public static class NavMesh
     {
         get
         {
-            var engine = Engine.CurrentOrNull;
-            return engine?.ActiveScene.GetSystem<NavMeshSystem>();
+            // While a scene builder runs, its own scene's mesh is the one it places things on.
+            var scene = Engine.CurrentOrNull?.SceneForNewObjects;
+            return scene?.GetSystem<NavMeshSystem>();
         }
     }
 

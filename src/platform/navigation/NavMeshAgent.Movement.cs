@@ -13,6 +13,7 @@ public sealed partial class NavMeshAgent
         if (meshVersion == system.Version) return;
         meshVersion = system.Version;
         polygon = -1;
+        replanOnNewMesh = hasDestination;
         hasPath = false;
         path.ClearCorners();
     }
@@ -86,10 +87,10 @@ public sealed partial class NavMeshAgent
             else if (under != polygon) EnterPolygon(under, keepCornersInView: false);
         }
         if (polygon < 0 && !Relocate()) return;
-        if (hasDestination && !hasPath) Replan();
+        if (replanOnNewMesh && hasDestination) { replanOnNewMesh = false; Replan(); }
         if (dt <= 0f) return;
 
-        AdvanceCorner(MathF.Max(0.05f, MathF.Max(velocity.Length(), Speed) * dt * 1.01f));
+        AdvanceCorner(0.01f);
         Vector3 v;
         if (velocitySet) { v = velocity; velocitySet = false; }
         else
@@ -100,13 +101,7 @@ public sealed partial class NavMeshAgent
         velocity = v;
 
         var pos = Transform.Position;
-        var step = Flat(v) * dt;
-        // Never run past the end of the path: the last step lands on it.
-        if (hasPath && path.CornerCount > 0 && cornerIndex == path.CornerCount - 1)
-        {
-            float left = Flat(path.CornerList[cornerIndex] - pos).Length();
-            if (step.Length() > left) step = step.Length() > 0f ? step / step.Length() * left : step;
-        }
+        var step = FollowCorners(pos, Flat(v) * dt);
         var push = system.SeparationPush(this, pos, v, Time.Time.FrameCount, out var sidestep);
         step += push * 0.5f + sidestep * dt;
         if (!UpdatePosition || step.LengthSquared() < 1e-12f) { lastPlaced = pos; FaceMovement(v, dt); return; }
@@ -122,7 +117,33 @@ public sealed partial class NavMeshAgent
         FaceMovement(v, dt);
     }
 
-    /// <summary>Passes corners within one step, so an agent never turns back to touch a corner it overshot.</summary>
+    /// <summary>
+    /// The step for this frame. Heading along the path, the step runs through the corners it reaches (so the
+    /// agent turns exactly at them rather than cutting them) and stops at the end; otherwise it is the
+    /// velocity's own step.
+    /// </summary>
+    Vector3 FollowCorners(Vector3 pos, Vector3 free)
+    {
+        float len = free.Length();
+        if (!hasPath || len < 1e-6f || cornerIndex >= path.CornerCount) return free;
+        var toCorner = Flat(path.CornerList[cornerIndex] - pos);
+        float d = toCorner.Length();
+        if (d > 1e-5f && Vector3.Dot(free / len, toCorner / d) < 0.98f)
+            return cornerIndex == path.CornerCount - 1 && len > d ? free / len * d : free;
+        var at = pos;
+        while (true)
+        {
+            var corner = path.CornerList[cornerIndex];
+            var to = Flat(corner - at);
+            float dist = to.Length();
+            if (len < dist) return Flat(at - pos) + to / dist * len;
+            at = new Vector3(corner.X, pos.Y, corner.Z);
+            len -= dist;
+            if (cornerIndex == path.CornerCount - 1) return Flat(at - pos);
+            cornerIndex++;
+        }
+    }
+
     void AdvanceCorner(float reach)
     {
         if (!hasPath) return;

@@ -40,6 +40,7 @@ public sealed partial class NavMeshAgent : Component
     [NotCopied] int meshVersion = -1;
     [NotCopied] bool hasPath;
     [NotCopied] bool hasDestination;
+    [NotCopied] bool replanOnNewMesh;
     [NotCopied] Vector3 destination;
     [NotCopied] Vector3 velocity;
     [NotCopied] Vector3 lastPlaced;

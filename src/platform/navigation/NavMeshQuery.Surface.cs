@@ -27,7 +27,8 @@ public sealed partial class NavMeshQuery
         {
             ref readonly var poly = ref Mesh.GetPolygon(p);
             float tExit = ExitParam(poly, a, d, out var normal);
-            if (tExit >= 1f)
+            // Within a tenth of a millimetre of the end counts as there: corners lie exactly on borders.
+            if (tExit >= 1f || (1f - tExit) * len < 1e-4f)
             {
                 hit = new NavMeshHit { Hit = false, Position = new Vector3(to.X, poly.Y, to.Z), Distance = len, Polygon = p, Mask = 1 << poly.Area };
                 return false;

@@ -213,4 +213,26 @@ public class NavMeshAgentTests
         Assert.Equal(1, world.LogCapture.Lines.Count(l => l.Text.StartsWith("NavMeshAgent on Walker: destination", StringComparison.Ordinal)));
         Assert.False(agent.HasPath);
     }
+
+    [Fact]
+    public void Agent_MeshRebuiltWithNewObstacle_PlansAroundIt()
+    {
+        using var world = new HeadlessWorld();
+        var nav = NavFixtures.Plaza(world);
+        var agent = NavFixtures.Agent(world, new Vector3(-15, 0, -15));
+        world.Step();
+        var goal = new Vector3(15, 0, -15);
+        agent.SetDestination(goal);
+        world.Step(10);
+        nav.AddObstacle(NavMeshShape.Box(new Vector3(0, 1, -15), new Vector3(4, 2, 4)));
+        nav.Build();
+        for (int i = 0; i < 600; i++)
+        {
+            world.Step();
+            var p = agent.Transform.Position;
+            Assert.False(MathF.Abs(p.X) < 2.5f - 1e-3f && MathF.Abs(p.Z + 15f) < 2.5f - 1e-3f, "walked through the new obstacle at " + p);
+        }
+        Assert.Equal(2, agent.PathsComputed);
+        Assert.True(NavFixtures.Flat(agent.Transform.Position, goal) < 0.01f);
+    }
 }
