@@ -13,13 +13,24 @@ public sealed partial class PhysicsWorld
     public override void PhysicsStep(float dt)
     {
         if (disposed) return;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         SyncIn(dt);
         BeginStepContacts();
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         jworld.Step(dt, Multithreaded);
         StepCount++;
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         SyncOut();
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         EndStepContacts();
+        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
+        LastStepTimings = (Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
     }
+
+    static double Ms(long from, long to) => (to - from) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+
+    /// <summary>Milliseconds of the last step's stages: transform sync in, Jitter's step, sync out, contacts.</summary>
+    public (double SyncIn, double Simulate, double SyncOut, double Contacts) LastStepTimings { get; private set; }
 
     /// <summary>Takes script moves of transforms into the bodies before the step.</summary>
     void SyncIn(float dt)
