@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Skyhook.Desktop.Rendering;
+using Skyhook.Platform.Audio;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Log;
 
@@ -77,7 +78,11 @@ public sealed class WindowHost
     // so it runs first in every frame.
     void InstallBackends()
     {
-        if (host.Options.Mute) Log.Info("Audio muted (--mute)");
+        if (host.Options.Mute)
+        {
+            AudioMixer.For(host.Engine).Muted = true;
+            Log.Info("Audio muted (--mute)");
+        }
     }
 
     // Seam for the audio backend: streamed sounds are refilled once per frame, after the game updated.
