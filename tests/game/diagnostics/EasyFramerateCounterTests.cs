@@ -1,0 +1,85 @@
+using Skyhook.Game.Diagnostics;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Input;
+using Skyhook.Platform.Ui;
+
+namespace Skyhook.Game.Tests.Diagnostics;
+
+public class EasyFramerateCounterTests
+{
+    [Theory]
+    // the thresholds of the colour tags
+    [InlineData(45, "<color=#37e801>")]
+    [InlineData(44, "<color=#e8da01>")]
+    [InlineData(25, "<color=#e8da01>")]
+    [InlineData(24, "<color=#e80101>")]
+    public void ColourTag_FollowsThresholds(int fps, string tag) => Assert.Equal(tag, EasyFramerateCounter.ColourTag(fps));
+
+    static (HeadlessWorld, EasyFramerateCounter, Label) Make(bool pc, bool quality)
+    {
+        var w = new HeadlessWorld();
+        var o = new SceneObject("Overlay", w.Scene);
+        var label = o.AddComponent<Label>();
+        var c = o.AddComponent<EasyFramerateCounter>();
+        c.PcSpecs = pc;
+        c.QualitySpecs = quality;
+        c.FramerateCounterText = label;
+        return (w, c, label);
+    }
+
+    [Fact]
+    public void Blocks_DeviceOnly_FpsFollowsGraphicsMemoryOnSameLine()
+    {
+        var (w, c, label) = Make(true, false);
+        using var _ = w;
+        w.Step();
+        Assert.StartsWith("CPU: ", label.Text);
+        Assert.Contains(" VRAM :" + DeviceInfo.GraphicsMemoryMB + "FPS: <color=", label.Text);
+        Assert.EndsWith("</color>", label.Text);
+    }
+
+    [Fact]
+    public void Blocks_BothOff_OnlyTheColouredRate()
+    {
+        var (w, c, label) = Make(false, false);
+        using var _ = w;
+        for (int i = 0; i < 200; i++) c.Build(1f / 30f);
+        Assert.Matches(@"^FPS: <color=#e8da01>(29|30)</color>$", label.Text);
+    }
+
+    [Fact]
+    public void Smoothing_StartsHighAndSettles()
+    {
+        var (w, c, label) = Make(false, false);
+        using var _ = w;
+        c.Build(1f / 60f);
+        Assert.Matches(@">(599|600)<", label.Text);
+        for (int i = 0; i < 80; i++) c.Build(1f / 60f);
+        int fps = int.Parse(label.PlainText.Replace("FPS: ", ""));
+        Assert.InRange(fps, 59, 61);
+    }
+
+    [Fact]
+    public void Key_TogglesAndClearsLabel_NoKeyCannotToggle()
+    {
+        var (w, c, label) = Make(false, true);
+        using var _ = w;
+        var input = new ScriptedInputBackend();
+        Input.UseBackend(w.Engine, input);
+        c.keyCode = Key.F3;
+        w.Step();
+        Assert.Contains("FPS", label.Text);
+        input.Hold(Key.F3);
+        w.Step();
+        input.Release(Key.F3);
+        w.Step();
+        Assert.False(c.visible);
+        Assert.Equal("", label.Text);
+        c.keyCode = Key.None;
+        input.Hold(Key.F3);
+        w.Step();
+        input.Release(Key.F3);
+        w.Step();
+        Assert.False(c.visible);
+    }
+}
