@@ -2,6 +2,7 @@ using System.Collections;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Log;
 using Skyhook.Platform.Time;
+using Skyhook.Platform.Ui;
 
 namespace Skyhook.Game.State;
 
@@ -31,6 +32,11 @@ public static partial class Helper
             yield return new WaitRealSeconds(1f);
         }
     }
+
+    /// <summary>Starts the real-time countdown on <paramref name="instance"/>, writing into <paramref name="countdownUi"/>; it ends with that component.</summary>
+    public static void StartRealtimeCountdown(Behaviour instance, DateTime countdownStartTime, float totalCountdownDurationInMinutes,
+        string stringToConcat, Label countdownUi, Action? onCountdownEnd = null) =>
+        StartRealtimeCountdown(instance, countdownStartTime, totalCountdownDurationInMinutes, stringToConcat, t => countdownUi.Text = t, onCountdownEnd);
 
     internal static Sequence? StartRealtimeCountdown(Behaviour instance, DateTime countdownStartTime, float totalCountdownDurationInMinutes,
         string stringToConcat, Action<string> setText, Action? onCountdownEnd = null) =>

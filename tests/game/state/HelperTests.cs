@@ -113,4 +113,24 @@ public class HelperTests : IDisposable
         var first = new Vector3(2, 3, 9);
         Assert.Equal(expected, Helper.FindAngleInDgrees(first + new Vector3(dx, dy, -5), first), 3);
     }
+
+    [Fact]
+    public void ShowMessage_FadesInStaysFadesOutThenHides()
+    {
+        var o = world.Create("Message");
+        o.SetActive(false);
+        var label = o.AddComponent<Skyhook.Platform.Ui.Label>();
+        Helper.ShowMessage(label, "Bonus!", new Color(1f, 0.5f, 0f), 1f);
+        Assert.True(o.ActiveSelf);
+        Assert.Equal("Bonus!", label.Text);
+        Assert.Equal(0f, label.Alpha);
+        world.StepSeconds(0.35f);
+        Assert.Equal(1f, label.Alpha);
+        Assert.Equal(0.5f, label.Color.G);
+        world.StepSeconds(1f);
+        Assert.True(o.ActiveSelf);
+        world.StepSeconds(0.4f);
+        Assert.False(o.ActiveSelf);
+        Assert.Equal(0f, label.Alpha);
+    }
 }
