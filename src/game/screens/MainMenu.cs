@@ -46,7 +46,7 @@ public sealed class MainMenu : Behaviour
 
     protected override void OnFrame()
     {
-        if (Input.BackKeyDown) Back();
+        if ((Input.BackKeyDown || Input.GetGamepadButtonDown(GamepadButton.B)) && !AdMediation.Instance.BlocksBackKey) Back();
         if (score != null && SaveData.Instance != null) score.Text = SaveData.Instance.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 

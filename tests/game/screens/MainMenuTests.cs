@@ -139,4 +139,19 @@ public class MainMenuTests : IDisposable
         w.World.Step();
         Assert.Equal("ModesSelection", w.World.Scene.Name);
     }
+
+    [Fact]
+    public void BackKey_ClosingAnAd_DoesNotAlsoOpenExitDialog()
+    {
+        Open();
+        AdMediation.Instance.Initialize();
+        w.World.StepSeconds(2f);
+        menu.StorePurchase(500);
+        w.World.StepSeconds(1f);
+        keys.Tap(Key.Escape);
+        w.World.Step(2);
+        Assert.Null(w.World.Scene.FindComponent<AdOverlay>());
+        Assert.False(menu.ExitDialogue!.ActiveSelf);
+        Assert.Equal(0, SaveData.Instance!.Coins);
+    }
 }

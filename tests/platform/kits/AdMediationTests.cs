@@ -1,5 +1,8 @@
 using Skyhook.Platform.Core;
+using Skyhook.Platform.Input;
 using Skyhook.Platform.Kits.Ads;
+using Skyhook.Platform.Scenes;
+using Skyhook.Platform.Ui;
 
 namespace Skyhook.Platform.Tests.Kits;
 
@@ -131,5 +134,49 @@ public class AdMediationTests : IDisposable
         world.Step();
         Assert.Null(Overlay);
         Assert.False(ads.IsBannerShown);
+    }
+
+    [Fact]
+    public void Interstitial_EscapeKey_ClosesOnlyOnceAllowed()
+    {
+        var keys = new ScriptedInputBackend();
+        Skyhook.Platform.Input.Input.UseBackend(world.Engine, keys);
+        InitAndLoad();
+        ads.ShowInterstitial();
+        world.Step();
+        var o = Overlay!;
+        Assert.False(o.SceneObject.GetComponentInChildren<Button>()!.Interactable);
+        keys.Tap(Key.Escape);
+        world.Step(2);
+        Assert.False(o.IsDestroyed);
+        world.StepSeconds(3f);
+        Assert.Contains(o.SceneObject.GetComponentsInChildren<Label>(true), l => l.Text == "Close");
+        keys.Tap(Key.Escape);
+        world.Step(2);
+        Assert.True(o.IsDestroyed);
+    }
+
+    [Fact]
+    public void Banner_StripAtBottomFollowsSceneLoadsUntilHidden()
+    {
+        var registry = new SceneRegistry();
+        registry.Register("A", 0, _ => new SceneObject("a"));
+        registry.Register("B", 1, _ => new SceneObject("b"));
+        using var w2 = new HeadlessWorld(registry);
+        var m = AdMediation.Instance;
+        w2.Engine.Scenes.LoadImmediately("A");
+        m.Initialize();
+        m.ShowBanner();
+        w2.Step();
+        var strip = w2.Scene.Find("House Banner/Strip")!.GetComponent<RectTransform>()!;
+        Assert.Equal(new System.Numerics.Vector2(0f, 1f), strip.AnchorMin);
+        w2.Engine.Scenes.LoadScene("B");
+        w2.Step();
+        Assert.True(m.IsBannerShown);
+        Assert.NotNull(w2.Scene.Find("House Banner"));
+        m.HideBanner();
+        w2.Engine.Scenes.LoadScene("A");
+        w2.Step();
+        Assert.Null(w2.Scene.Find("House Banner"));
     }
 }

@@ -67,6 +67,15 @@ public sealed partial class AdMediation
 
     double Now => engine.Clock.RealTimeSinceStartup;
 
+    long closedFrame = -1;
+
+    /// <summary>
+    /// True while an ad is up and in the frame it closed: the ad's close button takes Esc and the
+    /// gamepad's B, so screens should not also act on that press.
+    /// </summary>
+    // input is handled before the frame's clock advances, so a close from a key press carries the previous frame's number
+    public bool BlocksBackKey => IsShowing || (closedFrame >= 0 && engine.Clock.FrameCount - closedFrame <= 1);
+
     /// <summary>Runs the consent step, starts the house network and the loading of both formats. Later calls do nothing.</summary>
     public void Initialize()
     {
@@ -108,6 +117,7 @@ public sealed partial class AdMediation
     /// <summary>The overlay reports its end here: the next ad of that format starts loading.</summary>
     internal void OnClosed(AdKind kind)
     {
+        closedFrame = engine.Clock.FrameCount;
         if (kind == AdKind.Interstitial) interstitialReadyAt = Now + LoadDelaySeconds;
         else rewardedReadyAt = Now + LoadDelaySeconds;
     }
