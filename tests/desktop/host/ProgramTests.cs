@@ -67,10 +67,11 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void Main_HeadlessRun_WritesTheLogAndKeepsThePreviousOne()
     {
-        var args = new[] { "--headless", "--frames", "600", "--fixed-step", "0.0166667", "--strict", "--data-dir", dir };
+        var args = new[] { "--headless", "--frames", "600", "--fixed-step", "0.0166667", "--strict", "--offline", "--data-dir", dir };
         Assert.Equal(0, Run(args).Code);
         var first = File.ReadAllText(Path.Combine(dir, "skyhook.log"));
         Assert.Contains("[info] Scene loaded: Consent", first);
+        Assert.DoesNotContain("[error]", first);
         Assert.Contains("[info] Skyhook stopped after 600 frames", first);
 
         Assert.Equal(0, Run(args).Code);

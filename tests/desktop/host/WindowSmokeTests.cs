@@ -24,7 +24,7 @@ public sealed class WindowSmokeTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { typeof(Program).Assembly.Location, "--frames", "120", "--screenshot", shot, "--data-dir", data, "--strict" })
+        foreach (var a in new[] { typeof(Program).Assembly.Location, "--frames", "120", "--screenshot", shot, "--data-dir", data, "--strict", "--offline" })
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
