@@ -1,16 +1,22 @@
+using Skyhook.Platform.Rendering;
+
 namespace Skyhook.Platform.Ui;
 
 /// <summary>
-/// Shows a texture made at run time, typically a camera's target texture (the minimap inset). The
-/// <see cref="Source"/> is what the renderer knows how to draw: a camera with a target texture, or an
-/// opaque texture handle; anything else draws as the flat colour.
+/// Shows a texture made at run time: a camera's target texture (the minimap inset) or a render texture
+/// given directly. Without one it draws as its flat colour.
 /// </summary>
 public sealed class RawImage : Graphic
 {
-    public object? Source { get; set; }
+    /// <summary>A camera whose <see cref="Rendering.Camera.TargetTexture"/> is shown.</summary>
+    public Camera? Camera { get; set; }
+
+    /// <summary>A texture shown directly; wins over <see cref="Camera"/>.</summary>
+    public RenderTexture? Texture { get; set; }
+
+    /// <summary>The texture drawn this frame, or null.</summary>
+    public RenderTexture? ResolvedTexture => Texture ?? Camera?.TargetTexture;
 
     /// <summary>The part of the texture shown, in 0..1 texture coordinates.</summary>
     public UiRect UvRect { get; set; } = new(0, 0, 1, 1);
-
-    public float CornerRadius { get; set; }
 }

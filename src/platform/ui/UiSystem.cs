@@ -151,7 +151,9 @@ public sealed partial class UiSystem : SceneSystem
     public override void OnUnload()
     {
         items.Clear();
+        itemBlocks.Clear();
         selectables.Clear();
+        selectableCanvases.Clear();
         boundButtons.Clear();
         hoverTarget = null;
         pressTarget = null;

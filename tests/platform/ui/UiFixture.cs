@@ -15,6 +15,7 @@ sealed class UiFixture : IDisposable
     public UiFixture()
     {
         Skyhook.Platform.Input.Input.UseBackend(World.Engine, Input);
+        UiScreen.Size = new Vector2(1920, 1080);
         var root = World.Create("Canvas");
         Canvas = root.AddComponent<Canvas>();
     }
