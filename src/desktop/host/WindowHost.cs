@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Skyhook.Desktop.Input;
 using Skyhook.Desktop.Rendering;
 using Skyhook.Platform.Audio;
 using Skyhook.Platform.Core;
@@ -17,6 +18,7 @@ public sealed class WindowHost
     readonly SceneRenderer renderer = new();
     int appliedFps = int.MinValue;
     bool renderFailed;
+    DesktopBackends? backends;
 
     public WindowHost(GameHost host) => this.host = host;
 
@@ -52,7 +54,8 @@ public sealed class WindowHost
             HandleWindowKeys(out bool screenshotKey);
 
             float dt = o.FixedStep ?? Raylib.GetFrameTime();
-            engine.Step(dt);
+            // while held for lack of focus the last picture stays up and nothing advances
+            if (backends?.FocusPause.ShouldRunFrame(Raylib.IsWindowFocused()) != false) engine.Step(dt);
             PumpAudio();
             frames++;
 
@@ -83,6 +86,7 @@ public sealed class WindowHost
             AudioMixer.For(host.Engine).Muted = true;
             Log.Info("Audio muted (--mute)");
         }
+        backends = new DesktopBackends(host.Engine, host.Settings, host.Options.Mute, host.Options.Frames != null);
     }
 
     // Seam for the audio backend: streamed sounds are refilled once per frame, after the game updated.
@@ -92,6 +96,8 @@ public sealed class WindowHost
 
     void ShutdownBackends()
     {
+        backends?.Dispose();
+        backends = null;
     }
 
     // A renderer fault must not take the game (and the player's unsaved settings) down; it is logged
