@@ -36,7 +36,8 @@ public sealed partial class CharacterMotor : Component
 
     [NotCopied] CapsuleCollider? capsule;
     [NotCopied] bool warnedMissingCapsule;
-    [NotCopied] readonly List<RigidBody> pushedThisMove = new();
+    [NotCopied] List<RigidBody>? pushedList;
+    List<RigidBody> pushedThisMove => pushedList ??= new();
 
     /// <summary>Standing on walkable ground after the last move.</summary>
     public bool IsGrounded { get; private set; }

@@ -21,8 +21,9 @@ public abstract class Collider : Component
 
     [NotCopied] internal PhysicsWorld? world;
     [NotCopied] internal PhysicsBody? body;
-    [NotCopied] internal readonly List<RigidBodyShape> shapes = new();
-    [NotCopied] internal readonly List<ShapePart> parts = new();
+    // template copies start these at null (NotCopied); they are made again on first use
+    [NotCopied] List<RigidBodyShape>? shapeList;
+    [NotCopied] List<ShapePart>? partList;
     [NotCopied] internal int serial;
     [NotCopied] internal int syncedVersion;
     [NotCopied] internal Vector3 builtScale;
@@ -45,6 +46,9 @@ public abstract class Collider : Component
 
     /// <summary>The rigid body this collider moves with, or null when static or not in the world.</summary>
     public RigidBody? AttachedRigidBody => body?.Owner;
+
+    internal List<RigidBodyShape> shapes => shapeList ??= new();
+    internal List<ShapePart> parts => partList ??= new();
 
     internal int LayerIndex => owner?.Layer ?? 0;
 

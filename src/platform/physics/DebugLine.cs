@@ -1,0 +1,7 @@
+using System.Numerics;
+using Skyhook.Platform.Core;
+
+namespace Skyhook.Platform.Physics;
+
+/// <summary>One segment of the physics debug view, in world space. Plain value, any thread.</summary>
+public readonly record struct DebugLine(Vector3 From, Vector3 To, Color Color);
