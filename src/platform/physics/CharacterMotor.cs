@@ -8,7 +8,8 @@ namespace Skyhook.Platform.Physics;
 /// displacement: it sweeps and slides along what it meets, climbs steps up to <see cref="StepOffset"/>,
 /// walks slopes up to <see cref="SlopeLimit"/> and slides down steeper ones, keeps to the ground when
 /// walking down slopes and steps, and shoves dynamic bodies it walks into. It adds a kinematic
-/// <see cref="RigidBody"/> to its object when there is none, so triggers notice it. The move happens at
+/// <see cref="RigidBody"/> to its object when there is none, so triggers notice it (a dynamic one is
+/// held still between moves). The move happens at
 /// once (the transform is set); the body follows in the next physics step. Main thread only.
 /// </summary>
 public sealed partial class CharacterMotor : Component
@@ -137,6 +138,14 @@ public sealed partial class CharacterMotor : Component
         var solver = new MotorSolver(world, shape, mask, cap.body, this);
         var end = solver.Run(start, motion, IsGrounded);
         Transform.Position = end;
+        var rb = cap.AttachedRigidBody;
+        if (rb != null && !rb.IsKinematic)
+        {
+            // a dynamic body under a motor would keep falling between moves: the motor owns its motion
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
+            world.SyncFromTransform(cap.body);
+        }
         Finish(start, solver.Flags, solver.Grounded, solver.GroundNormal, solver.Ground);
         return solver.Flags;
     }

@@ -11,6 +11,12 @@ namespace Skyhook.Platform.Physics;
 /// </summary>
 public static class Physics
 {
+    /// <summary>Every layer but "Ignore Raycast": what ray casts and sweeps test when no mask is given (overlaps test all layers).</summary>
+    public const int DefaultRaycastLayers = ~(1 << Layers.IgnoreRaycast);
+
+    /// <summary>Every layer.</summary>
+    public const int AllLayers = -1;
+
     /// <summary>Gravity of worlds made from now on (and, through <see cref="Gravity"/>, of the active one).</summary>
     public static Vector3 DefaultGravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -48,14 +54,14 @@ public static class Physics
 
     /// <summary>Closest hit along a ray (see <see cref="PhysicsWorld.Raycast"/>).</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
         return World?.Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask, triggers) ?? false;
     }
 
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
         return World?.Raycast(ray, out hit, maxDistance, layerMask, triggers) ?? false;
@@ -63,11 +69,11 @@ public static class Physics
 
     /// <summary>True when anything on the mask lies on the ray within the distance.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
-        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
 
     /// <summary>True when a segment between two points is blocked.</summary>
-    public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = -1,
+    public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = Physics.DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         var d = end - start;
@@ -75,11 +81,11 @@ public static class Physics
     }
 
     /// <summary>Every hit along a ray, nearest first.</summary>
-    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = -1,
+    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         World?.RaycastAll(ray, maxDistance, layerMask, triggers) ?? Array.Empty<RaycastHit>();
 
-    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = -1,
+    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         RaycastAll(new Ray(origin, direction), maxDistance, layerMask, triggers);
 
@@ -94,13 +100,18 @@ public static class Physics
 
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents) => OverlapBox(center, halfExtents, Quaternion.Identity);
 
+    /// <summary>Every collider touching the capsule between two end-sphere centres.</summary>
+    public static Collider[] OverlapCapsule(Vector3 point1, Vector3 point2, float radius, int layerMask = -1,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        World?.OverlapCapsule(point1, point2, radius, layerMask, triggers) ?? Array.Empty<Collider>();
+
     public static bool CheckSphere(Vector3 center, float radius, int layerMask = -1,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         OverlapSphere(center, radius, layerMask, triggers).Length > 0;
 
     /// <summary>Sweeps a sphere along a direction; the first thing it would touch.</summary>
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
         return World?.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, triggers) ?? false;
@@ -108,7 +119,7 @@ public static class Physics
 
     /// <summary>Sweeps a capsule (the centres of its two end spheres and its radius) along a direction.</summary>
     public static bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit,
-        float maxDistance = float.PositiveInfinity, int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
         return World?.CapsuleCast(point1, point2, radius, direction, out hit, maxDistance, layerMask, triggers) ?? false;

@@ -45,7 +45,7 @@ public sealed partial class PhysicsWorld
     /// <paramref name="layerMask"/>. Shapes the ray starts inside are not hit. Valid at once: bodies added
     /// or moved by script since the last step are seen.
     /// </summary>
-    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = -1,
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Raycast(ray, out hit, maxDistance, layerMask, triggers, null);
 
@@ -74,7 +74,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Every collider the ray crosses within the distance, one hit per collider, nearest first (ties by join order).</summary>
-    public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = -1,
+    public RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         if (disposed || !(maxDistance > 0f)) return Array.Empty<RaycastHit>();
@@ -176,7 +176,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Sweeps a sphere; shapes it starts inside are skipped. The hit normal faces the caster.</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
         if (disposed || !(radius > 0f) || !Conv.Finite(origin) || !(maxDistance > 0f)) return false;
@@ -192,7 +192,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Sweeps a capsule given by its two end-sphere centres and radius.</summary>
     public bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit,
-        float maxDistance = float.PositiveInfinity, int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         CapsuleCast(point1, point2, radius, direction, out hit, maxDistance, layerMask, triggers, null);
 
     internal bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit,

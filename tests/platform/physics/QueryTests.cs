@@ -71,6 +71,19 @@ public class QueryTests
     }
 
     [Fact]
+    public void Raycast_IgnoreRaycastLayer_SkippedUnlessTheMaskNamesIt()
+    {
+        using var w = new HeadlessWorld();
+        Box(w, "Glass", new Vector3(0f, 0f, 3f), layer: Layers.IgnoreRaycast);
+        Box(w, "Wall", new Vector3(0f, 0f, 6f));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var byDefault));
+        Assert.Equal("Wall", byDefault.Collider.Name);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var everything, layerMask: Physics.AllLayers));
+        Assert.Equal("Glass", everything.Collider.Name);
+        Assert.Equal(2, Physics.OverlapSphere(new Vector3(0f, 0f, 4.5f), 2f).Length);
+    }
+
+    [Fact]
     public void RaycastAll_ReturnsEveryHitNearestFirst()
     {
         using var w = new HeadlessWorld();
