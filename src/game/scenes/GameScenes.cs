@@ -22,7 +22,7 @@ public static class GameScenes
         r.Register(Consent, -1, ConsentScene.Build);
         Add(r, Scenes.SplashScreen, SplashScene.Build);
         Add(r, Scenes.MainMenu, MainMenuScene.Build);
-        Add(r, Scenes.LevelSelection, PlaceholderScreen.Builder(nameof(Scenes.LevelSelection)));
+        Add(r, Scenes.LevelSelection, LevelSelectionScene.Build);
         Add(r, Scenes.PlayerSelection, PlaceholderScreen.Builder(nameof(Scenes.PlayerSelection)));
         Add(r, Scenes.GamePlay, PlaceholderScreen.Builder(nameof(Scenes.GamePlay)));
         Add(r, Scenes.Loading, SplashScene.BuildLoading);

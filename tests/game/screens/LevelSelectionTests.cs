@@ -1,0 +1,100 @@
+using Skyhook.Game.Screens;
+using Skyhook.Game.State;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Ui;
+
+namespace Skyhook.Game.Tests.Screens;
+
+public class LevelSelectionTests : IDisposable
+{
+    readonly ScreenWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    /// <summary>A screen with buttons named as given under its panel, the save at <paramref name="saveLevel"/>.</summary>
+    LevelSelection Open(int saveLevel, bool locked, params string[] names)
+    {
+        w.Save.Launch();
+        SaveData.Instance!.Level = saveLevel;
+        SaveLoad.SaveProgress();
+        GameManager.Instance.Initialized = true;
+        var scene = w.World.Scene;
+        var panel = new SceneObject("LevelsPanel", scene);
+        foreach (var n in names)
+        {
+            var b = new SceneObject(n, scene);
+            b.Transform.SetParent(panel.Transform, false);
+            b.AddComponent<Button>();
+            var cap = new SceneObject("Caption", scene);
+            cap.Transform.SetParent(b.Transform, false);
+            cap.AddComponent<Label>().Text = "?";
+        }
+        var s = new SceneObject("LevelSelection", scene).AddComponent<LevelSelection>();
+        s.Locked = locked;
+        s.LevelsPanel = panel;
+        w.World.Step();
+        return s;
+    }
+
+    static string Caption(Button b) => b.GetComponentInChildren<Label>(true)!.Text;
+
+    [Theory]
+    // saved level 3: the first three open
+    [InlineData(3, true, 8, 3)]
+    // after the last win the save says 7: all six open, no seventh
+    [InlineData(7, true, 8, 6)]
+    // unlocked mode opens every playable level whatever the save
+    [InlineData(1, false, 8, 6)]
+    public void LevelsInit_OpensByProgressWithinPlayableLevels(int saveLevel, bool locked, int buttons, int open)
+    {
+        var s = Open(saveLevel, locked, Enumerable.Range(1, buttons).Select(i => i.ToString()).ToArray());
+        Assert.Equal(6, GameManager.totalLevelsCount);
+        for (int i = 0; i < buttons; i++)
+        {
+            Assert.Equal(i < open, s.LevelButtons[i].Interactable);
+            Assert.Equal(i < open ? (i + 1).ToString() : "", Caption(s.LevelButtons[i]));
+        }
+    }
+
+    [Fact]
+    public void CacheButtons_OrdersByNumberNotText_AndPositionPicksTheLevel()
+    {
+        var s = Open(3, true, "10", "1", "2");
+        Assert.Equal(new[] { "1", "2", "10" }, s.LevelButtons.Select(b => b.SceneObject.Name));
+        Assert.Equal("3", Caption(s.LevelButtons[2]));
+        s.LevelButtons[2].Press();
+        Assert.Equal(3, GameManager.Instance.CurrentLevel);
+        Assert.True(s.LoadingScreen == null || s.LoadingScreen.ActiveSelf);
+    }
+
+    [Fact]
+    public void UnlockAllLevels_OpensEveryPlayableLevelAndSaves()
+    {
+        var s = Open(1, true, "1", "2", "3", "4", "5", "6");
+        s.UnlockAllLevels();
+        Assert.All(s.LevelButtons, b => Assert.True(b.Interactable));
+        Assert.Contains("\"Level\": 6", w.Save.Text);
+    }
+
+    [Fact]
+    public void BadlyNamedButton_IsLeftOutWithAnError()
+    {
+        var s = Open(6, true, "1", "two", "2");
+        Assert.Equal(2, s.LevelButtons.Count);
+        Assert.True(w.World.LogCapture.ContainsFragment("is not named by its number"));
+    }
+
+    [Fact]
+    public void PlayLevel_LoadsGameplayWithProgressOnTheBar()
+    {
+        var s = Open(2, true, "1", "2");
+        var fill = new SceneObject("Fill", w.World.Scene).AddComponent<Image>();
+        s.FillBar = fill;
+        s.PlayLevel(2);
+        w.World.Step(2);
+        Assert.InRange(fill.FillAmount, 0.01f, 1f);
+        w.World.Step(6);
+        Assert.Equal("GamePlay", w.World.Scene.Name);
+        Assert.Equal(2, GameManager.Instance.CurrentLevel);
+    }
+}
