@@ -36,45 +36,45 @@ public static partial class CharacterControllers
         Airborne(l, idle, walk, run);
         var moving = new[] { idle, walk, run };
 
-        var climb = l.AddState("Climb", 1.2f, loop: true, poseId: PoseLibrary.Climb);
+        var climb = l.AddState("Climb", 1.2f, loop: true, poseId: FigurePoseLibrary.Climb);
         climb.SpeedParameter = ClimbSpeed;
         l.AddAnyStateTransition(climb).If(Climbing).Over(0.15f);
         climb.AddTransition(idle).IfNot(Climbing).If(Grounded).Over(0.2f);
         climb.AddTransition(l.FindState("Fall")!).IfNot(Climbing).IfNot(Grounded).Over(0.2f);
 
         // The rope: "Grapple" fires the line; once hooked the hero flies under it until the hook lets go.
-        var grapple = l.AddState("Grapple", 0.6f, poseId: PoseLibrary.Grapple).AddEvent(0.4f, "CheckForRopeRaycast");
-        var swing = l.AddState("Swing", 1.4f, loop: true, poseId: PoseLibrary.Swing);
+        var grapple = l.AddState("Grapple", 0.6f, poseId: FigurePoseLibrary.Grapple).AddEvent(0.4f, "CheckForRopeRaycast");
+        var swing = l.AddState("Swing", 1.4f, loop: true, poseId: FigurePoseLibrary.Swing);
         grapple.AddTransition(swing).If("IsGrappleHooked").ExitAt(0.5f).Over(0.15f);
         grapple.AddTransition(idle).ExitAt(1f).Over(0.15f);
         swing.AddTransition(l.FindState("Fall")!).IfNot("IsGrappleHooked").IfNot(Grounded).Over(0.2f);
         swing.AddTransition(idle).IfNot("IsGrappleHooked").If(Grounded).Over(0.2f);
 
-        var pulling = l.AddState("Pulling", 0.9f, poseId: PoseLibrary.Pulling)
+        var pulling = l.AddState("Pulling", 0.9f, poseId: FigurePoseLibrary.Pulling)
             .AddEvent(0.3f, "CheckForRopeRaycastPulling")
             .AddEvent(0.45f, "PullingObjectMoveTowardPlayer");
         pulling.AddTransition(idle).ExitAt(1f).Over(0.2f);
 
-        var web = l.AddState("WebFiring", 0.6f, poseId: PoseLibrary.WebFiring).AddEvent(0.35f, "WebShoot");
+        var web = l.AddState("WebFiring", 0.6f, poseId: FigurePoseLibrary.WebFiring).AddEvent(0.35f, "WebShoot");
         web.AddTransition(idle).ExitAt(1f).Over(0.15f);
 
-        var super = l.AddState("SuperPunch", 1.2f, poseId: PoseLibrary.SuperPunch)
+        var super = l.AddState("SuperPunch", 1.2f, poseId: FigurePoseLibrary.SuperPunch)
             .AddEvent(0.5f, "ExplosionEffectNearestObjects")
             .AddEvent(0.5f, "SplashEffect", "RightHand")
             .AddEvent(0.9f, "DisableSplash");
         super.AddTransition(idle).ExitAt(1f).Over(0.2f);
 
         // The kick combo: each clip switches the hit volumes on as the blow lands and opens the next press.
-        var small = l.AddState("SmallKick", 0.55f, poseId: PoseLibrary.SmallKick)
+        var small = l.AddState("SmallKick", 0.55f, poseId: FigurePoseLibrary.SmallKick)
             .AddEvent(0.3f, "ActiveColliders").AddEvent(0.35f, "SplashEffect", "RightLeg")
             .AddEvent(0.8f, "DisableSplash").AddEvent(0.9f, "Press1Time");
-        var medium = l.AddState("MediumKick", 0.65f, poseId: PoseLibrary.MediumKick)
+        var medium = l.AddState("MediumKick", 0.65f, poseId: FigurePoseLibrary.MediumKick)
             .AddEvent(0.35f, "ActiveColliders").AddEvent(0.4f, "SplashEffect", "LeftLeg")
             .AddEvent(0.8f, "DisableSplash").AddEvent(0.9f, "Press2Time");
-        var big = l.AddState("BigKick", 0.85f, poseId: PoseLibrary.BigKick)
+        var big = l.AddState("BigKick", 0.85f, poseId: FigurePoseLibrary.BigKick)
             .AddEvent(0.4f, "ActiveColliders").AddEvent(0.45f, "SplashEffect", "RightLeg")
             .AddEvent(0.5f, "Press3Time").AddEvent(0.85f, "DisableSplash").AddEvent(0.95f, "RestartAttack");
-        var punch = l.AddState("Punch", 0.45f, poseId: PoseLibrary.Punch)
+        var punch = l.AddState("Punch", 0.45f, poseId: FigurePoseLibrary.Punch)
             .AddEvent(0.2f, "EnableMeleeCollider").AddEvent(0.25f, "SplashEffect", "RightHand")
             .AddEvent(0.6f, "DisableMeleeCollider").AddEvent(0.8f, "DisableSplash");
         foreach (var s in moving)
@@ -88,14 +88,14 @@ public static partial class CharacterControllers
         medium.AddTransition(big).If("BigKick").ExitAt(0.6f).Over(0.08f);
         foreach (var s in new[] { small, medium, big, punch }) s.AddTransition(idle).ExitAt(1f).Over(0.15f);
 
-        var car = l.AddState("Drive Car", 1f, poseId: PoseLibrary.DriveCar);
-        var bike = l.AddState("Drive Bike", 1f, poseId: PoseLibrary.DriveBike);
+        var car = l.AddState("Drive Car", 1f, poseId: FigurePoseLibrary.DriveCar);
+        var bike = l.AddState("Drive Bike", 1f, poseId: FigurePoseLibrary.DriveBike);
         l.AddAnyStateTransition(car).If("DriveCar").Over(0.15f);
         l.AddAnyStateTransition(bike).If("DriveBike").Over(0.15f);
         car.AddTransition(idle).IfNot("DriveCar").Over(0.2f);
         bike.AddTransition(idle).IfNot("DriveBike").Over(0.2f);
 
-        var death = l.AddState("Death", 1.4f, poseId: PoseLibrary.Death);
+        var death = l.AddState("Death", 1.4f, poseId: FigurePoseLibrary.Death);
         l.AddAnyStateTransition(death).If(DeathTrigger).Over(0.1f);
         return c;
     }
@@ -114,14 +114,14 @@ public static partial class CharacterControllers
         var l = c.BaseLayer;
         var (idle, walk, run) = Locomotion(l, "Run");
         Airborne(l, idle, walk, run);
-        var aim = l.AddState("Aim", 1f, loop: true, poseId: PoseLibrary.Aim);
-        var shoot = l.AddState("Shoot", 0.35f, poseId: PoseLibrary.Shoot);
+        var aim = l.AddState("Aim", 1f, loop: true, poseId: FigurePoseLibrary.Aim);
+        var shoot = l.AddState("Shoot", 0.35f, poseId: FigurePoseLibrary.Shoot);
         foreach (var s in new[] { idle, walk, run }) s.AddTransition(aim).If("Aim").Over(0.1f);
         aim.AddTransition(idle).IfNot("Aim").Over(0.15f);
         l.AddAnyStateTransition(shoot).If("Shoot").Over(0.05f);
         shoot.AddTransition(aim).If("Aim").ExitAt(1f).Over(0.05f);
         shoot.AddTransition(idle).ExitAt(1f).Over(0.1f);
-        var death = l.AddState("Death", 1.4f, poseId: PoseLibrary.Death);
+        var death = l.AddState("Death", 1.4f, poseId: FigurePoseLibrary.Death);
         l.AddAnyStateTransition(death).If(DeathTrigger).Over(0.1f);
         return c;
     }

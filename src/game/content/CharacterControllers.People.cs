@@ -25,17 +25,17 @@ public static partial class CharacterControllers
         c.AddTrigger(DeathTrigger);
 
         var l = c.BaseLayer;
-        var idle = l.AddState("Idle", 2.5f, loop: true, poseId: PoseLibrary.GuardIdle);
-        var walk = l.AddState("Walk", 1.1f, loop: true, poseId: PoseLibrary.Walk);
-        var run = l.AddState("Run", 0.7f, loop: true, poseId: PoseLibrary.Run);
+        var idle = l.AddState("Idle", 2.5f, loop: true, poseId: FigurePoseLibrary.GuardIdle);
+        var walk = l.AddState("Walk", 1.1f, loop: true, poseId: FigurePoseLibrary.Walk);
+        var run = l.AddState("Run", 0.7f, loop: true, poseId: FigurePoseLibrary.Run);
         idle.AddTransition(walk).If("Walk").Over(0.15f);
         // the behaviour plays "Idle" and "Walk" by name while it patrols, so only the melee bool leaves them
         walk.AddTransition(run).Greater(Speed, 0.65f).Over(0.15f);
         run.AddTransition(walk).Less(Speed, 0.65f).Over(0.2f);
 
-        var a1 = l.AddState("Attack1", 0.8f, poseId: ranged ? PoseLibrary.Shoot : PoseLibrary.Hook);
-        var a2 = l.AddState("Attack2", 0.9f, poseId: ranged ? PoseLibrary.ShootCrouched : PoseLibrary.Kick);
-        var a3 = l.AddState("Attack3", 1f, poseId: ranged ? PoseLibrary.ShootBurst : PoseLibrary.Smash);
+        var a1 = l.AddState("Attack1", 0.8f, poseId: ranged ? FigurePoseLibrary.Shoot : FigurePoseLibrary.Hook);
+        var a2 = l.AddState("Attack2", 0.9f, poseId: ranged ? FigurePoseLibrary.ShootCrouched : FigurePoseLibrary.Kick);
+        var a3 = l.AddState("Attack3", 1f, poseId: ranged ? FigurePoseLibrary.ShootBurst : FigurePoseLibrary.Smash);
         if (ranged)
         {
             a1.AddEvent(0.44f, "InstantiateBullet");
@@ -56,9 +56,9 @@ public static partial class CharacterControllers
             a.AddTransition(idle).ExitAt(1f).Over(0.15f);
         }
 
-        var stance = l.AddState("Melee", 1.2f, loop: true, poseId: PoseLibrary.GuardIdle).AddEvent(0.5f, "StartMeleeAttack");
-        var punch = l.AddState("Punch", 0.7f, poseId: PoseLibrary.Hook).AddEvent(0.95f, "StartMeleeAttack");
-        var kick = l.AddState("Kick", 0.8f, poseId: PoseLibrary.Kick).AddEvent(0.95f, "StartMeleeAttack");
+        var stance = l.AddState("Melee", 1.2f, loop: true, poseId: FigurePoseLibrary.GuardIdle).AddEvent(0.5f, "StartMeleeAttack");
+        var punch = l.AddState("Punch", 0.7f, poseId: FigurePoseLibrary.Hook).AddEvent(0.95f, "StartMeleeAttack");
+        var kick = l.AddState("Kick", 0.8f, poseId: FigurePoseLibrary.Kick).AddEvent(0.95f, "StartMeleeAttack");
         foreach (var s in new[] { idle, walk, run }) s.AddTransition(stance).If("MeleeAttack").IfNot("Walk").IfNot("MeleeAttackExit").Over(0.15f);
         stance.AddTransition(walk).If("Walk").Over(0.15f);
         stance.AddTransition(idle).If("MeleeAttackExit").Over(0.2f);
@@ -70,12 +70,12 @@ public static partial class CharacterControllers
         punch.AddTransition(stance).ExitAt(1f).Over(0.1f);
         kick.AddTransition(stance).ExitAt(1f).Over(0.1f);
 
-        var hit = l.AddState("Hit", 0.5f, poseId: PoseLibrary.Hit);
+        var hit = l.AddState("Hit", 0.5f, poseId: FigurePoseLibrary.Hit);
         hit.AddTransition(idle).ExitAt(1f).Over(0.15f);
-        var special = l.AddState("Special", 2.4f, poseId: PoseLibrary.Special)
+        var special = l.AddState("Special", 2.4f, poseId: FigurePoseLibrary.Special)
             .AddEvent(0.15f, "StartFireThrow").AddEvent(0.9f, "StopFireThrow");
         special.AddTransition(idle).ExitAt(1f).Over(0.2f);
-        var dead = l.AddState("Dead", 1.4f, poseId: PoseLibrary.Death);
+        var dead = l.AddState("Dead", 1.4f, poseId: FigurePoseLibrary.Death);
         l.AddAnyStateTransition(dead).If(DeathTrigger).Over(0.1f);
         return c;
     }
@@ -91,21 +91,21 @@ public static partial class CharacterControllers
         foreach (var name in new[] { "Idle", "Walk", "Run", "Shoot", "Cover", "Hit", "Die" }) c.AddBool(name);
         c.AddTrigger(DeathTrigger);
         var l = c.BaseLayer;
-        var idle = l.AddState("Idle", 3.2f, loop: true, poseId: PoseLibrary.Idle);
-        var walk = l.AddState("Walk", 1.15f, loop: true, poseId: PoseLibrary.Walk);
-        var run = l.AddState("Run", 0.72f, loop: true, poseId: PoseLibrary.Run);
+        var idle = l.AddState("Idle", 3.2f, loop: true, poseId: FigurePoseLibrary.Idle);
+        var walk = l.AddState("Walk", 1.15f, loop: true, poseId: FigurePoseLibrary.Walk);
+        var run = l.AddState("Run", 0.72f, loop: true, poseId: FigurePoseLibrary.Run);
         idle.AddTransition(walk).If("Walk").Over(0.2f);
         idle.AddTransition(run).If("Run").Over(0.2f);
         walk.AddTransition(run).If("Run").Over(0.15f);
         walk.AddTransition(idle).IfNot("Walk").IfNot("Run").Over(0.25f);
         run.AddTransition(walk).IfNot("Run").If("Walk").Over(0.2f);
         run.AddTransition(idle).IfNot("Run").IfNot("Walk").Over(0.25f);
-        var death = l.AddState("Death", 1.3f, poseId: PoseLibrary.Death);
+        var death = l.AddState("Death", 1.3f, poseId: FigurePoseLibrary.Death);
         l.AddAnyStateTransition(death).If(DeathTrigger).Over(0.1f);
 
         var legs = c.AddLayer(LowerBodyLayer, 0f);
-        var still = legs.AddState("Legs Idle", 3.2f, loop: true, poseId: PoseLibrary.Idle);
-        var stride = legs.AddState("Legs Walk", 1.15f, loop: true, poseId: PoseLibrary.Walk);
+        var still = legs.AddState("Legs Idle", 3.2f, loop: true, poseId: FigurePoseLibrary.Idle);
+        var stride = legs.AddState("Legs Walk", 1.15f, loop: true, poseId: FigurePoseLibrary.Walk);
         still.AddTransition(stride).If("Walk").Over(0.2f);
         stride.AddTransition(still).IfNot("Walk").Over(0.25f);
         return c;
@@ -120,11 +120,11 @@ public static partial class CharacterControllers
         c.AddBool("Scared");
         c.AddTrigger("Cheer");
         var l = c.BaseLayer;
-        var idle = l.AddState("Idle", 3f, loop: true, poseId: PoseLibrary.Idle);
-        var walk = l.AddState("Walk", 1f, loop: true, poseId: PoseLibrary.Walk);
-        var run = l.AddState("Run", 0.65f, loop: true, poseId: PoseLibrary.Run);
-        var scared = l.AddState("Scared", 2f, loop: true, poseId: PoseLibrary.Scared);
-        var cheer = l.AddState("Cheer", 0.8f, loop: true, poseId: PoseLibrary.Cheer);
+        var idle = l.AddState("Idle", 3f, loop: true, poseId: FigurePoseLibrary.Idle);
+        var walk = l.AddState("Walk", 1f, loop: true, poseId: FigurePoseLibrary.Walk);
+        var run = l.AddState("Run", 0.65f, loop: true, poseId: FigurePoseLibrary.Run);
+        var scared = l.AddState("Scared", 2f, loop: true, poseId: FigurePoseLibrary.Scared);
+        var cheer = l.AddState("Cheer", 0.8f, loop: true, poseId: FigurePoseLibrary.Cheer);
         idle.AddTransition(walk).If("Walk").Over(0.2f);
         idle.AddTransition(run).If("Run").Over(0.2f);
         walk.AddTransition(run).If("Run").Over(0.15f);

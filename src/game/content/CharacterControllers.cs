@@ -4,7 +4,7 @@ namespace Skyhook.Game.Content;
 
 /// <summary>
 /// The animation controller assets of the game's figures, made once per process and shared. Each state's
-/// pose id names its pose in <see cref="PoseLibrary"/>; the parameters are the ones the game's components
+/// pose id names its pose in <see cref="FigurePoseLibrary"/>; the parameters are the ones the game's components
 /// write, plus the movement ones a character controller sets every frame (<see cref="Speed"/>,
 /// <see cref="Grounded"/>, <see cref="JumpTrigger"/>, <see cref="Climbing"/>).
 /// </summary>
@@ -44,9 +44,9 @@ public static partial class CharacterControllers
     /// <summary>Idle, walk and run driven by <see cref="Speed"/>, with an extra bool that forces running.</summary>
     static (AnimatorState Idle, AnimatorState Walk, AnimatorState Run) Locomotion(AnimatorLayer layer, string runBool)
     {
-        var idle = layer.AddState("Idle", 3f, loop: true, poseId: PoseLibrary.Idle);
-        var walk = layer.AddState("Walk", 1.1f, loop: true, poseId: PoseLibrary.Walk);
-        var run = layer.AddState("Run", 0.7f, loop: true, poseId: PoseLibrary.Run);
+        var idle = layer.AddState("Idle", 3f, loop: true, poseId: FigurePoseLibrary.Idle);
+        var walk = layer.AddState("Walk", 1.1f, loop: true, poseId: FigurePoseLibrary.Walk);
+        var run = layer.AddState("Run", 0.7f, loop: true, poseId: FigurePoseLibrary.Run);
         idle.AddTransition(walk).Greater(Speed, 0.1f).Over(0.15f);
         idle.AddTransition(run).If(runBool).Greater(Speed, 0.1f).Over(0.15f);
         walk.AddTransition(idle).Less(Speed, 0.1f).Over(0.2f);
@@ -60,9 +60,9 @@ public static partial class CharacterControllers
     /// <summary>Jumping, falling and landing on the "Grounded" flag and the "Jump" trigger.</summary>
     static void Airborne(AnimatorLayer layer, AnimatorState idle, params AnimatorState[] grounded)
     {
-        var jump = layer.AddState("Jump", 0.45f, poseId: PoseLibrary.Jump);
-        var fall = layer.AddState("Fall", 0.8f, loop: true, poseId: PoseLibrary.Fall);
-        var land = layer.AddState("Land", 0.35f, poseId: PoseLibrary.Land);
+        var jump = layer.AddState("Jump", 0.45f, poseId: FigurePoseLibrary.Jump);
+        var fall = layer.AddState("Fall", 0.8f, loop: true, poseId: FigurePoseLibrary.Fall);
+        var land = layer.AddState("Land", 0.35f, poseId: FigurePoseLibrary.Land);
         foreach (var s in grounded.Prepend(idle))
         {
             s.AddTransition(jump).If(JumpTrigger).Over(0.08f);

@@ -92,6 +92,6 @@ public sealed class FigureAnimator : Component, IBonePoseSource
         float t = float.IsFinite(s.NormalizedTime) ? s.NormalizedTime : 0f;
         // a looping clip wraps; one that does not holds its last frame once it has played
         float phase = loop ? t - MathF.Floor(t) : Math.Clamp(t, 0f, 1f);
-        PoseLibrary.Evaluate(s.PoseId, new PoseContext(phase, s.ClipTime, reader), into);
+        FigurePoseLibrary.Evaluate(s.PoseId, new PoseContext(phase, s.ClipTime, reader), into);
     }
 }

@@ -56,7 +56,7 @@ public class CharacterTests
     {
         foreach (var layer in ByName(controller).Layers)
             foreach (var state in layer.States)
-                Assert.True(PoseLibrary.Contains(state.PoseId), $"{state.FullPath} shows the unknown pose {state.PoseId}");
+                Assert.True(FigurePoseLibrary.Contains(state.PoseId), $"{state.FullPath} shows the unknown pose {state.PoseId}");
     }
 
     [Theory]
@@ -85,7 +85,7 @@ public class CharacterTests
         Assert.Equal(0f, c.Layers[1].DefaultWeight);
     }
 
-    public static IEnumerable<object[]> PoseIds() => PoseLibrary.Ids.Select(id => new object[] { id });
+    public static IEnumerable<object[]> PoseIds() => FigurePoseLibrary.Ids.Select(id => new object[] { id });
 
     [Theory]
     [MemberData(nameof(PoseIds))]
@@ -95,7 +95,7 @@ public class CharacterTests
         foreach (float step in new[] { 0f, 1f, 2f, 3f, 4f, 5f, 6f })
             foreach (float phase in new[] { 0f, 0.1f, 0.25f, 0.5f, 0.75f, 0.999f, 1f })
             {
-                PoseLibrary.Evaluate(id, new PoseContext(phase, phase, _ => step), pose);
+                FigurePoseLibrary.Evaluate(id, new PoseContext(phase, phase, _ => step), pose);
                 Assert.True(pose.IsFinite(), $"{id} at {phase} (step {step})");
                 Assert.InRange(pose.HipsOffset.Length(), 0f, 1.2f);
             }
@@ -108,7 +108,7 @@ public class CharacterTests
         var poses = ids.Select(id =>
         {
             var p = new FigurePose();
-            PoseLibrary.Evaluate(id, new PoseContext(0.4f, 0.4f, _ => 4f), p);
+            FigurePoseLibrary.Evaluate(id, new PoseContext(0.4f, 0.4f, _ => 4f), p);
             return p;
         }).ToList();
         for (int i = 0; i < ids.Length; i++)

@@ -5,11 +5,11 @@ namespace Skyhook.Game.Content;
 /// the clip's phase, so any clip length plays them smoothly. Unknown ids show the idle pose. The library is
 /// fixed at start-up and safe to read from any thread.
 /// </summary>
-public static partial class PoseLibrary
+public static partial class FigurePoseLibrary
 {
-    static readonly Dictionary<string, PoseFunction> Poses = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, FigurePoseFunction> Poses = new(StringComparer.Ordinal);
 
-    static PoseLibrary()
+    static FigurePoseLibrary()
     {
         AddLocomotion();
         AddHero();
@@ -30,7 +30,7 @@ public static partial class PoseLibrary
         f(context, pose);
     }
 
-    static void Add(string id, PoseFunction f) => Poses.Add(id, f);
+    static void Add(string id, FigurePoseFunction f) => Poses.Add(id, f);
 
     // ---- small helpers for pose code ----------------------------------------------------------------
 

@@ -1,6 +1,6 @@
 namespace Skyhook.Game.Content;
 
-public static partial class PoseLibrary
+public static partial class FigurePoseLibrary
 {
     static void AddLocomotion()
     {

@@ -1,6 +1,6 @@
 namespace Skyhook.Game.Content;
 
-public static partial class PoseLibrary
+public static partial class FigurePoseLibrary
 {
     public const string GuardIdle = "Guard Idle", Shoot = "Shoot", ShootCrouched = "Shoot Crouched", ShootBurst = "Shoot Burst";
     public const string Hook = "Hook", Kick = "Kick", Smash = "Smash", Special = "Special", Aim = "Aim";

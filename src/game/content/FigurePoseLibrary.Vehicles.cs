@@ -1,6 +1,6 @@
 namespace Skyhook.Game.Content;
 
-public static partial class PoseLibrary
+public static partial class FigurePoseLibrary
 {
     public const string DriveCar = "Drive Car", DriveBike = "Drive Bike";
 

@@ -1,6 +1,6 @@
 namespace Skyhook.Game.Content;
 
-public static partial class PoseLibrary
+public static partial class FigurePoseLibrary
 {
     public const string Grapple = "Grapple", Pulling = "Pulling", WebFiring = "WebFiring", SuperPunch = "SuperPunch";
     public const string SmallKick = "SmallKick", Punch = "Punch", MediumKick = "MediumKick", BigKick = "BigKick";
