@@ -1,0 +1,42 @@
+using System.Numerics;
+using Skyhook.Platform.Ui;
+
+namespace Skyhook.Game.Tests.Screens;
+
+public class ScreenLayoutTests : IDisposable
+{
+    readonly ScreenWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    [Theory]
+    // the wide layout the screens are designed for
+    [InlineData("MainMenu", 1920, 1080)]
+    [InlineData("ModesSelection", 1920, 1080)]
+    [InlineData("SplashScreen", 1920, 1080)]
+    [InlineData("Consent", 1920, 1080)]
+    // an old 4:3 monitor: everything must still be on screen
+    [InlineData("MainMenu", 1024, 768)]
+    [InlineData("ModesSelection", 1024, 768)]
+    [InlineData("SplashScreen", 1024, 768)]
+    [InlineData("Consent", 1024, 768)]
+    public void Screen_EveryControlAndText_FitsOnScreen(string scene, int width, int height)
+    {
+        w.World.Engine.SetService(new Skyhook.Platform.Core.LaunchOptions { Offline = true });
+        UiScreen.Size = new Vector2(width, height);
+        w.Load(scene);
+        w.World.Step();
+        foreach (var panel in w.World.Scene.AllObjects().Where(o => o.Name.EndsWith("Panel") || o.Name is "ExitDialogue" or "Dialog"))
+            panel.SetActive(true);
+        var items = w.World.Scene.GetSystem<UiSystem>().BuildDrawList();
+        Assert.NotEmpty(items);
+        foreach (var item in items)
+        {
+            if (item.Graphic is not (Label or Image) || item.Graphic.SceneObject.Name is "Backdrop" or "Dialog" or "Edge") continue;
+            if (item.Graphic is Image && item.Rect.Width >= width - 1) continue;
+            var r = item.Rect;
+            Assert.True(r.X >= -1 && r.Y >= -1 && r.XMax <= width + 1 && r.YMax <= height + 1,
+                item.Graphic.SceneObject.Path + " at " + r + " leaves the " + width + "x" + height + " screen");
+        }
+    }
+}
