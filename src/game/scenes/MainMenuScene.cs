@@ -74,6 +74,7 @@ public static partial class MainMenuScene
         menu.ExitDialogue = exit;
         menu.Panels.AddRange(new[] { settings, offers, unlocks, reset });
         foreach (var p in menu.Panels) p.SetActive(false);
+        exit.SetActive(false);
     }
 
     /// <summary>A modal panel with a title and a close button; the opener shows it and the close button hides it.</summary>

@@ -9,5 +9,21 @@ public sealed class SelectOnEnable : Behaviour
     // configuration
     public Selectable? First;
 
-    protected override void OnEnable() => First?.Select();
+    // state
+    bool recheck;
+
+    protected override void OnEnable()
+    {
+        First?.Select();
+        recheck = true;
+    }
+
+    // a screen's start-up may hide the panel that held the focus in the same frame; take it back then
+    protected override void OnFrame()
+    {
+        if (!recheck) return;
+        recheck = false;
+        var selected = SceneObject.Scene?.FindSystem<UiSystem>()?.Selected;
+        if (First != null && (selected == null || !selected.IsActiveAndEnabled)) First.Select();
+    }
 }

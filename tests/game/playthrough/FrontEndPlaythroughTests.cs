@@ -1,0 +1,70 @@
+using Skyhook.Game.State;
+using Skyhook.Game.Tests.Screens;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Input;
+using Skyhook.Platform.Storage;
+
+namespace Skyhook.Game.Tests.Playthrough;
+
+public class FrontEndPlaythroughTests : IDisposable
+{
+    readonly ScreenWorld w = new();
+    readonly ScriptedInputBackend input = new();
+
+    public FrontEndPlaythroughTests()
+    {
+        w.World.Engine.SetService(new LaunchOptions { Offline = true });
+        Input.UseBackend(w.World.Engine, input);
+    }
+
+    public void Dispose() => w.Dispose();
+
+    void Press(Key key)
+    {
+        input.Tap(key);
+        w.World.Step(2);
+    }
+
+    [Fact]
+    public void KeyboardOnly_FromConsentToOpenCity()
+    {
+        w.Load("Consent");
+        w.World.Step(2);
+        Assert.NotNull(w.World.Scene.Find("Canvas/Loading/ConsentScript/Dialog"));
+
+        Press(Key.Enter);                       // Accept has the focus
+        Assert.Equal("SplashScreen", w.World.Scene.Name);
+        Assert.Equal(1, Settings.GetInt("IsFirsttime"));
+
+        Assert.True(w.World.StepUntil(() => w.World.Scene.Name == "MainMenu", 400));
+        w.World.Step();
+        Press(Key.Enter);                       // Play has the focus
+        Assert.Equal("ModesSelection", w.World.Scene.Name);
+
+        w.World.Step();
+        Press(Key.Right);                       // from Missions to Open City
+        Press(Key.Enter);
+        Assert.Equal("GamePlay", w.World.Scene.Name);
+        Assert.True(GameModeChoice.IsFreeMode);
+    }
+
+    [Fact]
+    public void Gamepad_MissionsThenBackToMenu()
+    {
+        w.Load("ModesSelection");
+        w.World.Step(2);
+        input.Tap(GamepadButton.B);
+        w.World.Step(2);
+        Assert.Equal("MainMenu", w.World.Scene.Name);
+
+        w.World.Step();
+        input.Tap(GamepadButton.A);
+        w.World.Step(2);
+        Assert.Equal("ModesSelection", w.World.Scene.Name);
+        w.World.Step();
+        input.Tap(GamepadButton.A);
+        w.World.Step(2);
+        Assert.Equal("LevelSelection", w.World.Scene.Name);
+        Assert.False(GameModeChoice.IsFreeMode);
+    }
+}
