@@ -18,6 +18,9 @@ public static class NavigationBench
         public float Range = 60f;
         public Vector3 Target;
         public int Arrivals;
+        public Vector3 CheckedTarget;
+        public float CheckedRemaining;
+        public int Stalls;
 
         protected internal override void OnFrame()
         {
@@ -97,10 +100,25 @@ public static class NavigationBench
             worst = Math.Max(worst, one.Elapsed.TotalMilliseconds);
         }
         double perFrame = total.Elapsed.TotalMilliseconds / frames;
+        // A walker that kept its destination for 2 s and got less than half a metre nearer has stalled.
+        foreach (var w in wanderers) (w.CheckedTarget, w.CheckedRemaining) = (w.Target, w.Agent.RemainingDistance);
+        for (int i = 0; i < 600; i++)
+        {
+            world.Step(1);
+            if (i % 120 != 119) continue;
+            foreach (var w in wanderers)
+            {
+                bool stillWalking = w.Target == w.CheckedTarget && w.CheckedRemaining > w.Agent.StoppingDistance + 1f;
+                if (stillWalking && w.Agent.RemainingDistance > w.CheckedRemaining - 0.5f) w.Stalls++;
+                (w.CheckedTarget, w.CheckedRemaining) = (w.Target, w.Agent.RemainingDistance);
+            }
+        }
+        int stalled = wanderers.Count(w => w.Stalls > 0);
         long searches = nav.Query.SearchCount - paths0;
         int arrivals = wanderers.Sum(w => w.Arrivals) - arrivals0;
         Console.WriteLine($"navigation: {agents} agents, first frame {firstFrame:F2} ms (every agent plans)");
         Console.WriteLine($"navigation: {agents} agents, {frames} frames, {perFrame:F3} ms per frame (goal <= 1 ms), worst {worst:F2} ms, {searches} paths planned, {arrivals} new destinations");
+        Console.WriteLine($"navigation: {stalled} of {agents} agents stalled (2 s without getting nearer) in the 10 s after");
         return 0;
     }
 

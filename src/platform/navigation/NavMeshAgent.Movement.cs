@@ -144,11 +144,22 @@ public sealed partial class NavMeshAgent
         }
     }
 
+    /// <summary>
+    /// Moves on to the next corner once this one is reached, or once it is near and the next one is in plain
+    /// view: in a crowd several walkers aim for the same corner, and none must need to stand exactly on it.
+    /// </summary>
     void AdvanceCorner(float reach)
     {
-        if (!hasPath) return;
+        if (!hasPath || system == null) return;
         var pos = Transform.Position;
-        while (cornerIndex < path.CornerCount - 1 && Flat(path.CornerList[cornerIndex] - pos).Length() <= reach) cornerIndex++;
+        var feet = pos - new Vector3(0f, BaseOffset, 0f);
+        float near = MathF.Max(0.3f, Radius * 1.5f);
+        while (cornerIndex < path.CornerCount - 1)
+        {
+            float d = Flat(path.CornerList[cornerIndex] - pos).Length();
+            if (d > reach && (d > near || system.Query.Raycast(feet, path.CornerList[cornerIndex + 1], AreaMask, out _))) break;
+            cornerIndex++;
+        }
     }
 
     /// <summary>Follows the agent's progress through its corridor; an agent pushed off it plans again.</summary>

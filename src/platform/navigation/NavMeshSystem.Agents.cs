@@ -61,11 +61,16 @@ public sealed partial class NavMeshSystem
                     float dist2 = d.LengthSquared();
                     if (forward != Vector3.Zero && dist2 < (reach + lookAhead) * (reach + lookAhead) && dist2 > 1e-8f)
                     {
-                        // Someone in the way: step to the right. Both do, so two walkers meeting head-on pass.
+                        // Someone in the way: step aside, away from the side they are on; dead ahead, to
+                        // the right. Two walkers meeting head-on both choose by the same rule, so they pass.
                         float dist0 = MathF.Sqrt(dist2);
                         float ahead = -Vector3.Dot(d, forward) / dist0;
                         if (ahead > 0.3f)
-                            sidestep += new Vector3(forward.Z, 0f, -forward.X) * speed * 0.6f * ahead * (1f - MathF.Max(0f, dist0 - reach) / MathF.Max(lookAhead, 1e-3f));
+                        {
+                            var right = new Vector3(forward.Z, 0f, -forward.X);
+                            float side = -Vector3.Dot(d, right) > 0.05f ? -1f : 1f;
+                            sidestep += right * side * speed * 0.6f * ahead * (1f - MathF.Max(0f, dist0 - reach) / MathF.Max(lookAhead, 1e-3f));
+                        }
                     }
                     if (dist2 >= reach * reach) continue;
                     float dist = MathF.Sqrt(dist2);
