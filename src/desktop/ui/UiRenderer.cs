@@ -98,7 +98,8 @@ public sealed partial class UiRenderer : IDisposable
         var r = it.Rect;
         if (gpu is not { } t || t.Id == 0)
         {
-            Raylib.DrawRectangleRec(ToRl(r), ToRl(it.Color));
+            // nothing drawn into it yet: a dark screen reads as "no picture", a white one as a fault
+            Raylib.DrawRectangleRec(ToRl(r), ToRl(new CoreColor(0.10f, 0.13f, 0.18f, it.Color.A)));
             return;
         }
         var uv = raw.UvRect;

@@ -56,7 +56,7 @@ public sealed partial class UiSystem
             bool stepped = dir.Y == 0f && current.Step(dir.X > 0 ? 1 : -1);
             if (!stepped)
             {
-                var next = Explicit(current, dir) ?? FindNeighbour(current, dir);
+                var next = FollowExplicit(current, dir) ?? FindNeighbour(current, dir);
                 if (next != null) SetSelected(next);
             }
         }
@@ -95,6 +95,20 @@ public sealed partial class UiSystem
             fresh = true;
         }
         return d;
+    }
+
+    // a fixed neighbour that is hidden or switched off is passed over along its own links
+    Selectable? FollowExplicit(Selectable from, Vector2 dir)
+    {
+        var candidates = Candidates();
+        var s = Explicit(from, dir);
+        for (int hops = 0; s != null && hops < 16; hops++)
+        {
+            if (s == from) return null;
+            if (candidates.Contains(s)) return s;
+            s = Explicit(s, dir);
+        }
+        return null;
     }
 
     static Selectable? Explicit(Selectable s, Vector2 dir) =>

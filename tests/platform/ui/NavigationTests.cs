@@ -67,4 +67,22 @@ public class NavigationTests
         f.World.Step(2);
         Assert.Null(f.World.Scene.GetSystem<UiSystem>().Selected);
     }
+
+    [Fact]
+    public void Arrows_FixedNeighbourSwitchedOff_PassesOverIt()
+    {
+        using var f = new UiFixture();
+        var a = f.Button("A", new Vector2(100, 100), new Vector2(200, 80));
+        var b = f.Button("B", new Vector2(100, 300), new Vector2(200, 80));
+        var c = f.Button("C", new Vector2(100, 500), new Vector2(200, 80));
+        a.SelectOnDown = b; b.SelectOnDown = c; c.SelectOnDown = a;
+        b.Interactable = false;
+        a.Select();
+        f.Input.Tap(Key.Down);
+        f.World.Step(2);
+        Assert.Same(c, f.World.Scene.GetSystem<UiSystem>().Selected);
+        f.Input.Tap(Key.Down);  // wraps round to the first through the fixed link
+        f.World.Step(2);
+        Assert.Same(a, f.World.Scene.GetSystem<UiSystem>().Selected);
+    }
 }
