@@ -101,8 +101,24 @@ public static class PhysicsBench
         Console.WriteLine($"physics: {physics.BodyCount} bodies ({awake} awake), {(motors ? "character motors" : "kinematic capsules moved by transform")}, single-threaded deterministic");
         Console.WriteLine($"physics: median {median:F3} ms per step over {steps} steps (goal <= 1.5 ms), 95th percentile {p95:F3} ms, queries {queries:F3} ms of it");
         Console.WriteLine($"physics: Jitter's own step median {jitterTotal[steps / 2]:F3} ms");
-        Console.WriteLine($"physics: {driver.Hits} ray hits, {driver.Found} overlap results");
+        Console.WriteLine($"physics: {driver.Hits} ray hits, {driver.Found} overlap results, state {StateHash(world):x16} (equal across runs when deterministic)");
         return 0;
+    }
+
+    /// <summary>FNV-1a over every object's position bits: two runs that agree bit for bit print the same value.</summary>
+    static ulong StateHash(HeadlessWorld w)
+    {
+        ulong h = 14695981039346656037UL;
+        foreach (var o in w.Scene.RootObjects)
+        {
+            var p = o.Transform.Position;
+            foreach (var f in new[] { p.X, p.Y, p.Z })
+            {
+                h ^= BitConverter.SingleToUInt32Bits(f);
+                h *= 1099511628211UL;
+            }
+        }
+        return h;
     }
 
     static void Build(HeadlessWorld w, PhysicsWorld physics, bool motors, out Driver driver)

@@ -34,7 +34,17 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set => isTrigger = value;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            // still bodies are not re-tested by Jitter or the trigger pass unless marked
+            if (body != null)
+            {
+                body.MovedThisStep = true;
+                if (body.IsDynamic) body.J.SetActivationState(true);
+            }
+        }
     }
 
     /// <summary>Centre of the volume in the object's local space.</summary>

@@ -75,8 +75,9 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// After the step: adds the trigger overlaps Jitter never tests (kinematic or static against kinematic or
-    /// static), keeps pairs whose bodies all slept, and queues enter, stay and exit events.
+    /// After the step: adds the trigger overlaps Jitter never tests (a moved kinematic or static body against
+    /// kinematic, static or sleeping bodies), keeps pairs that nothing looked at (all asleep or still), and
+    /// queues enter, stay and exit events.
     /// </summary>
     void EndStepContacts()
     {
@@ -142,9 +143,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Whether this step looked at the pair at all; a pair nobody looked at (everything asleep or still) keeps its state.</summary>
     static bool WasTested(PhysicsBody a, PhysicsBody b)
     {
-        if (a.IsDynamic || b.IsDynamic)
-            return (a.J.MotionType != MotionType.Static && a.J.IsActive) || (b.J.MotionType != MotionType.Static && b.J.IsActive);
-        return a.MovedThisStep || b.MovedThisStep;
+        // Jitter tests pairs with an awake dynamic or kinematic side; the pass below tests moved non-dynamic bodies
+        if ((a.IsDynamic || b.IsDynamic) && ((a.J.MotionType != MotionType.Static && a.J.IsActive) || (b.J.MotionType != MotionType.Static && b.J.IsActive)))
+            return true;
+        return (!a.IsDynamic && a.MovedThisStep) || (!b.IsDynamic && b.MovedThisStep);
     }
 
     void NonDynamicTriggerPass(PhysicsBody b)
@@ -158,7 +160,9 @@ public sealed partial class PhysicsWorld
                 jworld.DynamicTree.Query(candidates, box);
                 foreach (var proxy in candidates)
                 {
-                    if (proxy is not RigidBodyShape o || o.RigidBody == b.J || o.RigidBody.MotionType == MotionType.Dynamic) continue;
+                    // awake dynamic bodies are Jitter's to test; sleeping ones are not, so a moving trigger must check them here
+                    if (proxy is not RigidBodyShape o || o.RigidBody == b.J) continue;
+                    if (o.RigidBody.MotionType == MotionType.Dynamic && o.RigidBody.IsActive) continue;
                     var co = ColliderOf(o);
                     if (co == null || co.body == null) continue;
                     if (!c.IsTrigger && !co.IsTrigger) continue;

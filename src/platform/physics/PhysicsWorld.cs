@@ -28,8 +28,8 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// <summary>Solve on Jitter's worker threads. Faster with many bodies, but runs no longer repeat exactly.</summary>
     public bool Multithreaded { get; set; }
 
-    /// <summary>Whether queries report trigger colliders when asked with <see cref="QueryTriggerInteraction.UseGlobal"/>.</summary>
-    public bool QueriesHitTriggers { get; set; } = Physics.QueriesHitTriggers;
+    /// <summary>Whether queries report trigger colliders when asked with <see cref="QueryTriggerInteraction.UseGlobal"/> (the global setting).</summary>
+    public static bool QueriesHitTriggers => Physics.QueriesHitTriggers;
 
     public Vector3 Gravity
     {

@@ -73,6 +73,44 @@ public class TriggerTests
         Assert.Equal(0, log.Count("TriggerExit:Crate"));
     }
 
+    [Fact]
+    public void StaticTrigger_MovedOntoAndOffASleepingBody_EntersAndExits()
+    {
+        using var w = new HeadlessWorld();
+        Ground(w);
+        var crate = Box(w, "Crate", new Vector3(0f, 0.5f, 0f));
+        var rb = Dynamic(crate);
+        w.StepSeconds(4f);
+        Assert.True(rb.IsSleeping);
+        var zone = Box(w, "Zone", new Vector3(10f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+        var log = zone.AddComponent<ContactLog>();
+        w.Step(2);
+        zone.Transform.Position = new Vector3(0f, 1f, 0f);
+        w.Step(2);
+        Assert.Equal(1, log.Count("TriggerEnter:Crate"));
+        w.Step(30);
+        Assert.Equal(0, log.Count("TriggerExit:Crate"));
+        zone.Transform.Position = new Vector3(-10f, 1f, 0f);
+        w.Step(2);
+        Assert.Equal(1, log.Count("TriggerExit:Crate"));
+        Assert.True(rb.IsSleeping, "a trigger passing by does not wake what it touches");
+    }
+
+    [Fact]
+    public void Multithreaded_World_StillDeliversTriggersAndLandsBodies()
+    {
+        using var w = new HeadlessWorld();
+        World(w).Multithreaded = true;
+        Ground(w);
+        var zone = Box(w, "Zone", new Vector3(0f, 2f, 0f), new Vector3(6f, 1f, 6f), trigger: true);
+        var log = zone.AddComponent<ContactLog>();
+        for (int i = 0; i < 20; i++) Dynamic(Sphere(w, "Ball" + i, new Vector3(i % 5 - 2f, 4f, i / 5 - 1.5f), 0.3f));
+        w.StepSeconds(3f);
+        Assert.Equal(20, log.Calls.Count(c => c.StartsWith("TriggerEnter:")));
+        Assert.Equal(20, log.Calls.Count(c => c.StartsWith("TriggerExit:")));
+        Assert.All(w.Scene.RootObjects.Where(o => o.Name.StartsWith("Ball")), o => Assert.InRange(o.Transform.Position.Y, 0.2f, 1.5f));
+    }
+
     public enum Removal { DeactivateTrigger, DisableTriggerCollider, DestroyTrigger, DeactivateVisitor }
 
     [Theory]
