@@ -112,6 +112,8 @@ internal static class TemplateCopier
             foreach (var item in src) copy.Add(CopyValue(item, map, depth + 1));
             return copy;
         }
+        // other collections would otherwise be shared: two copies of one template remembering the same things
+        if (type.IsGenericType && CopyCollection(value, type, map, depth) is { } collection) return collection;
         if (type.IsDefined(typeof(SerializableAttribute), false) && !type.IsValueType && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
         {
             if (map.TryGetValue(value, out var already)) return already;
@@ -126,6 +128,29 @@ internal static class TemplateCopier
             return copy;
         }
         return value;
+    }
+
+    static object? CopyCollection(object value, Type type, Dictionary<object, object> map, int depth)
+    {
+        var def = type.GetGenericTypeDefinition();
+        if (def == typeof(Dictionary<,>))
+        {
+            var copy = (IDictionary)Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+            foreach (DictionaryEntry e in (IDictionary)value)
+                copy[CopyValue(e.Key, map, depth + 1)!] = CopyValue(e.Value, map, depth + 1);
+            return copy;
+        }
+        string? add = def == typeof(HashSet<>) ? "Add" : def == typeof(Queue<>) ? "Enqueue" : def == typeof(Stack<>) ? "Push" : null;
+        if (add == null) return null;
+        var fresh = def == typeof(HashSet<>)
+            ? Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!
+            : Activator.CreateInstance(type)!;
+        var items = ((IEnumerable)value).Cast<object?>().ToList();
+        // a stack enumerates from the top: push the bottom first to keep the order
+        if (def == typeof(Stack<>)) items.Reverse();
+        var method = type.GetMethod(add, type.GetGenericArguments())!;
+        foreach (var item in items) method.Invoke(fresh, new[] { CopyValue(item, map, depth + 1) });
+        return fresh;
     }
 
     static readonly MethodInfo CloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;

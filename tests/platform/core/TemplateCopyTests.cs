@@ -136,4 +136,41 @@ public class TemplateCopyTests
         Assert.Equal(started, s.Started);
         Assert.Equal(templateCreated, templateStarter.Created);
     }
+
+    sealed class Memory : Behaviour
+    {
+        public Dictionary<string, SceneObject> Seen = new();
+        public HashSet<int> Ids = new();
+        public Queue<SceneObject> Todo = new();
+        public Stack<int> Path = new();
+    }
+
+    [Fact]
+    public void Instantiate_CollectionFields_AreTheCopysOwnWithRemappedEntries()
+    {
+        // two copies of one enemy template must not share what they remember
+        using var w = new HeadlessWorld();
+        var template = w.Create("Enemy");
+        var eye = w.Create("Eye");
+        eye.Transform.SetParent(template.Transform, false);
+        var m = template.AddComponent<Memory>();
+        m.Seen["eye"] = eye;
+        m.Ids.Add(1);
+        m.Todo.Enqueue(eye);
+        m.Path.Push(1);
+        m.Path.Push(2);
+
+        var copy = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        var c = copy.GetComponent<Memory>()!;
+        c.Ids.Add(2);
+        c.Seen["other"] = copy;
+
+        var copiedEye = copy.Transform.GetChild(0).SceneObject;
+        Assert.Same(copiedEye, c.Seen["eye"]);
+        Assert.Same(copiedEye, c.Todo.Peek());
+        Assert.Equal(new[] { 1 }, m.Ids);
+        Assert.False(m.Seen.ContainsKey("other"));
+        Assert.NotSame(m.Todo, c.Todo);
+        Assert.Equal(new[] { 2, 1 }, c.Path);
+    }
 }
