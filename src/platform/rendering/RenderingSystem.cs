@@ -19,6 +19,8 @@ public sealed class RenderingSystem : SceneSystem
     readonly List<Light> lights = new();
     readonly List<LineRenderer> lines = new();
     readonly List<ParticleEffect> particles = new();
+    readonly List<SkySettings> skies = new();
+    readonly List<Renderer> visibilityScratch = new();
     Plane[] planeScratch = new Plane[12];
 
     public IReadOnlyList<Camera> Cameras => cameras;
@@ -26,6 +28,9 @@ public sealed class RenderingSystem : SceneSystem
     public IReadOnlyList<Light> Lights => lights;
     public IReadOnlyList<LineRenderer> Lines => lines;
     public IReadOnlyList<ParticleEffect> ParticleEffects => particles;
+
+    /// <summary>The scene's sky and fog settings (the first enabled), or null for the defaults.</summary>
+    public SkySettings? Sky => skies.Count > 0 ? skies[0] : null;
 
     /// <summary>Grows whenever a static renderer joins or leaves, so merged scenery can be rebuilt.</summary>
     public int StaticVersion { get; private set; }
@@ -103,6 +108,8 @@ public sealed class RenderingSystem : SceneSystem
     internal void Remove(LineRenderer l) => lines.Remove(l);
     internal void Add(ParticleEffect p) { if (!particles.Contains(p)) particles.Add(p); }
     internal void Remove(ParticleEffect p) => particles.Remove(p);
+    internal void Add(SkySettings s) { if (!skies.Contains(s)) skies.Add(s); }
+    internal void Remove(SkySettings s) => skies.Remove(s);
 
     /// <summary>Called when a camera's depth changes so the drawing order is sorted again.</summary>
     public void InvalidateCameraOrder() => cameraOrderDirty = true;
@@ -137,8 +144,9 @@ public sealed class RenderingSystem : SceneSystem
         }
 
         // iterate over a snapshot: a handler may enable or disable renderers
-        var snapshot = renderers.ToArray();
-        foreach (var r in snapshot)
+        visibilityScratch.Clear();
+        visibilityScratch.AddRange(renderers);
+        foreach (var r in visibilityScratch)
         {
             if (r.systemIndex < 0) continue;
             bool seen = false;
@@ -164,6 +172,7 @@ public sealed class RenderingSystem : SceneSystem
             r.IsVisible = seen;
             Notify(r, seen ? "OnBecameVisible" : "OnBecameInvisible");
         }
+        visibilityScratch.Clear();
     }
 
     static void Notify(Renderer r, string message)

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Log;
+using PMesh = Skyhook.Platform.Rendering.Mesh;
+
+using Color = Skyhook.Platform.Core.Color;
+
+namespace Skyhook.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of scene meshes, made on first draw and remade when a mesh's version changes. Meshes
+/// not drawn for a while are freed, so procedural meshes made and dropped at run time do not pile up.
+/// Raylib meshes index with 16 bits: a mesh over 65535 vertices is reported once and not drawn
+/// (merged scenery splits itself below that). Main (GL) thread only.
+/// </summary>
+internal sealed unsafe class GpuMeshes : IDisposable
+{
+    public const int MaxVertices = 65535;
+
+    sealed class Entry
+    {
+        public Raylib_cs.Mesh Gpu;
+        public int Version;
+        public long LastUsed;
+        public bool Valid;
+    }
+
+    readonly Dictionary<PMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<PMesh> reported = new(ReferenceEqualityComparer.Instance);
+    long frame;
+
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % 300 != 0) return;
+        foreach (var pair in entries.Where(p => frame - p.Value.LastUsed > 600 && !p.Key.IsShared).ToArray())
+        {
+            if (pair.Value.Valid) Raylib.UnloadMesh(pair.Value.Gpu);
+            entries.Remove(pair.Key);
+        }
+    }
+
+    public bool TryGet(PMesh mesh, out Raylib_cs.Mesh gpu)
+    {
+        if (!entries.TryGetValue(mesh, out var e))
+        {
+            e = new Entry { Version = int.MinValue };
+            entries[mesh] = e;
+        }
+        e.LastUsed = frame;
+        if (e.Version != mesh.Version)
+        {
+            if (e.Valid) Raylib.UnloadMesh(e.Gpu);
+            e.Valid = false;
+            e.Version = mesh.Version;
+            if (mesh.VertexCount > MaxVertices)
+            {
+                if (reported.Add(mesh)) Log.Warning("Mesh " + mesh.Name + " has " + mesh.VertexCount + " vertices, more than the " + MaxVertices + " one draw can take; it is not drawn");
+            }
+            else if (mesh.VertexCount > 0 && mesh.Indices.Length > 0)
+            {
+                e.Gpu = Upload(mesh.Vertices, mesh.Normals, mesh.Colors, mesh.Uvs, mesh.Indices, Color.White);
+                e.Valid = true;
+            }
+        }
+        gpu = e.Gpu;
+        return e.Valid;
+    }
+
+    /// <summary>Copies arrays into a new GPU mesh; colours are multiplied by <paramref name="tint"/>.</summary>
+    public static Raylib_cs.Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Color> colors,
+        ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices, Color tint)
+    {
+        var m = new Raylib_cs.Mesh(positions.Length, indices.Length / 3);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocColors();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        positions.CopyTo(m.VerticesAs<Vector3>());
+        var n = m.NormalsAs<Vector3>();
+        if (normals.Length == positions.Length) normals.CopyTo(n);
+        else n.Fill(Vector3.UnitY);
+        var t = m.TexCoordsAs<Vector2>();
+        if (uvs.Length == positions.Length) uvs.CopyTo(t);
+        else t.Clear();
+        var c = m.ColorsAs<Raylib_cs.Color>();
+        for (int i = 0; i < positions.Length; i++)
+        {
+            var col = colors.Length == positions.Length ? colors[i] * tint : tint;
+            c[i] = new Raylib_cs.Color(col.R8, col.G8, col.B8, col.A8);
+        }
+        var idx = m.IndicesAs<ushort>();
+        for (int i = 0; i < indices.Length; i++) idx[i] = (ushort)indices[i];
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values)
+            if (e.Valid) Raylib.UnloadMesh(e.Gpu);
+        entries.Clear();
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyhook.Platform.Core;
+using PMesh = Skyhook.Platform.Rendering.Mesh;
+
+using Color = Skyhook.Platform.Core.Color;
+
+namespace Skyhook.Desktop.Rendering;
+
+/// <summary>
+/// Collects the frame's dynamic opaque draws (moving mesh renderers, rig parts) by mesh and surface
+/// and draws each group with one instanced call; each instance's colour travels in its matrix.
+/// Main (GL) thread only.
+/// </summary>
+internal sealed class InstanceBatches
+{
+    sealed class Group
+    {
+        public PMesh Mesh = null!;
+        public SurfaceKey Key;
+        public Matrix4x4[] Items = new Matrix4x4[16];
+        public int Count;
+    }
+
+    readonly Dictionary<(PMesh, SurfaceKey), Group> groups = new();
+    readonly List<Group> active = new();
+
+    public int Instances { get; private set; }
+    public int Draws { get; private set; }
+
+    public void Clear()
+    {
+        foreach (var g in active) g.Count = 0;
+        active.Clear();
+        Instances = 0;
+    }
+
+    /// <summary>Queues one instance: a world matrix in row-vector form and its colour.</summary>
+    public void Add(PMesh mesh, in SurfaceKey key, in Matrix4x4 world, Color colour)
+    {
+        if (!groups.TryGetValue((mesh, key), out var g))
+        {
+            g = new Group { Mesh = mesh, Key = key };
+            groups[(mesh, key)] = g;
+        }
+        if (g.Count == 0) active.Add(g);
+        if (g.Count == g.Items.Length) Array.Resize(ref g.Items, g.Count * 2);
+        // raylib wants column-vector matrices; the last row (unused by affine transforms) carries the colour
+        var m = Matrix4x4.Transpose(world);
+        m.M41 = colour.R; m.M42 = colour.G; m.M43 = colour.B; m.M44 = colour.A;
+        g.Items[g.Count++] = m;
+        Instances++;
+    }
+
+    public void Draw(LitShader shader, GpuMeshes meshes, GpuTextures textures)
+    {
+        Draws = 0;
+        // fewer shader state changes when groups of one surface follow each other
+        active.Sort((a, b) => a.Key.GetHashCode().CompareTo(b.Key.GetHashCode()));
+        SurfaceKey? current = null;
+        foreach (var g in active)
+        {
+            if (!meshes.TryGet(g.Mesh, out var gpu)) continue;
+            if (current != g.Key)
+            {
+                shader.SetSurface(g.Key, textures.Get(g.Key.Texture));
+                current = g.Key;
+            }
+            Raylib.DrawMeshInstanced(gpu, shader.Material, g.Items, g.Count);
+            Draws++;
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace Skyhook.Desktop.Rendering;
+
+/// <summary>What the renderer drew in the last frame (for the overlay and the benchmark).</summary>
+public sealed class RenderStats
+{
+    public int Cameras { get; internal set; }
+    public int StaticChunks { get; internal set; }
+    public int StaticDraws { get; internal set; }
+    public int InstancedDraws { get; internal set; }
+    public int Instances { get; internal set; }
+    public int TransparentDraws { get; internal set; }
+    public int EffectQuads { get; internal set; }
+
+    public int DrawCalls => StaticDraws + InstancedDraws + TransparentDraws;
+
+    internal void Reset()
+    {
+        Cameras = StaticDraws = InstancedDraws = Instances = TransparentDraws = EffectQuads = 0;
+    }
+
+    public override string ToString() =>
+        $"cameras {Cameras}, chunks {StaticChunks}, draws {DrawCalls} (static {StaticDraws}, instanced {InstancedDraws}, transparent {TransparentDraws}), instances {Instances}, effect quads {EffectQuads}";
+}

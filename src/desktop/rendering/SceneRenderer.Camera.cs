@@ -1,0 +1,227 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Rendering;
+using PCamera = Skyhook.Platform.Rendering.Camera;
+using PColor = Skyhook.Platform.Core.Color;
+
+namespace Skyhook.Desktop.Rendering;
+
+public sealed partial class SceneRenderer
+{
+    static readonly SkySettings DefaultSky = new();
+    static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.35f, 0.8f, -0.45f));
+    readonly Vector4[] pointPos = new Vector4[4];
+    readonly Vector4[] pointColor = new Vector4[4];
+    readonly Plane[] planes = new Plane[6];
+    readonly List<(float, Light)> lightScratch = new();
+
+    void RenderCamera(RenderingSystem system, PCamera cam, int targetW, int targetH)
+    {
+        Stats.Cameras++;
+        var settings = system.Sky ?? DefaultSky;
+        var camPos = cam.Transform.Position;
+        var rect = cam.Rect;
+        int vx = (int)(rect.X * targetW), vy = (int)(rect.Y * targetH);
+        int vw = Math.Max(1, (int)(rect.Width * targetW)), vh = Math.Max(1, (int)(rect.Height * targetH));
+        cam.CalculateFrustumPlanes(planes);
+
+        var light = Lighting(system, settings, cam);
+        float drawDistance = cam.DrawDistance > 0 ? MathF.Min(cam.DrawDistance, cam.FarClipPlane) : cam.FarClipPlane;
+        if (settings.Fog) drawDistance = MathF.Min(drawDistance, light.FogRange.Y);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(vx, vy, vw, vh);
+        bool partial = vx != 0 || vy != 0 || vw != targetW || vh != targetH;
+        if (cam.ClearMode != CameraClearMode.DepthOnly)
+        {
+            if (partial) { Rlgl.EnableScissorTest(); Rlgl.Scissor(vx, vy, vw, vh); }
+            var bg = cam.ClearMode == CameraClearMode.Sky ? settings.Horizon : cam.BackgroundColor;
+            Raylib.ClearBackground(new Raylib_cs.Color(bg.R8, bg.G8, bg.B8, (byte)255));
+            if (partial) Rlgl.DisableScissorTest();
+        }
+
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedView = Rlgl.GetMatrixModelview();
+        var view = cam.WorldToCameraMatrix * Matrix4x4.CreateScale(1f, 1f, -1f);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection(cam, (float)vw / vh)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        // the z flip in the view turns our clockwise front faces into what GL calls back faces
+        Rlgl.SetCullFace(0);
+
+        single!.SetFrame(light);
+        instanced!.SetFrame(light);
+
+        if (cam.ClearMode == CameraClearMode.Sky)
+        {
+            float radius = MathF.Min(cam.FarClipPlane * 0.8f, 2000f);
+            sky.Draw(single, textures, camPos, radius, settings.Zenith, settings.Horizon, settings.Ground, light.SunDirection, false);
+        }
+
+        SurfaceKey? current = null;
+        scenery.Draw(planes, camPos, drawDistance, cam.CullingMask.Value, single, textures, ref current);
+        Stats.StaticDraws += scenery.DrawnParts;
+
+        CollectDynamic(system, cam, drawDistance);
+        batches.Draw(instanced, meshes, textures);
+        Stats.InstancedDraws += batches.Draws;
+        Stats.Instances += batches.Instances;
+        DrawTransparent(camPos);
+
+        effects.Draw(system, cam, light, planes, cam.ClearMode == CameraClearMode.Sky && settings.SunDisc && light.SunDirection.Y > -0.05f);
+        Stats.EffectQuads += effects.Quads;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedView);
+    }
+
+    static Matrix4x4 Projection(PCamera cam, float aspect)
+    {
+        float n = cam.NearClipPlane, f = cam.FarClipPlane;
+        var m = new Matrix4x4();
+        if (cam.Orthographic)
+        {
+            float hy = MathF.Max(1e-4f, cam.OrthographicSize), hx = hy * aspect;
+            m.M11 = 1f / hx;
+            m.M22 = 1f / hy;
+            m.M33 = -2f / (f - n);
+            m.M43 = -(f + n) / (f - n);
+            m.M44 = 1f;
+        }
+        else
+        {
+            float t = 1f / MathF.Tan(cam.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+            m.M11 = t / aspect;
+            m.M22 = t;
+            m.M33 = (f + n) / (n - f);
+            m.M34 = -1f;
+            m.M43 = 2f * f * n / (n - f);
+        }
+        return m;
+    }
+
+    FrameLighting Lighting(RenderingSystem system, SkySettings settings, PCamera cam)
+    {
+        var camPos = cam.Transform.Position;
+        Light? sun = null;
+        float best = -1f;
+        int points = 0;
+        var candidates = lightScratch;
+        candidates.Clear();
+        foreach (var l in system.Lights)
+        {
+            if (!l.IsActiveAndEnabled) continue;
+            if (l.Type == LightType.Directional)
+            {
+                float s = l.Intensity * MathF.Max(l.Color.R, MathF.Max(l.Color.G, l.Color.B));
+                if (s > best) { best = s; sun = l; }
+            }
+            else
+            {
+                float d = Vector3.Distance(l.Transform.Position, camPos) - l.Range;
+                candidates.Add((d, l));
+            }
+        }
+        candidates.Sort((a, b) => a.Item1.CompareTo(b.Item1));
+        foreach (var (_, l) in candidates)
+        {
+            if (points == 4) break;
+            var p = l.Transform.Position;
+            pointPos[points] = new Vector4(p, MathF.Max(0.1f, l.Range));
+            pointColor[points] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, 1f);
+            points++;
+        }
+        var sunDir = sun != null ? -sun.Transform.Forward : DefaultSunDirection;
+        var sunColor = sun != null ? new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity : new Vector3(1f, 0.95f, 0.85f) * 0.85f;
+        var fog = settings.Fog ? new Vector2(settings.FogStart, MathF.Max(settings.FogStart + 1f, settings.FogEnd)) : new Vector2(1e9f, 2e9f);
+        if (settings.Fog && cam.DrawDistance > 0 && fog.Y > cam.DrawDistance)
+        {
+            float k = cam.DrawDistance / fog.Y;
+            fog *= k;
+        }
+        return new FrameLighting
+        {
+            SunDirection = Vector3.Normalize(sunDir),
+            SunColor = sunColor,
+            SkyAmbient = V3(settings.AmbientSky),
+            GroundAmbient = V3(settings.AmbientGround),
+            FogColor = V3(settings.Horizon),
+            FogRange = fog,
+            CameraPosition = camPos,
+            PointCount = points,
+            PointPositions = pointPos,
+            PointColors = pointColor,
+        };
+    }
+
+    static Vector3 V3(PColor c) => new(c.R, c.G, c.B);
+
+    void CollectDynamic(RenderingSystem system, PCamera cam, float drawDistance)
+    {
+        batches.Clear();
+        transparent.Clear();
+        var camPos = cam.Transform.Position;
+        float d2 = drawDistance * drawDistance;
+        int mask = cam.CullingMask.Value;
+        foreach (var r in system.Renderers)
+        {
+            if (scenery.IsMerged(r)) continue;
+            if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            var b = r.Bounds;
+            if (b.SqrDistance(camPos) > d2 || !Frustum.Intersects(planes, b)) continue;
+            if (r is MeshRenderer mr)
+            {
+                if (mr.Mesh == null) continue;
+                var m = mr.GetDrawMaterial(0);
+                var world = mr.Transform.LocalToWorld;
+                var colour = m?.BaseColor ?? PColor.White;
+                if (m != null && m.Transparent) transparent.Add((Vector3.DistanceSquared(b.Center, camPos), r, mr.Mesh, world, m, colour));
+                else batches.Add(mr.Mesh, SurfaceKey.Of(m), world, colour);
+            }
+            else if (r is RigRenderer rr && rr.Rig != null)
+            {
+                var bones = rr.GetBoneMatrices();
+                var parts = rr.Rig.Parts;
+                for (int i = 0; i < parts.Count; i++)
+                {
+                    var p = parts[i];
+                    var m = rr.GetDrawMaterial(p.MaterialSlot);
+                    var colour = (m?.BaseColor ?? PColor.White) * (p.Tint ?? PColor.White);
+                    var world = p.LocalMatrix * bones[p.Bone];
+                    if (m != null && m.Transparent) transparent.Add((Vector3.DistanceSquared(world.Translation, camPos), r, p.Mesh, world, m, colour));
+                    else batches.Add(p.Mesh, SurfaceKey.Of(m), world, colour);
+                }
+            }
+        }
+    }
+
+    void DrawTransparent(Vector3 camPos)
+    {
+        if (transparent.Count == 0) return;
+        transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DisableDepthMask();
+        SurfaceKey? current = null;
+        foreach (var t in transparent)
+        {
+            if (!meshes.TryGet(t.Mesh, out var gpu)) continue;
+            var key = SurfaceKey.Of(t.M);
+            if (current != key)
+            {
+                single!.SetSurface(key, textures.Get(key.Texture));
+                current = key;
+            }
+            if (key.DoubleSided) Rlgl.DisableBackfaceCulling();
+            single!.SetTint(new Vector4(t.Colour.R, t.Colour.G, t.Colour.B, t.Colour.A));
+            Raylib.DrawMesh(gpu, single.Material, Matrix4x4.Transpose(t.World));
+            if (key.DoubleSided) Rlgl.EnableBackfaceCulling();
+            Stats.TransparentDraws++;
+        }
+        single!.SetTint(Vector4.One);
+        Rlgl.EnableDepthMask();
+    }
+}

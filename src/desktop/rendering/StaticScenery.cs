@@ -1,0 +1,184 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Rendering;
+using PMaterial = Skyhook.Platform.Rendering.Material;
+
+using Color = Skyhook.Platform.Core.Color;
+
+namespace Skyhook.Desktop.Rendering;
+
+/// <summary>
+/// Static mesh renderers merged into chunk meshes: one mesh per chunk of the ground grid, layer and
+/// surface, with base colours baked into the vertex colours, so a whole city block costs a handful
+/// of draws. A chunk is rebuilt only when its set of renderers changes (one enabled or disabled).
+/// Transparent static renderers are not merged; they draw with the dynamic ones. Main (GL) thread only.
+/// </summary>
+internal sealed class StaticScenery : IDisposable
+{
+    const float ChunkSize = 64f;
+
+    sealed class Chunk
+    {
+        public readonly List<MeshRenderer> Members = new();
+        public long Signature;
+        public long BuiltSignature = -1;
+        public Bounds Bounds;
+        public int Layer;
+        public readonly List<(SurfaceKey Key, Raylib_cs.Mesh Mesh)> Parts = new();
+    }
+
+    readonly Dictionary<(int X, int Z, int Layer), Chunk> chunks = new();
+    readonly HashSet<Renderer> merged = new(ReferenceEqualityComparer.Instance);
+    RenderingSystem? builtFor;
+    int builtVersion = int.MinValue;
+
+    public int ChunkCount => chunks.Count;
+    public int DrawnParts { get; private set; }
+
+    /// <summary>True when the renderer is drawn as part of a chunk (the dynamic pass skips it).</summary>
+    public bool IsMerged(Renderer r) => merged.Contains(r);
+
+    public void Sync(RenderingSystem system)
+    {
+        if (!ReferenceEquals(system, builtFor))
+        {
+            Dispose();
+            builtFor = system;
+            builtVersion = int.MinValue;
+        }
+        if (system.StaticVersion == builtVersion) return;
+        builtVersion = system.StaticVersion;
+
+        foreach (var c in chunks.Values) { c.Members.Clear(); c.Signature = 0; }
+        merged.Clear();
+        foreach (var r in system.Renderers)
+        {
+            if (!r.IsStatic || r is not MeshRenderer mr || mr.Mesh == null) continue;
+            var mat = mr.GetDrawMaterial(0);
+            if (mat != null && mat.Transparent) continue;
+            if (mr.Mesh.VertexCount > GpuMeshes.MaxVertices) continue;
+            var b = mr.Bounds;
+            var key = ((int)MathF.Floor(b.Center.X / ChunkSize), (int)MathF.Floor(b.Center.Z / ChunkSize), mr.SceneObject.Layer);
+            if (!chunks.TryGetValue(key, out var chunk)) chunks[key] = chunk = new Chunk { Layer = key.Item3 };
+            chunk.Members.Add(mr);
+            // order-independent fingerprint of the member set
+            chunk.Signature += (long)RuntimeHelpers.GetHashCode(mr) * 2654435761L + 1;
+            merged.Add(mr);
+        }
+        foreach (var (key, chunk) in chunks.ToArray())
+        {
+            if (chunk.Members.Count == 0)
+            {
+                Free(chunk);
+                chunks.Remove(key);
+                continue;
+            }
+            if (chunk.Signature != chunk.BuiltSignature) Build(chunk);
+        }
+    }
+
+    static void Free(Chunk c)
+    {
+        foreach (var p in c.Parts) Raylib.UnloadMesh(p.Mesh);
+        c.Parts.Clear();
+    }
+
+    static void Build(Chunk chunk)
+    {
+        Free(chunk);
+        chunk.BuiltSignature = chunk.Signature;
+        var groups = new Dictionary<SurfaceKey, List<(MeshRenderer R, PMaterial? M)>>();
+        Bounds bounds = chunk.Members[0].Bounds;
+        foreach (var r in chunk.Members)
+        {
+            var m = r.GetDrawMaterial(0);
+            var key = SurfaceKey.Of(m);
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new();
+            list.Add((r, m));
+            bounds.Encapsulate(r.Bounds);
+        }
+        chunk.Bounds = bounds;
+
+        var pos = new List<Vector3>();
+        var nor = new List<Vector3>();
+        var col = new List<Color>();
+        var uv = new List<Vector2>();
+        var idx = new List<int>();
+        foreach (var (key, list) in groups)
+        {
+            foreach (var (r, m) in list)
+            {
+                var mesh = r.Mesh!;
+                if (pos.Count + mesh.VertexCount > GpuMeshes.MaxVertices) Flush(chunk, key, pos, nor, col, uv, idx);
+                var world = r.Transform.LocalToWorld;
+                Matrix4x4.Invert(world, out var inv);
+                var normalMatrix = Matrix4x4.Transpose(inv);
+                bool mirrored = world.GetDeterminant() < 0;
+                var tint = m?.BaseColor ?? Color.White;
+                int start = pos.Count;
+                for (int i = 0; i < mesh.VertexCount; i++)
+                {
+                    pos.Add(Vector3.Transform(mesh.Vertices[i], world));
+                    var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
+                    nor.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY);
+                    col.Add(mesh.Colors != null ? mesh.Colors[i] * tint : tint);
+                    uv.Add(mesh.Uvs != null ? mesh.Uvs[i] : Vector2.Zero);
+                }
+                var src = mesh.Indices;
+                for (int t = 0; t + 2 < src.Length; t += 3)
+                {
+                    idx.Add(start + src[t]);
+                    idx.Add(start + src[mirrored ? t + 2 : t + 1]);
+                    idx.Add(start + src[mirrored ? t + 1 : t + 2]);
+                }
+            }
+            Flush(chunk, key, pos, nor, col, uv, idx);
+        }
+    }
+
+    static void Flush(Chunk chunk, SurfaceKey key, List<Vector3> pos, List<Vector3> nor, List<Color> col, List<Vector2> uv, List<int> idx)
+    {
+        if (pos.Count > 0 && idx.Count > 0)
+        {
+            var mesh = GpuMeshes.Upload(CollectionsMarshalSpan(pos), CollectionsMarshalSpan(nor), CollectionsMarshalSpan(col),
+                CollectionsMarshalSpan(uv), CollectionsMarshalSpan(idx), Color.White);
+            chunk.Parts.Add((key, mesh));
+        }
+        pos.Clear(); nor.Clear(); col.Clear(); uv.Clear(); idx.Clear();
+    }
+
+    static ReadOnlySpan<T> CollectionsMarshalSpan<T>(List<T> list) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+
+    /// <summary>Draws every chunk inside the camera's view and draw distance, grouped by surface.</summary>
+    public void Draw(ReadOnlySpan<Plane> planes, Vector3 cameraPos, float drawDistance, int cullingMask, LitShader shader, GpuTextures textures, ref SurfaceKey? current)
+    {
+        DrawnParts = 0;
+        float d2 = drawDistance * drawDistance;
+        foreach (var chunk in chunks.Values)
+        {
+            if ((cullingMask & (1 << chunk.Layer)) == 0) continue;
+            if (drawDistance > 0 && chunk.Bounds.SqrDistance(cameraPos) > d2) continue;
+            if (!Frustum.Intersects(planes, chunk.Bounds)) continue;
+            foreach (var (key, mesh) in chunk.Parts)
+            {
+                if (current != key)
+                {
+                    shader.SetSurface(key, textures.Get(key.Texture));
+                    current = key;
+                }
+                Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
+                DrawnParts++;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var c in chunks.Values) Free(c);
+        chunks.Clear();
+        merged.Clear();
+        builtFor = null;
+    }
+}
