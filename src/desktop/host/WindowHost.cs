@@ -32,7 +32,8 @@ public sealed class WindowHost
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // no multisampling: on a software renderer it more than doubles the cost of every frame
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(o.Width, o.Height, "Skyhook");
         if (!Raylib.IsWindowReady())
         {
@@ -46,11 +47,15 @@ public sealed class WindowHost
         InstallBackends();
 
         var engine = host.Engine;
+        var bench = o.Bench ? new FrameBench() : null;
         long frames = 0;
         bool closed = false;
         while (true)
         {
-            ApplyFrameRate(engine);
+            bench?.FrameStart();
+            // the benchmark runs uncapped so the figure is the frame's cost, not the frame-rate cap
+            if (bench == null) ApplyFrameRate(engine);
+            else Raylib.SetTargetFPS(0);
             HandleWindowKeys(out bool screenshotKey);
 
             float dt = o.FixedStep ?? Raylib.GetFrameTime();
@@ -66,8 +71,11 @@ public sealed class WindowHost
             if (screenshotKey) Capture(Path.Combine(host.DataDir, "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff") + ".png"));
             if (last && o.ScreenshotPath != null) Capture(o.ScreenshotPath);
             Raylib.EndDrawing();
+            bench?.FrameEnd();
             if (last) break;
         }
+
+        if (bench != null) Console.Out.WriteLine(bench.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Stats));
 
         // the settings are saved before the window goes, so a slow driver teardown cannot lose them
         int code = host.Finish();

@@ -54,12 +54,6 @@ public sealed partial class SceneRenderer
         single!.SetFrame(light);
         instanced!.SetFrame(light);
 
-        if (cam.ClearMode == CameraClearMode.Sky)
-        {
-            float radius = MathF.Min(cam.FarClipPlane * 0.8f, 2000f);
-            sky.Draw(single, textures, camPos, radius, settings.Zenith, settings.Horizon, settings.Ground, light.SunDirection, false);
-        }
-
         SurfaceKey? current = null;
         scenery.Draw(planes, camPos, drawDistance, cam.CullingMask.Value, single, textures, ref current);
         Stats.StaticDraws += scenery.DrawnParts;
@@ -68,6 +62,12 @@ public sealed partial class SceneRenderer
         batches.Draw(instanced, meshes, textures);
         Stats.InstancedDraws += batches.Draws;
         Stats.Instances += batches.Instances;
+        if (cam.ClearMode == CameraClearMode.Sky)
+        {
+            // drawn after the opaque scene so the depth test skips every sky pixel already covered
+            float radius = MathF.Min(cam.FarClipPlane * 0.8f, 2000f);
+            sky.Draw(single, textures, camPos, radius, settings.Zenith, settings.Horizon, settings.Ground, light.SunDirection, false);
+        }
         DrawTransparent(camPos);
 
         effects.Draw(system, cam, light, planes, cam.ClearMode == CameraClearMode.Sky && settings.SunDisc && light.SunDirection.Y > -0.05f);

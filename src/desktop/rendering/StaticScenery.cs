@@ -151,16 +151,25 @@ internal sealed class StaticScenery : IDisposable
 
     static ReadOnlySpan<T> CollectionsMarshalSpan<T>(List<T> list) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
 
-    /// <summary>Draws every chunk inside the camera's view and draw distance, grouped by surface.</summary>
+    readonly List<(float Distance, Chunk C)> visible = new();
+
+    /// <summary>Draws every chunk inside the camera's view and draw distance, nearest first so the depth test rejects hidden pixels early.</summary>
     public void Draw(ReadOnlySpan<Plane> planes, Vector3 cameraPos, float drawDistance, int cullingMask, LitShader shader, GpuTextures textures, ref SurfaceKey? current)
     {
         DrawnParts = 0;
         float d2 = drawDistance * drawDistance;
+        visible.Clear();
         foreach (var chunk in chunks.Values)
         {
             if ((cullingMask & (1 << chunk.Layer)) == 0) continue;
-            if (drawDistance > 0 && chunk.Bounds.SqrDistance(cameraPos) > d2) continue;
+            float sq = chunk.Bounds.SqrDistance(cameraPos);
+            if (drawDistance > 0 && sq > d2) continue;
             if (!Frustum.Intersects(planes, chunk.Bounds)) continue;
+            visible.Add((sq, chunk));
+        }
+        visible.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, chunk) in visible)
+        {
             foreach (var (key, mesh) in chunk.Parts)
             {
                 if (current != key)

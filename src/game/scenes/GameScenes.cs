@@ -26,6 +26,7 @@ public static class GameScenes
         Add(r, Scenes.PlayerSelection, PlaceholderScreen.Builder(nameof(Scenes.PlayerSelection)));
         Add(r, Scenes.GamePlay, PlaceholderScreen.Builder(nameof(Scenes.GamePlay)));
         Add(r, Scenes.Loading, SplashScene.BuildLoading);
+        r.Register(RenderTestScene.Name, -1, RenderTestScene.Build);
         Add(r, Scenes.ModesSelection, ModesSelectionScene.Build);
     }
 
