@@ -51,7 +51,7 @@ public sealed partial class SceneRenderer : IDisposable
         }
         if (system == null || system.CamerasInOrder.Count == 0)
         {
-            Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 36, 255));
+            DrawBackdrop(scene.Name);
             return;
         }
         scenery.Sync(system);
@@ -67,10 +67,25 @@ public sealed partial class SceneRenderer : IDisposable
             Raylib.EndTextureMode();
             cam.TargetTexture.MarkRendered();
         }
-        if (screenCameras.Count == 0) Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 36, 255));
+        if (screenCameras.Count == 0) DrawBackdrop(null);
         foreach (var cam in screenCameras) RenderCamera(system, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
+
+    // Screens without a camera (menus drawn only by the interface) get a soft gradient, and scenes
+    // with nothing at all show their name so a blank window is never mistaken for a hang.
+    static void DrawBackdrop(string? title)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 36, 255));
+        Raylib.DrawRectangleGradientV(0, 0, w, h, new Raylib_cs.Color(38, 62, 104, 255), new Raylib_cs.Color(18, 22, 32, 255));
+        if (string.IsNullOrEmpty(title) || Engine.CurrentOrNull?.ActiveScene.RootObjects.Count > 0 && HasInterface()) return;
+        const int size = 40;
+        int tw = Raylib.MeasureText(title, size);
+        Raylib.DrawText(title, w / 2 - tw / 2, h / 2 - size / 2, size, new Raylib_cs.Color(230, 236, 245, 255));
+    }
+
+    static bool HasInterface() => Engine.CurrentOrNull?.ActiveScene.FindComponent<Platform.Ui.Canvas>() != null;
 
     bool EnsureShaders()
     {
