@@ -174,5 +174,30 @@ public sealed partial class NavMeshAgent : Component
         return Relocate();
     }
 
+    /// <summary>
+    /// Computes a path from the agent to <paramref name="target"/> over its areas into <paramref name="result"/>,
+    /// leaving the agent's own path alone. Returns false when the agent is off the mesh.
+    /// </summary>
+    public bool CalculatePath(Vector3 target, NavMeshPath result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        if (system == null) { result.ClearCorners(); return false; }
+        return system.Query.CalculatePath(Transform.Position - new Vector3(0f, BaseOffset, 0f), target, AreaMask, result);
+    }
+
+    /// <summary>Shifts the agent by <paramref name="offset"/> without leaving the mesh (it slides along borders).</summary>
+    public void Move(Vector3 offset)
+    {
+        if (system == null || !IsActiveAndEnabled) return;
+        SyncMesh();
+        if (polygon < 0 && !Relocate()) return;
+        var feet = Transform.Position - new Vector3(0f, BaseOffset, 0f);
+        int p = system.Query.MoveAlongSurface(polygon, feet, feet + Flat(offset), AreaMask, out var moved);
+        if (p < 0) return;
+        Transform.Position = moved + new Vector3(0f, BaseOffset, 0f);
+        lastPlaced = Transform.Position;
+        if (p != polygon) EnterPolygon(p, keepCornersInView: true);
+    }
+
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

@@ -235,4 +235,21 @@ public class NavMeshAgentTests
         Assert.Equal(2, agent.PathsComputed);
         Assert.True(NavFixtures.Flat(agent.Transform.Position, goal) < 0.01f);
     }
+
+    [Fact]
+    public void Move_IntoTheBuilding_SlidesAlongItsFace()
+    {
+        using var world = new HeadlessWorld();
+        NavFixtures.Plaza(world);
+        var agent = NavFixtures.Agent(world, new Vector3(-8, 0, 0));
+        world.Step();
+        agent.Move(new Vector3(5, 0, 1));
+        Assert.Equal(-5.5f, agent.Transform.Position.X, 3);
+        Assert.Equal(1f, agent.Transform.Position.Z, 3);
+
+        var path = new NavMeshPath();
+        Assert.True(agent.CalculatePath(new Vector3(8, 0, 1), path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+        Assert.False(agent.HasPath);
+    }
 }

@@ -20,6 +20,8 @@ public class NavMeshQueryTests
     [InlineData(45f, 0f, 0f, 2f, Area0, false, 0f, 0f, 0f)]
     [InlineData(45f, 0f, 0f, 2f, Area2, true, 45f, 0f, 0f)]
     [InlineData(45f, 0f, 0f, 2f, NavMesh.AllAreas, true, 45f, 0f, 0f)]
+    // an empty mask allows nothing
+    [InlineData(10f, 0f, 10f, 2f, 0, false, 0f, 0f, 0f)]
     // between the square and the island, nearer the island, but only area 0 allowed
     [InlineData(38f, 0f, 0f, 20f, Area0, true, 20f, 0f, 18f)]
     public void SamplePosition_PointAndMask_FindsNearestWithinDistance(float x, float y, float z, float max, int mask,
@@ -232,5 +234,24 @@ public class NavMeshQueryTests
         Assert.Equal(4, path.CornerCount);
         Assert.All(path.Corners, c => Assert.True(MathF.Abs(c.X) >= 3f || c.Z >= 10f, "crosses the road at " + c));
         Assert.Equal(10f, NavMesh.GetAreaCost(1));
+    }
+
+    [Fact]
+    public void CalculatePath_ConcaveWalkablePolygon_TurnsAtTheInnerCorner()
+    {
+        using var world = new HeadlessWorld();
+        var nav = world.Scene.GetSystem<NavMeshSystem>();
+        // An L: a 20 m arm along X and a 20 m arm along Z, each 6 m wide, meeting at the origin.
+        nav.AddWalkable(NavMeshShape.Polygon(new Vector3[]
+        {
+            new(0, 0, 0), new(20, 0, 0), new(20, 0, 6), new(6, 0, 6), new(6, 0, 20), new(0, 0, 20),
+        }), 0);
+        nav.Build();
+        var path = new NavMeshPath();
+        NavMesh.CalculatePath(new Vector3(18, 0, 3), new Vector3(3, 0, 18), NavMesh.AllAreas, path);
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+        Assert.Equal(3, path.CornerCount);
+        Assert.True(Vector3.Distance(new Vector3(6, 0, 6), path.Corners[1]) < 1e-3f, "turns at " + path.Corners[1]);
+        Assert.False(NavMesh.SamplePosition(new Vector3(13, 0, 13), out _, 1f, NavMesh.AllAreas));
     }
 }
