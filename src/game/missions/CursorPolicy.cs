@@ -1,0 +1,25 @@
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Input;
+
+namespace Skyhook.Game.Missions;
+
+/// <summary>Captures the mouse for the camera while playing and frees it whenever a mission panel is up.</summary>
+public class CursorPolicy : Behaviour
+{
+    // configuration
+    public GameController? controller;
+
+    protected override void OnFrame()
+    {
+        if (controller == null) return;
+        var d = controller.Game_Elements;
+        bool panel = Up(d.LevelComplete) || Up(d.FinalComplete) || Up(d.LevelFailed) || Up(d.GameExit)
+            || Up(d.PauseMenu) || Up(d.HelpScreen) || Up(d.LoadingScreen) || Up(d.unlockEverythingDialog);
+        bool wanted = !panel && Platform.Time.Time.TimeScale > 0f;
+        if (Input.CursorLocked != wanted) Input.CursorLocked = wanted;
+    }
+
+    protected override void OnDisable() => Input.CursorLocked = false;
+
+    static bool Up(SceneObject? o) => o != null && o.ActiveInHierarchy;
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Skyhook.Platform.Core;
+
+namespace Skyhook.Game.Missions;
+
+/// <summary>
+/// Makes an objective's marker easy to find: the light pillar pulses and turns, and while it is shown it
+/// is announced to listeners (the off-screen indicator and the minimap) through the shown and hidden hooks.
+/// </summary>
+public class ObjectiveBeacon : Behaviour
+{
+    // configuration
+    public Transform? Pillar;
+    public Transform? Ring;
+    public float PulseSpeed = 2.2f;
+
+    /// <summary>Raised when any beacon is shown or hidden, so the HUD can point at it.</summary>
+    public static event Action<ObjectiveBeacon, bool>? Changed;
+
+    // run-time state
+    float phase;
+
+    protected override void OnEnable() => Changed?.Invoke(this, true);
+    protected override void OnDisable() => Changed?.Invoke(this, false);
+
+    protected override void OnFrame()
+    {
+        phase += Platform.Time.Time.DeltaTime * PulseSpeed;
+        if (Ring != null)
+        {
+            float s = 1f + 0.12f * MathF.Sin(phase * 2f);
+            Ring.LocalScale = new Vector3(s, 1f, s);
+            Ring.Rotate(Vector3.UnitY, 40f * Platform.Time.Time.DeltaTime);
+        }
+        if (Pillar != null) Pillar.Rotate(Vector3.UnitY, -25f * Platform.Time.Time.DeltaTime);
+    }
+}

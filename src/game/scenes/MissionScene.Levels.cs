@@ -1,0 +1,163 @@
+using System.Numerics;
+using Skyhook.Game.Content;
+using Skyhook.Game.Missions;
+using Skyhook.Game.SceneBuilders.Kit;
+using Skyhook.Game.State;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Ui;
+
+namespace Skyhook.Game.SceneBuilders;
+
+public static partial class MissionScene
+{
+    /// <summary>
+    /// The six levels. They play with what the hero can do today: run, jump and climb between the
+    /// city's landmarks and rooftops. 1 is gentle and untimed, 2, 3, 5 and 6 are timed, 4 opens with a
+    /// three-page briefing, 6 ends on the tower's roof.
+    /// </summary>
+    static Level_Data[] BuildLevels(CityLayout city, OrvixDemo events)
+    {
+        var start = city.FindPoint("PlayerStart")?.Position ?? Vector3.Zero;
+        Vector3 Point(string name) => city.FindPoint(name)?.Position ?? start + new Vector3(20, 0, 20);
+        var roofs = city.Buildings.Where(b => b.Crown == null && b.Footprint.Width >= 10 && b.Footprint.Depth >= 10)
+            .OrderBy(b => Vector2.Distance(new Vector2(b.Footprint.CenterX, b.Footprint.CenterZ), new Vector2(start.X, start.Z))).ToList();
+        CityBuilding? Roof(float minH, float maxH, int skip = 0) => roofs.Where(b => b.Height >= minH && b.Height <= maxH).Skip(skip).FirstOrDefault();
+        var tower = TowerBuilding(city);
+
+        var levels = new Level_Data[6];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            var root = new SceneObject("Level_" + (i + 1));
+            root.SetActive(false);
+            levels[i] = new Level_Data { LevelObject = root, GiveReward = true, coinsReward = 100 * (i + 1), coinsBonus = 50 * (i + 1) };
+        }
+
+        // 1: a walk through the plaza to the park
+        Objectives(levels[0], events,
+            Ground("Reach the fountain in the plaza", Point("Plaza")),
+            Ground("Run on to the park gate", Point("Park")));
+        Tiers(levels[0], (0, 100, 100));
+
+        // 2: up a low roof, then down to the police
+        var low = Roof(10f, 22f);
+        Objectives(levels[1], events,
+            low != null ? RoofOf("Climb the marked building: walk into its wall", low) : Ground("Reach the marked corner", start + new Vector3(30, 0, 0)),
+            Ground("Drop down and report to the police station", Point("PoliceStation")));
+        Timed(levels[1], 2, 30);
+        Tiers(levels[1], (50, 100, 150), (0, 49, 75));
+
+        // 3: three checkpoints across town against the clock
+        Objectives(levels[2], events,
+            Ground("Checkpoint 1: the hospital", Point("Hospital")),
+            Ground("Checkpoint 2: the stadium", Point("Stadium")),
+            Ground("Checkpoint 3: the tower", Point("Tower")));
+        Timed(levels[2], 3, 0);
+        Tiers(levels[2], (40, 100, 200), (0, 39, 100));
+
+        // 4: a briefing in three pages, then the run to the hospital
+        var briefing = Briefing(levels[3].LevelObject!);
+        levels[3].Objectives = new[]
+        {
+            new Objectives_Info { Instruction = "Listen to the briefing" },
+            NewGround(levels[3], events, "Meet the witness at the hospital", Point("Hospital")),
+        };
+        briefing.SceneObject.Transform.SetParent(levels[3].LevelObject!.Transform, false);
+        Tiers(levels[3], (0, 100, 150));
+
+        // 5: two rooftops in a row
+        var mid = Roof(18f, 36f);
+        var mid2 = Roof(18f, 40f, 1);
+        Objectives(levels[4], events,
+            mid != null ? RoofOf("Reach the first rooftop", mid) : Ground("Reach the tower", Point("Tower")),
+            mid2 != null ? RoofOf("Now the second rooftop", mid2) : Ground("Reach the stadium", Point("Stadium")));
+        Timed(levels[4], 3, 0);
+        Tiers(levels[4], (50, 100, 250), (0, 49, 120));
+
+        // 6: the final climb
+        Objectives(levels[5], events,
+            Ground("Get to the foot of the tower", Point("Tower")),
+            tower != null ? RoofOf("Climb to the very top of the tower", tower) : Ground("Reach the park", Point("Park")));
+        Timed(levels[5], 4, 0);
+        Tiers(levels[5], (50, 100, 500), (0, 49, 250));
+        return levels;
+    }
+
+    readonly record struct Goal(string Instruction, Vector3 At, float Pillar, Vector3 Size);
+
+    static Goal Ground(string text, Vector3 at) => new(text, at, 60f, new Vector3(7f, 4f, 7f));
+
+    static Goal RoofOf(string text, CityBuilding b)
+    {
+        var rect = b.Crown ?? b.Footprint;
+        float w = MathF.Min(rect.Width - 2f, 12f), d = MathF.Min(rect.Depth - 2f, 12f);
+        return new Goal(text, rect.Center3(b.Top), 30f, new Vector3(MathF.Max(4f, w), 4f, MathF.Max(4f, d)));
+    }
+
+    static void Objectives(Level_Data level, OrvixDemo events, params Goal[] goals) =>
+        level.Objectives = goals.Select((g, i) => Objective(level, events, g, i)).ToArray();
+
+    static Objectives_Info NewGround(Level_Data level, OrvixDemo events, string text, Vector3 at) =>
+        Objective(level, events, Ground(text, at), level.Objectives.Length);
+
+    static Objectives_Info Objective(Level_Data level, OrvixDemo events, Goal g, int index) => new()
+    {
+        Instruction = g.Instruction,
+        FinishPoint = FinishPoint(level.LevelObject!, "Finish_" + (index + 1), g.At, g.Pillar, events, g.Size),
+    };
+
+    static void Timed(Level_Data level, int minutes, int seconds)
+    {
+        level.isTimeBased = true;
+        level.Minutes = minutes;
+        level.Seconds = seconds;
+    }
+
+    static void Tiers(Level_Data level, params (int Min, int Max, int Coins)[] tiers) =>
+        level.RewardLevels = tiers.Select(t => new Reward_Data
+        {
+            MinTime = t.Min,
+            MaxTime = t.Max,
+            RewardInfo = new[] { new Reward_Info { RewardType = RewardTypes.Coins, RewardAmount = t.Coins } },
+        }).ToArray();
+
+    /// <summary>The building under the tower landmark: the tallest one nearest to it.</summary>
+    static CityBuilding? TowerBuilding(CityLayout city)
+    {
+        var p = city.FindPoint("Tower");
+        if (p == null) return null;
+        return city.Buildings
+            .OrderBy(b => Vector2.Distance(new Vector2(b.Footprint.CenterX, b.Footprint.CenterZ), new Vector2(p.Position.X, p.Position.Z)) - b.Top * 0.5f)
+            .FirstOrDefault();
+    }
+
+    /// <summary>Three message pages on their own canvas; each page's button dismisses it.</summary>
+    static GameTutorial Briefing(SceneObject levelRoot)
+    {
+        var canvas = MenuKit.Canvas("BriefingCanvas", 15);
+        canvas.Transform.SetParent(levelRoot.Transform, false);
+        var panel = MenuKit.Modal(canvas, "MsgPanel");
+        string[] pages =
+        {
+            "A witness saw the gang's van leave the docks at dawn.",
+            "She is waiting at the hospital, but she will not wait long.",
+            "Get there before the gang does. Go!",
+        };
+        var tutorial = new SceneObject("Briefing").AddComponent<GameTutorial>();
+        var objs = new SceneObject[pages.Length];
+        for (int i = 0; i < pages.Length; i++)
+        {
+            var page = MenuKit.Panel(canvas, "Page" + (i + 1), MenuKit.Middle, Vector2.Zero, new Vector2(1100, 440)).SceneObject;
+            MenuKit.Text(page, "Title", "BRIEFING  " + (i + 1) + "/3", 60, MenuKit.Top, new Vector2(0, 40), new Vector2(1000, 80), shadow: true);
+            MenuKit.Text(page, "Text", pages[i], 40, MenuKit.Top, new Vector2(0, 140), new Vector2(980, 140), TextAlignment.MiddleCenter, MenuKit.MutedInk);
+            var next = MenuKit.Button(page, "Next", i == pages.Length - 1 ? "Let's go" : "Next", MenuKit.Bottom, new Vector2(0, -40), new Vector2(320, 84), tutorial, nameof(GameTutorial.ShowInstruction), i + 1, fontSize: 36);
+            next.BoundKey = Platform.Input.Key.Enter;
+            page.AddComponent<SelectOnEnable>().First = next;
+            page.SetActive(false);
+            objs[i] = page;
+        }
+        panel.SetActive(false);
+        tutorial.Instruction = objs;
+        tutorial.MsgPanel = panel;
+        return tutorial;
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Skyhook.Game.Content;
+using Skyhook.Game.Missions;
+using Skyhook.Game.SceneBuilders.Kit;
+using Skyhook.Game.State;
+using Skyhook.Platform.Audio;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Ui;
+
+namespace Skyhook.Game.SceneBuilders;
+
+public static partial class MissionScene
+{
+    static Game_Dialogues BuildPanels(GameController c, MissionHud? hud)
+    {
+        var canvas = MenuKit.Canvas("MissionCanvas", 20);
+        var d = new Game_Dialogues();
+
+        if (hud != null)
+        {
+            d.InstructionText = hud.Instruction;
+            d.Timer = hud.TimerGroup;
+            d.Timer_txt = hud.Timer;
+        }
+        else
+        {
+            var instr = MenuKit.Panel(canvas, "Instruction", MenuKit.Top, new Vector2(0, 24), new Vector2(980, 84), new Color(0.05f, 0.08f, 0.15f, 0.7f), 24).SceneObject;
+            d.InstructionText = MenuKit.Text(instr, "InstructionText", "", 38, MenuKit.Middle, Vector2.Zero, new Vector2(940, 80), shadow: true);
+            var timer = MenuKit.Panel(canvas, "Timer", MenuKit.Top, new Vector2(0, 122), new Vector2(250, 76), new Color(0.05f, 0.08f, 0.15f, 0.7f), 22).SceneObject;
+            d.Timer = timer;
+            d.Timer_txt = MenuKit.Text(timer, "TimerText", "00:00", 54, MenuKit.Middle, Vector2.Zero, new Vector2(240, 72), shadow: true);
+        }
+
+        var pause = MenuKit.Button(canvas, "PauseButton", "II", MenuKit.TopRight, new Vector2(-30, 30), new Vector2(84, 84), c, nameof(GameController.PauseGame), fill: MenuKit.Quiet, fontSize: 40);
+        pause.BoundGamepadButton = null;
+
+        d.LevelComplete = EndPanel(canvas, "LevelComplete", "LEVEL COMPLETE", "Well done! The next level is open.", MenuKit.Accent, c,
+            ("Next Level", nameof(GameController.ShowUnlockEverythingPopup), MenuKit.Accent),
+            ("Retry", nameof(GameController.RetryLevel), MenuKit.Quiet),
+            ("Main Menu", nameof(GameController.MainMenu), MenuKit.Quiet));
+        d.FinalComplete = EndPanel(canvas, "FinalComplete", "CITY SAVED", "You cleared every level. The skyline is yours.", MenuKit.Gold, c,
+            ("Play Again", nameof(GameController.RetryLevel), MenuKit.Accent),
+            ("Main Menu", nameof(GameController.MainMenu), MenuKit.Quiet));
+        d.LevelFailed = EndPanel(canvas, "LevelFailed", "MISSION FAILED", "Time ran out. Try a faster route over the rooftops.", MenuKit.Danger, c,
+            ("Retry", nameof(GameController.RetryLevel), MenuKit.Accent),
+            ("Main Menu", nameof(GameController.MainMenu), MenuKit.Quiet));
+        d.unlockEverythingDialog = EndPanel(canvas, "UnlockEverything", "UNLOCK EVERYTHING?", "Every hero, no ads, all in one go.", MenuKit.Warm, c,
+            ("Unlock", nameof(GameController.UnlockEverything), MenuKit.Warm),
+            ("Not now", nameof(GameController.NextLevel), MenuKit.Quiet));
+
+        d.GameExit = EndPanel(canvas, "GameExit", "LEAVE THE MISSION?", "Your progress in this level will be lost.", MenuKit.Danger, c,
+            ("Leave", nameof(GameController.MainMenu), MenuKit.Danger));
+        var stay = MenuKit.Button(Card(d.GameExit), "Stay", "Stay", MenuKit.Bottom, new Vector2(0, -40), new Vector2(300, 84), fill: MenuKit.Quiet, fontSize: 34).AsBack();
+        MenuKit.Toggles(stay, d.GameExit, false);
+        Arrange(d.GameExit);
+
+        d.PauseMenu = EndPanel(canvas, "PauseMenu", "PAUSED", "Take a breath.", MenuKit.Accent, c,
+            ("Resume", nameof(GameController.ResumeGame), MenuKit.Accent),
+            ("Retry", nameof(GameController.RetryLevel), MenuKit.Quiet));
+        var pauseCard = Card(d.PauseMenu);
+        var help = MenuKit.Button(pauseCard, "Help", "Controls", MenuKit.Bottom, Vector2.Zero, new Vector2(300, 84), fill: MenuKit.Quiet, fontSize: 34);
+        var exit = MenuKit.Button(pauseCard, "Exit", "Exit", MenuKit.Bottom, Vector2.Zero, new Vector2(300, 84), fill: MenuKit.Danger, fontSize: 34);
+        MenuKit.Toggles(exit, d.GameExit, true);
+        Arrange(d.PauseMenu);
+
+        d.HelpScreen = BuildHelp(canvas);
+        MenuKit.Toggles(help, d.HelpScreen, true);
+
+        d.LoadingScreen = MenuKit.Modal(canvas, "LoadingScreen");
+        MenuKit.Text(d.LoadingScreen, "Caption", "LOADING", 72, MenuKit.Middle, Vector2.Zero, new Vector2(900, 100), shadow: true);
+
+        foreach (var p in new[] { d.LevelComplete, d.FinalComplete, d.LevelFailed, d.unlockEverythingDialog, d.GameExit, d.PauseMenu, d.HelpScreen, d.LoadingScreen })
+            p.SetActive(false);
+        return d;
+    }
+
+    static SceneObject Card(SceneObject modal) => modal.Transform.Find("Card")!.SceneObject;
+
+    /// <summary>A modal end panel: a card with an accent strip, a title, a line of text and a row of buttons.</summary>
+    static SceneObject EndPanel(SceneObject canvas, string name, string title, string text, Color accent, GameController c,
+        params (string Caption, string Method, Color Fill)[] buttons)
+    {
+        var modal = MenuKit.Modal(canvas, name);
+        var card = MenuKit.Panel(modal, "Card", MenuKit.Middle, Vector2.Zero, new Vector2(1000, 520)).SceneObject;
+        var strip = MenuKit.Group(card, "Accent", MenuKit.Top, Vector2.Zero, new Vector2(1000, 12));
+        var stripImg = strip.AddComponent<Image>();
+        stripImg.Color = accent;
+        stripImg.CornerRadius = 6;
+        stripImg.RaycastTarget = false;
+        MenuKit.Text(card, "Title", title, 84, MenuKit.Top, new Vector2(0, 60), new Vector2(960, 110), shadow: true);
+        MenuKit.Text(card, "Text", text, 36, MenuKit.Top, new Vector2(0, 190), new Vector2(900, 100), TextAlignment.MiddleCenter, MenuKit.MutedInk);
+        foreach (var (caption, method, fill) in buttons)
+            MenuKit.Button(card, caption.Replace(" ", ""), caption, MenuKit.Bottom, Vector2.Zero, new Vector2(300, 84), c, method, fill: fill, fontSize: 34);
+        Arrange(modal);
+        return modal;
+    }
+
+    /// <summary>Spreads a card's buttons evenly along its bottom edge and links them for arrow keys.</summary>
+    static void Arrange(SceneObject modal)
+    {
+        var card = Card(modal);
+        var row = card.Transform.Children.Select(t => t.SceneObject.GetComponent<Button>()).Where(b => b != null).Select(b => b!).ToArray();
+        float gap = 36f, w = MathF.Min(300f, (1000f - 80f - (row.Length - 1) * gap) / MathF.Max(1, row.Length));
+        float total = row.Length * w + (row.Length - 1) * gap;
+        for (int i = 0; i < row.Length; i++)
+        {
+            var rt = row[i].SceneObject.GetComponent<RectTransform>()!;
+            rt.Place(MenuKit.Bottom, new Vector2(-total / 2 + w / 2 + i * (w + gap), -50), new Vector2(w, 84));
+            foreach (var l in row[i].GetComponentsInChildren<Label>()) l.SceneObject.GetComponent<RectTransform>()?.Place(MenuKit.Middle, Vector2.Zero, new Vector2(w, 84));
+        }
+        if (row.Length > 0)
+        {
+            MenuKit.Row(row);
+            var focus = modal.GetComponent<SelectOnEnable>() ?? modal.AddComponent<SelectOnEnable>();
+            focus.First = row[0];
+        }
+    }
+
+    static SceneObject BuildHelp(SceneObject canvas)
+    {
+        var modal = MenuKit.Modal(canvas, "HelpScreen");
+        var card = MenuKit.Panel(modal, "Card", MenuKit.Middle, Vector2.Zero, new Vector2(1100, 760)).SceneObject;
+        MenuKit.Text(card, "Title", "CONTROLS", 72, MenuKit.Top, new Vector2(0, 40), new Vector2(1000, 100), shadow: true);
+        (string, string)[] rows =
+        {
+            ("Move", "W A S D  /  left stick"),
+            ("Camera", "mouse  /  right stick"),
+            ("Run", "Left Shift  /  stick press"),
+            ("Jump", "Space  /  A"),
+            ("Climb", "walk into a wall, C to let go"),
+            ("Kick and punch", "left mouse  /  X"),
+            ("Pause", "Esc  /  Start"),
+        };
+        for (int i = 0; i < rows.Length; i++)
+        {
+            MenuKit.Text(card, "Action" + i, rows[i].Item1, 36, MenuKit.Top, new Vector2(-250, 160 + i * 64), new Vector2(420, 60), TextAlignment.MiddleLeft, MenuKit.Ink);
+            MenuKit.Text(card, "Keys" + i, rows[i].Item2, 34, MenuKit.Top, new Vector2(230, 160 + i * 64), new Vector2(560, 60), TextAlignment.MiddleLeft, MenuKit.MutedInk);
+        }
+        var back = MenuKit.Button(card, "Back", "Back", MenuKit.Bottom, new Vector2(0, -40), new Vector2(300, 84), fill: MenuKit.Quiet, fontSize: 34).AsBack();
+        MenuKit.Toggles(back, modal, false);
+        modal.AddComponent<SelectOnEnable>().First = back;
+        return modal;
+    }
+
+    /// <summary>The red pulse around the screen in the last seconds, with its tick.</summary>
+    static SceneObject BuildCountDown(SceneObject timer)
+    {
+        var canvas = timer.Transform.Root.SceneObject;
+        var o = MenuKit.Layer(canvas, "CountDown");
+        var glow = o.AddComponent<Image>();
+        glow.Color = new Color(0.95f, 0.1f, 0.1f, 0.3f);
+        glow.OutlineWidth = 26f;
+        glow.RaycastTarget = false;
+        var fx = o.AddComponent<CountDownEffect>();
+        fx.Glow = glow;
+        fx.TickSource = o.AddComponent<AudioSource>();
+        fx.TickSource.PlayOnEnable = false;
+        o.SetActive(false);
+        return o;
+    }
+}
