@@ -59,7 +59,9 @@ public static class PhysicsBench
         int steps = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 600;
         bool motors = args.Contains("motors");
         using var world = new HeadlessWorld(quietConsole: true, seed: 3);
+        var made = Stopwatch.StartNew();
         var physics = world.Scene.GetSystem<PhysicsWorld>();
+        double warmupMs = made.Elapsed.TotalMilliseconds;
         Build(world, physics, motors, out var driver);
         foreach (var a in args)
         {
@@ -98,7 +100,7 @@ public static class PhysicsBench
         double p95 = samples[(int)(steps * 0.95)];
         double queries = (driver.QueryMs - query0) / steps;
         int awake = physics.JitterWorld.RigidBodies.ActiveCount;
-        Console.WriteLine($"physics: {physics.BodyCount} bodies ({awake} awake), {(motors ? "character motors" : "kinematic capsules moved by transform")}, single-threaded deterministic");
+        Console.WriteLine($"physics: {physics.BodyCount} bodies ({awake} awake), {(motors ? "character motors" : "kinematic capsules moved by transform")}, single-threaded deterministic, world made (with its warm-up) in {warmupMs:F1} ms");
         Console.WriteLine($"physics: median {median:F3} ms per step over {steps} steps (goal <= 1.5 ms), 95th percentile {p95:F3} ms, queries {queries:F3} ms of it");
         Console.WriteLine($"physics: Jitter's own step median {jitterTotal[steps / 2]:F3} ms");
         Console.WriteLine($"physics: {driver.Hits} ray hits, {driver.Found} overlap results, state {StateHash(world):x16} (equal across runs when deterministic)");

@@ -20,9 +20,8 @@ public sealed partial class PhysicsWorld
         {
             var (center, half, rot) = CapsulePose(p1 + total, p2 + total);
             var support = SupportPrimitives.CreateCapsule(radius, half);
+            // the capsule stays upright, so its box is simple
             var ext = new Vector3(radius, radius + half, radius);
-            var bounds = Collider.ComputeBounds(center, rot, new[] { ShapePart.Capsule(radius, half, Vector3.Zero, Quaternion.Identity) });
-            ext = bounds.Extents;
             queryCandidates.Clear();
             jworld.DynamicTree.Query(queryCandidates, new JBoundingBox(Conv.J(center - ext), Conv.J(center + ext)));
             var qa = Conv.J(rot);

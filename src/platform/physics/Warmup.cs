@@ -5,8 +5,8 @@ using Jitter2.LinearMath;
 namespace Skyhook.Platform.Physics;
 
 /// <summary>
-/// Runs a tiny throwaway simulation once per process so the first real steps and queries of a scene do
-/// not pay for compiling Jitter's code paths mid-game.
+/// Runs a tiny throwaway simulation once per process (a few milliseconds) so the first real steps and
+/// queries of a scene do not pay for compiling Jitter's code paths mid-game.
 /// </summary>
 internal static class Warmup
 {
@@ -28,11 +28,15 @@ internal static class Warmup
             b.Position = new JVector(i * 1.5f, 1f, 0f);
             if (i == 2) b.MotionType = MotionType.Kinematic;
         }
-        for (int i = 0; i < 5; i++) w.Step(1f / 60f, false);
-        w.DynamicTree.RayCast(new JVector(0f, 5f, 0f), -JVector.UnitY, null, null, out _, out _, out _);
+        // enough calls that the runtime queues the hot paths for optimised compilation early
         var pos = new JVector(0f, 3f, 0f);
         var dir = -JVector.UnitY;
         var q = JQuaternion.Identity;
-        w.DynamicTree.SweepCastCapsule(0.3f, 0.5f, in q, in pos, in dir, null, null, out _, out _, out _, out _, out _);
+        for (int i = 0; i < 40; i++)
+        {
+            w.Step(1f / 60f, false);
+            w.DynamicTree.RayCast(new JVector(i * 0.1f, 5f, 0f), -JVector.UnitY, null, null, out _, out _, out _);
+            w.DynamicTree.SweepCastCapsule(0.3f, 0.5f, in q, in pos, in dir, null, null, out _, out _, out _, out _, out _);
+        }
     }
 }

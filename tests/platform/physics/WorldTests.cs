@@ -68,6 +68,34 @@ public class WorldTests
     }
 
     [Fact]
+    public void KinematicMoveRotation_TurnsInOneStep()
+    {
+        using var w = new HeadlessWorld();
+        var door = Box(w, "Door", Vector3.Zero, new Vector3(1f, 2f, 0.1f));
+        var rb = door.AddComponent<RigidBody>();
+        rb.IsKinematic = true;
+        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        rb.MoveRotation(target);
+        w.Step();
+        Assert.True(MathF.Abs(Quaternion.Dot(target, door.Transform.Rotation)) > 0.9999f);
+        Assert.Equal(Vector3.Zero, door.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(0f, 10f)]  // no drag: keeps its speed
+    [InlineData(2f, 1.4f)] // drag 2 per second: about e^-2 of it is left after a second
+    public void Drag_SlowsAFreeBody(float drag, float expectedAfterOneSecond)
+    {
+        using var w = new HeadlessWorld();
+        var rb = Dynamic(Sphere(w, "Ball", Vector3.Zero));
+        rb.UseGravity = false;
+        rb.Drag = drag;
+        rb.Velocity = new Vector3(10f, 0f, 0f);
+        w.StepSeconds(1f);
+        Assert.Equal(expectedAfterOneSecond, rb.Velocity.X, 1);
+    }
+
+    [Fact]
     public void RotationLocks_ToppledBox_StaysUpright()
     {
         using var w = new HeadlessWorld();

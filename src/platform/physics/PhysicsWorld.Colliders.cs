@@ -1,0 +1,128 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+
+namespace Skyhook.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    internal void AddCollider(Collider c)
+    {
+        if (disposed || c.body != null) return;
+        if (c.serial == 0) c.serial = nextSerial++;
+        c.world = this;
+        var rb = NearestRigidBody(c);
+        PhysicsBody b;
+        if (rb != null) b = rb.body!;
+        else
+        {
+            var t = c.Transform;
+            var j = jworld.CreateRigidBody();
+            b = new PhysicsBody(j, null, t);
+            j.Tag = b;
+            j.Position = Conv.J(t.Position);
+            j.Orientation = Conv.J(t.Rotation);
+            j.MotionType = MotionType.Static;
+            b.SyncedVersion = t.Version;
+            b.SyncedScale = t.LossyScale;
+            b.RecordPose(t.Position, t.Rotation, true);
+            staticBodies.Add(b);
+        }
+        AttachCollider(c, b);
+        if (rb != null) UpdateMass(b);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        var b = c.body;
+        if (b == null) return;
+        DetachCollider(c);
+        if (b.IsStatic && b.Colliders.Count == 0)
+        {
+            staticBodies.Remove(b);
+            RemoveJitterBody(b);
+        }
+        else if (b.Owner != null && !b.Removed) UpdateMass(b);
+    }
+
+    internal void RebuildCollider(Collider c)
+    {
+        var b = c.body;
+        if (b == null) return;
+        ClearShapes(c);
+        BuildShapes(c, b);
+        if (b.Owner != null) UpdateMass(b);
+    }
+
+    void AttachCollider(Collider c, PhysicsBody b)
+    {
+        c.body = b;
+        b.Colliders.Add(c);
+        BuildShapes(c, b);
+        b.MovedThisStep = true;
+    }
+
+    void DetachCollider(Collider c)
+    {
+        var b = c.body;
+        if (b == null) return;
+        ClearShapes(c);
+        b.Colliders.Remove(c);
+        c.body = null;
+    }
+
+    void ClearShapes(Collider c)
+    {
+        var b = c.body;
+        foreach (var s in c.shapes)
+        {
+            colliderOfShape.Remove(s);
+            if (b != null && !b.Removed && s.RigidBody == b.J) b.J.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+        }
+        c.shapes.Clear();
+        c.parts.Clear();
+    }
+
+    void BuildShapes(Collider c, PhysicsBody b)
+    {
+        var ct = c.Transform;
+        Vector3 offset = Vector3.Zero;
+        Quaternion rotation = Quaternion.Identity;
+        if (ct != b.Transform)
+        {
+            var inv = Quaternion.Inverse(b.Transform.Rotation);
+            offset = Vector3.Transform(ct.Position - b.Transform.Position, inv);
+            rotation = Quaternion.Normalize(inv * ct.Rotation);
+        }
+        c.bodyOffset = offset;
+        c.bodyRotation = rotation;
+        c.syncedVersion = ct.Version;
+        c.builtScale = ct.LossyScale;
+        var scale = Vector3.Abs(c.builtScale);
+        foreach (var part in c.BuildParts(scale))
+        {
+            var p = part.Moved(offset, rotation);
+            var shape = MakeShape(p);
+            c.parts.Add(p);
+            c.shapes.Add(shape);
+            colliderOfShape[shape] = c;
+            b.J.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    static RigidBodyShape MakeShape(ShapePart p)
+    {
+        RigidBodyShape s = p.Kind switch
+        {
+            ShapeKind.Box => new BoxShape(Conv.J(p.HalfExtents * 2f)),
+            ShapeKind.Sphere => new SphereShape(p.Radius),
+            _ => new CapsuleShape(p.Radius, p.HalfLength * 2f),
+        };
+        bool moved = p.Offset.LengthSquared() > 1e-12f;
+        bool turned = MathF.Abs(MathF.Abs(p.Rotation.W) - 1f) > 1e-6f && p.Kind != ShapeKind.Sphere;
+        if (!moved && !turned) return s;
+        return turned
+            ? new TransformedShape(s, Conv.J(p.Offset), Conv.M(p.Rotation))
+            : new TransformedShape(s, Conv.J(p.Offset));
+    }
+}
