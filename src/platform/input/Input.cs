@@ -6,7 +6,11 @@ namespace Skyhook.Platform.Input;
 /// <summary>
 /// Static access to the current engine's input, for component code. Input is polled once at the start
 /// of every frame, so every query gives the same answer for the whole frame ("down" and "up" hold in the
-/// frame the change was seen). Positions are window pixels, origin top left, y down. Main thread only.
+/// frame the change was seen). Positions are screen pixels with the origin at the bottom left (y up), the
+/// convention cameras use for screen points; the interface works from the top left and converts. Main
+/// thread only.
+/// Platform code in a namespace under Skyhook.Platform sees the Skyhook.Platform.Input namespace before
+/// this class: write Skyhook.Platform.Input.Input there (game code is not affected).
 /// </summary>
 public static class Input
 {
@@ -47,6 +51,9 @@ public static class Input
     public static bool GetMouseButtonUp(int b) => Manager.GetMouseButtonUp((MouseButton)b);
 
     public static Vector2 MousePosition => Manager.MousePosition;
+
+    /// <summary>The pointer in window pixels from the top left, as the interface lays out.</summary>
+    public static Vector2 PointerPositionTopLeft => Manager.PointerPositionTopLeft;
     public static Vector2 MouseDelta => Manager.MouseDelta;
     public static float MouseScroll => Manager.MouseScroll;
 

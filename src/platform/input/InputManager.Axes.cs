@@ -121,7 +121,7 @@ public sealed partial class InputManager
     {
         bool down = current.MouseButtons.Contains(MouseButton.Left);
         bool wasDown = previous.MouseButtons.Contains(MouseButton.Left);
-        var pos = current.PointerPosition;
+        var pos = ToScreen(current.PointerPosition);
         if (down && !wasDown)
             touch = new Touch(0, pos, Vector2.Zero, dt, TouchPhase.Began);
         else if (down)

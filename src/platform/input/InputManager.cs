@@ -125,8 +125,14 @@ public sealed partial class InputManager
     public bool GetGamepadButtonUp(GamepadButton b) => !current.GamepadButtons.Contains(b) && previous.GamepadButtons.Contains(b);
     public float GetGamepadAxis(GamepadAxis a) => current.GetGamepadAxis(a);
 
-    public Vector2 MousePosition => current.PointerPosition;
-    public Vector2 MouseDelta => current.MouseDelta;
+    /// <summary>The pointer in screen pixels with the origin at the bottom left (y up), as cameras take screen points.</summary>
+    public Vector2 MousePosition => ToScreen(current.PointerPosition);
+
+    /// <summary>The pointer in window pixels with the origin at the top left (y down), as the interface lays out.</summary>
+    public Vector2 PointerPositionTopLeft => current.PointerPosition;
+
+    /// <summary>Mouse movement this frame in pixels, y up.</summary>
+    public Vector2 MouseDelta => new(current.MouseDelta.X, -current.MouseDelta.Y);
     public float MouseScroll => current.Scroll;
     public bool WindowFocused => current.WindowFocused;
 
@@ -134,6 +140,8 @@ public sealed partial class InputManager
     public bool BackKey => GetKey(Key.Escape) || GetGamepadButton(GamepadButton.Back) || GetGamepadButton(GamepadButton.Start);
 
     public bool BackKeyDown => BackKey && !(previous.Keys.Contains(Key.Escape) || previous.GamepadButtons.Contains(GamepadButton.Back) || previous.GamepadButtons.Contains(GamepadButton.Start));
+
+    static Vector2 ToScreen(Vector2 topLeft) => new(topLeft.X, Rendering.Screen.Height - topLeft.Y);
 
     // ---- actions
 

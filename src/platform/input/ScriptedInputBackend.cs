@@ -35,7 +35,7 @@ public sealed class ScriptedInputBackend : IInputBackend
 
     public ScriptedInputBackend SetGamepadConnected(bool connected) { held.GamepadConnected = connected; return this; }
 
-    /// <summary>Moves the pointer; the movement is reported as mouse movement in the next frame.</summary>
+    /// <summary>Moves the pointer to window pixels from the top left (y down, like the interface's rectangles); the movement is reported as mouse movement in the next frame.</summary>
     public ScriptedInputBackend MovePointer(Vector2 position)
     {
         var delta = position - held.PointerPosition;
@@ -44,7 +44,7 @@ public sealed class ScriptedInputBackend : IInputBackend
         return this;
     }
 
-    /// <summary>Mouse movement without moving the pointer (a captured cursor), for the next frame.</summary>
+    /// <summary>Mouse movement in device pixels (y down) without moving the pointer (a captured cursor), for the next frame.</summary>
     public ScriptedInputBackend MoveMouse(Vector2 delta) { oneFrame.Enqueue(f => f.MouseDelta += delta); return this; }
 
     public ScriptedInputBackend SetFocused(bool focused) { held.WindowFocused = focused; return this; }

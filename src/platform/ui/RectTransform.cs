@@ -64,6 +64,23 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    /// <summary>
+    /// Moves the element so its pivot sits on a screen point given from the bottom left (y up), the way a
+    /// camera reports where a world point appears: markers that follow targets use this.
+    /// </summary>
+    public void MoveToScreenPoint(Vector2 screenPointFromBottomLeft)
+    {
+        var parentRect = Transform.Parent == null ? null : UiLayout.UnitRectOf(Transform.Parent, out _);
+        var canvas = SceneObject.GetComponentInParent<Canvas>();
+        if (parentRect == null || canvas == null) return;
+        float k = canvas.ScaleFactor;
+        var unitPoint = new Vector2(screenPointFromBottomLeft.X, UiScreen.Height - screenPointFromBottomLeft.Y) / k;
+        var p = parentRect.Value;
+        var anchorMin = new Vector2(p.X + p.Width * AnchorMin.X, p.Y + p.Height * AnchorMin.Y);
+        var anchorMax = new Vector2(p.X + p.Width * AnchorMax.X, p.Y + p.Height * AnchorMax.Y);
+        AnchoredPosition = unitPoint - (anchorMin + (anchorMax - anchorMin) * Pivot);
+    }
+
     /// <summary>This element's rectangle given its parent's, in the same units.</summary>
     public UiRect ComputeRect(UiRect parent)
     {

@@ -27,10 +27,12 @@ public sealed partial class UiSystem
         {
             // a captured cursor is invisible: nothing under it may light up or be clicked
             CancelPointer();
+            CancelScenePointer();
             return;
         }
-        var pos = input.MousePosition;
+        var pos = input.PointerPositionTopLeft;
         pointer.Position = pos;
+        pointer.ScreenPosition = input.MousePosition;
         pointer.Delta = hadPointer ? pos - lastPointer : Vector2.Zero;
         pointer.Button = MouseButton.Left;
         lastPointer = pos;
@@ -40,6 +42,8 @@ public sealed partial class UiSystem
         Hovered = hit;
         IsPointerOverUi = hit != null;
         pointer.Hovered = hit;
+
+        ProcessScenePointer(input, hit != null || pressTarget != null);
 
         var newHover = FindUp<IPointerEnterHandler>(hit);
         if (newHover != hoverTarget)

@@ -73,7 +73,7 @@ public class KeyTests
         w.Step(); phases.Add(m.GetTouch(0).Phase);
         s.MovePointer(new Vector2(130, 90));
         w.Step(); phases.Add(m.GetTouch(0).Phase);
-        Assert.Equal(new Vector2(30, -10), m.GetTouch(0).DeltaPosition);
+        Assert.Equal(new Vector2(30, 10), m.GetTouch(0).DeltaPosition); // up the screen is positive
         s.Release(MouseButton.Left);
         w.Step(); phases.Add(m.GetTouch(0).Phase);
         w.Step();

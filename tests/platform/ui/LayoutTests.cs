@@ -52,4 +52,18 @@ public class LayoutTests
         Assert.Equal(new[] { "Panel", "Top" }, list.Select(i => i.Graphic.Name));
         Assert.Equal(0.4f, list[0].Color.A, 4);
     }
+
+    [Fact]
+    public void MoveToScreenPoint_CameraPointFromBottomLeft_PivotLandsThere()
+    {
+        using var f = new UiFixture();
+        UiScreen.Size = new Vector2(1280, 720); // scale 2/3: screen pixels differ from canvas units
+        var panel = f.Element("Panel", new Vector2(300, 100), new Vector2(600, 400));
+        var marker = f.Element("Marker", Vector2.Zero, new Vector2(60, 60), panel.Transform).GetComponent<RectTransform>()!;
+        marker.Pivot = new Vector2(0.5f, 0.5f);
+        marker.MoveToScreenPoint(new Vector2(400, 500));
+        var c = marker.GetScreenRect()!.Value.Center;
+        Assert.Equal(400f, c.X, 2);
+        Assert.Equal(720f - 500f, c.Y, 2);
+    }
 }
