@@ -88,49 +88,78 @@ public static class MenuArt
         return c;
     }
 
-    /// <summary>The badge: a ringed disc with the night skyline and a rope arcing to a hook above it.</summary>
+    /// <summary>The badge: a ringed disc with the moonlit skyline and a grappling hook whose rope runs off to the sky.</summary>
     public static Color LogoPixel(int x, int y, int size)
     {
-        float s = size;
-        float cx = x + 0.5f - s * 0.5f, cy = y + 0.5f - s * 0.5f;
-        float r = MathF.Sqrt(cx * cx + cy * cy) / (s * 0.5f);
-        float aa = 2.5f / s;
+        float s = size * 0.5f;
+        float u = (x + 0.5f - s) / s, v = (y + 0.5f - s) / s;
+        float r = MathF.Sqrt(u * u + v * v);
+        float aa = 1.5f / s;
         if (r > 1f) return new Color(0, 0, 0, 0);
         float outer = Smooth(1f, 1f - aa, r);
+        float t = (v + 1f) * 0.5f;
 
-        // ring: accent gradient from top to bottom
-        float vy = (cy / s) + 0.5f;
-        var ring = Mix(new Color(0.35f, 0.85f, 1f), new Color(0.10f, 0.40f, 0.95f), vy);
-        var inside = Mix(new Color(0.10f, 0.16f, 0.40f), new Color(0.03f, 0.05f, 0.14f), vy);
-        inside = Mix(inside, new Color(0.25f, 0.55f, 0.95f), MathF.Max(0f, 1f - r * 1.4f) * 0.25f);
-        var c = Mix(ring, inside, Smooth(0.86f, 0.86f - aa, r));
-
-        if (r < 0.86f)
+        var ring = Mix(new Color(0.40f, 0.88f, 1f), new Color(0.10f, 0.38f, 0.95f), t);
+        var c = Mix(new Color(0.16f, 0.14f, 0.42f), new Color(0.10f, 0.42f, 0.68f), t);
+        // the moon and its halo
+        float mu = u - 0.38f, mv = v + 0.40f, md = MathF.Sqrt(mu * mu + mv * mv);
+        c = Mix(c, new Color(0.55f, 0.70f, 1f), MathF.Exp(-md * md / 0.05f) * 0.45f);
+        c = Mix(c, new Color(0.95f, 0.96f, 1f), Smooth(0.17f, 0.17f - aa, md));
+        // skyline
+        int col = (int)((u + 1f) * 24f);
+        int h = SkylineHeight(col, 41, 2, 5, 6, 22, out int b, out _);
+        float roof = 1.0f - h / 24f;
+        if (v > roof && v > 0.05f)
         {
-            // skyline across the lower half, clipped by the disc
-            int px = (int)((cx / s + 0.5f) * 64);
-            int h = SkylineHeight(px, 41, 3, 8, 6, 24, out int b, out _);
-            float top = 0.5f + 0.36f - h / 64f;
-            if (vy > top && vy > 0.42f)
-            {
-                c = new Color(0.02f, 0.03f, 0.08f);
-                if ((x / 7) % 2 == 0 && (y / 9) % 2 == 0 && Rand(b * 17 + x / 14, y / 18) > 0.55f) c = Mix(c, Window, 0.8f);
-            }
-
-            // the rope: an arc from low left up to an anchor point high right, drawn with a soft edge
-            float u = cx / s, w = cy / s;
-            float arcCx = 0.02f, arcCy = 0.34f, arcR = 0.40f;
-            float d = MathF.Abs(MathF.Sqrt((u - arcCx) * (u - arcCx) + (w - arcCy) * (w - arcCy)) - arcR);
-            bool onArc = w < 0.10f && u > -0.33f && u < 0.26f;
-            float rope = onArc ? Smooth(0.016f, 0.010f, d) : 0f;
-            // the hook: a small hooked curve at the arc's upper end
-            float hx = u - 0.26f, hy = w + 0.05f;
-            float hd = MathF.Abs(MathF.Sqrt(hx * hx + hy * hy) - 0.06f);
-            float hook = (hx > -0.02f || hy > 0f) ? Smooth(0.018f, 0.011f, hd) : 0f;
-            float shape = MathF.Max(rope, hook);
-            c = Mix(c, new Color(1f, 0.62f, 0.16f), shape);
+            c = new Color(0.03f, 0.04f, 0.10f);
+            if ((x / 8) % 2 == 0 && (y / 10) % 2 == 0 && Rand(b * 17 + x / 16, y / 20) > 0.5f) c = Mix(c, Window, 0.85f);
         }
+
+        // rope: a gentle curve from the hook's eye up and off to the upper left
+        float rope = float.MaxValue;
+        var p0 = new System.Numerics.Vector2(0f, -0.62f);
+        var p1 = new System.Numerics.Vector2(-0.10f, -0.80f);
+        var p2 = new System.Numerics.Vector2(-0.62f, -1.05f);
+        var prev = p0;
+        for (int k = 1; k <= 24; k++)
+        {
+            float q = k / 24f;
+            var pt = (1 - q) * (1 - q) * p0 + 2 * (1 - q) * q * p1 + q * q * p2;
+            rope = MathF.Min(rope, Segment(u, v, prev, pt));
+            prev = pt;
+        }
+        float ropeA = Smooth(0.030f + aa, 0.030f - aa, rope);
+
+        // hook: shank, eye, and three prongs curling up like an anchor's
+        const float w = 0.055f;
+        float d = Segment(u, v, new(0f, -0.40f), new(0f, 0.30f));
+        d = MathF.Min(d, MathF.Abs(MathF.Sqrt(u * u + (v + 0.52f) * (v + 0.52f)) - 0.10f) + 0.015f);
+        d = MathF.Min(d, Segment(u, v, new(-0.16f, -0.20f), new(0.16f, -0.20f)));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float cu = u - side * 0.24f, cv = v - 0.08f;
+            float arc = MathF.Abs(MathF.Sqrt(cu * cu + cv * cv) - 0.24f);
+            if (cv >= 0f) d = MathF.Min(d, arc);
+            // barbed tip pointing back up
+            d = MathF.Min(d, Segment(u, v, new(side * 0.48f, 0.08f), new(side * 0.40f, -0.06f)));
+        }
+        float hookA = Smooth(w + aa, w - aa, d);
+        float edge = Smooth(w + aa + 0.025f, w + 0.025f - aa, d) - hookA;
+
+        c = Mix(c, new Color(0.95f, 0.92f, 0.85f), ropeA);
+        c = Mix(c, new Color(0.02f, 0.03f, 0.08f), MathF.Max(0f, edge));
+        var metal = Mix(new Color(1f, 0.78f, 0.30f), new Color(0.95f, 0.45f, 0.10f), Math.Clamp((v + 0.5f) / 0.9f, 0f, 1f));
+        c = Mix(c, metal, hookA);
+        c = Mix(ring, c, Smooth(0.88f, 0.88f - aa, r));
         return new Color(c.R, c.G, c.B, outer);
+    }
+
+    static float Segment(float u, float v, System.Numerics.Vector2 a, System.Numerics.Vector2 b)
+    {
+        var p = new System.Numerics.Vector2(u, v);
+        var ab = b - a;
+        float t = Math.Clamp(System.Numerics.Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return System.Numerics.Vector2.Distance(p, a + ab * t);
     }
 
     static Color CoinPixel(int x, int y, int size)
