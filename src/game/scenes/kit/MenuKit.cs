@@ -1,4 +1,6 @@
 using System.Numerics;
+using Skyhook.Game.State;
+using Skyhook.Platform.Audio;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Input;
 using Skyhook.Platform.Ui;
@@ -38,6 +40,9 @@ public static class MenuKit
         c.SortOrder = sortOrder;
         c.MatchWidthOrHeight = 0.5f;
         o.AddComponent<RectTransform>().Stretch();
+        var clicks = o.AddComponent<AudioSource>();
+        clicks.PlayOnEnable = false;
+        clicks.Kind = AudioKind.Sound;
         return o;
     }
 
@@ -124,6 +129,8 @@ public static class MenuKit
         b.PressedColor = new Color(0.70f, 0.70f, 0.74f);
         var label = Text(o, "Caption", caption, fontSize, Middle, Vector2.Zero, size, TextAlignment.MiddleCenter, Ink, shadow: true);
         label.RaycastTarget = false;
+        var clicks = parent.GetComponentInParent<AudioSource>();
+        if (clicks != null) b.OnClick.AddListener(() => clicks.PlayOneShot(Content.MenuSounds.Click, SaveData.Instance?.SoundVol ?? 1f));
         return b;
     }
 
