@@ -11,7 +11,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set { size = value; Rebuild(); }
+        set { if (CheckFinite(value, nameof(Size))) { size = value; Rebuild(); } }
     }
 
     internal override IEnumerable<ShapePart> BuildParts(Vector3 scale)

@@ -15,13 +15,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set { radius = value; Rebuild(); }
+        set { if (CheckFinite(value, nameof(Radius))) { radius = value; Rebuild(); } }
     }
 
     public float Height
     {
         get => height;
-        set { height = value; Rebuild(); }
+        set { if (CheckFinite(value, nameof(Height))) { height = value; Rebuild(); } }
     }
 
     /// <summary>The axis of the capsule: 0 = X, 1 = Y, 2 = Z. Other values are logged and treated as Y.</summary>

@@ -51,7 +51,7 @@ public abstract class Collider : Component
     public Vector3 Center
     {
         get => center;
-        set { center = value; Rebuild(); }
+        set { if (CheckFinite(value, nameof(Center))) { center = value; Rebuild(); } }
     }
 
     /// <summary>The rigid body this collider moves with, or null when static or not in the world.</summary>
@@ -122,6 +122,16 @@ public abstract class Collider : Component
         }
         return any ? Bounds.FromMinMax(min, max) : new Bounds(position, Vector3.Zero);
     }
+
+    /// <summary>Refuses NaN and infinite sizes with an error naming the object and the field.</summary>
+    protected bool CheckFinite(Vector3 value, string field)
+    {
+        if (Conv.Finite(value)) return true;
+        Log.Log.Error(GetType().Name + "." + field + " is not finite on " + (owner?.Path ?? "(detached)") + "; kept " + field.ToLowerInvariant() + " as it was");
+        return false;
+    }
+
+    protected bool CheckFinite(float value, string field) => CheckFinite(new Vector3(value), field);
 
     /// <summary>Called by subclasses when a size changes.</summary>
     protected void Rebuild()

@@ -31,6 +31,7 @@ internal sealed class PhysicsBody
     public bool MovedThisStep;
 
     public bool Removed;
+    public bool WarnedBadPose;
 
     public PhysicsBody(JBody body, RigidBody? owner, Transform transform)
     {

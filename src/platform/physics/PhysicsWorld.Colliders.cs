@@ -99,14 +99,28 @@ public sealed partial class PhysicsWorld
         c.syncedVersion = ct.Version;
         c.builtScale = ct.LossyScale;
         var scale = Vector3.Abs(c.builtScale);
+        if (!Conv.Finite(offset) || !Conv.Finite(scale) || float.IsNaN(rotation.W))
+        {
+            Log.Log.Error(c.GetType().Name + " on " + c.SceneObject.Path + " has a non-finite pose or scale; it takes no part in physics until that is fixed");
+            return;
+        }
         foreach (var part in c.BuildParts(scale))
         {
             var p = part.Moved(offset, rotation);
-            var shape = MakeShape(p);
+            RigidBodyShape shape;
+            try
+            {
+                shape = MakeShape(p);
+                b.J.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+            catch (Exception e)
+            {
+                Log.Log.Error(c.GetType().Name + " on " + c.SceneObject.Path + " could not be built: " + e.Message);
+                continue;
+            }
             c.parts.Add(p);
             c.shapes.Add(shape);
             colliderOfShape[shape] = c;
-            b.J.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
     }
 

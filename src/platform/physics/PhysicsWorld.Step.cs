@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld
                 b.SyncedScale = t.LossyScale;
                 foreach (var c in b.Colliders.ToArray()) RebuildCollider(c);
             }
+            if (!PoseIsFinite(b)) continue;
             var pos = Conv.J(t.Position);
             var rot = Conv.J(t.Rotation);
             if (b.J.Position == pos && b.J.Orientation == rot) continue;
@@ -60,6 +61,7 @@ public sealed partial class PhysicsWorld
             if (t.Version != b.SyncedVersion)
             {
                 b.SyncedVersion = t.Version;
+                if (!PoseIsFinite(b)) continue;
                 var pos = t.Position;
                 var rot = t.Rotation;
                 if (Conv.V(b.J.Position) != pos || Conv.Q(b.J.Orientation) != rot)
@@ -95,6 +97,20 @@ public sealed partial class PhysicsWorld
             else if (kinematic && (b.J.Velocity.LengthSquared() > 0f || b.J.AngularVelocity.LengthSquared() > 0f))
                 b.MovedThisStep = true;
         }
+    }
+
+    /// <summary>A transform set to NaN or infinity is not passed to Jitter (it would poison the whole world); logged once per body.</summary>
+    static bool PoseIsFinite(PhysicsBody b)
+    {
+        var t = b.Transform;
+        var q = t.Rotation;
+        if (Conv.Finite(t.Position) && float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W)) return true;
+        if (!b.WarnedBadPose)
+        {
+            b.WarnedBadPose = true;
+            Log.Log.Error("Physics: " + t.SceneObject.Path + " was moved to a non-finite pose; its body stays where it was");
+        }
+        return false;
     }
 
     /// <summary>Children colliders of a body that a script moved relative to the body get rebuilt shapes.</summary>

@@ -10,7 +10,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set { radius = value; Rebuild(); }
+        set { if (CheckFinite(value, nameof(Radius))) { radius = value; Rebuild(); } }
     }
 
     internal override IEnumerable<ShapePart> BuildParts(Vector3 scale)

@@ -194,5 +194,16 @@ public class WorldTests
         Assert.Equal(Vector3.Zero, rb.Velocity);
         Assert.True(w.LogCapture.Contains(LogLevel.Error, "RigidBody.Mass must be positive on Crate; got -1"));
         Assert.True(w.LogCapture.Contains(LogLevel.Error, "RigidBody got a non-finite force on Crate"));
+
+        var box = Box(w, "Other", new Vector3(0f, 5f, 0f));
+        box.GetComponent<BoxCollider>()!.Size = new Vector3(float.NaN, 1f, 1f);
+        Assert.Equal(Vector3.One, box.GetComponent<BoxCollider>()!.Size);
+        Assert.True(w.LogCapture.Contains(LogLevel.Error, "BoxCollider.Size is not finite on Other; kept size as it was"));
+        var faller = Dynamic(box);
+        rb.Transform.Position = new Vector3(float.NaN, 0f, 0f);
+        w.StepSeconds(0.5f);
+        Assert.True(w.LogCapture.Contains(LogLevel.Error, "Physics: Crate was moved to a non-finite pose; its body stays where it was"));
+        Assert.True(faller.Position.Y < 4.5f, "the rest of the world goes on");
+        Assert.True(float.IsFinite(rb.Position.X));
     }
 }
