@@ -94,6 +94,15 @@ public static class Physics
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         World?.OverlapSphere(center, radius, layerMask, triggers) ?? Array.Empty<Collider>();
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders touching the sphere; returns the count. Makes no garbage.</summary>
+    public static int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = -1,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        var w = World;
+        if (w == null) { results.Clear(); return 0; }
+        return w.OverlapSphere(center, radius, results, layerMask, triggers);
+    }
+
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask = -1,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         World?.OverlapBox(center, halfExtents, orientation, layerMask, triggers) ?? Array.Empty<Collider>();

@@ -130,14 +130,36 @@ public sealed partial class PhysicsWorld
         return Overlap(cap, center, rot, bounds.Extents, layerMask, triggers);
     }
 
+    /// <summary>
+    /// Like <see cref="OverlapSphere(Vector3, float, int, QueryTriggerInteraction)"/> but fills
+    /// <paramref name="results"/> (cleared first) instead of making an array, for searches that run
+    /// many times a second. Returns the count.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = -1,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        results.Clear();
+        if (disposed || !(radius >= 0f) || !Conv.Finite(center)) return 0;
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-4f));
+        OverlapInto(results, sphere, center, Quaternion.Identity, new Vector3(radius), layerMask, triggers);
+        return results.Count;
+    }
+
     Collider[] Overlap<T>(T support, Vector3 center, Quaternion orientation, Vector3 extents, int layerMask, QueryTriggerInteraction triggers)
+        where T : ISupportMappable
+    {
+        var found = new List<Collider>();
+        OverlapInto(found, support, center, orientation, extents, layerMask, triggers);
+        return found.ToArray();
+    }
+
+    void OverlapInto<T>(List<Collider> found, T support, Vector3 center, Quaternion orientation, Vector3 extents, int layerMask, QueryTriggerInteraction triggers)
         where T : ISupportMappable
     {
         SetQuery(layerMask, triggers, null);
         queryCandidates.Clear();
         var box = new JBoundingBox(Conv.J(center - extents), Conv.J(center + extents));
         jworld.DynamicTree.Query(queryCandidates, box);
-        var found = new List<Collider>();
         var qa = Conv.J(orientation);
         var pa = Conv.J(center);
         foreach (var proxy in queryCandidates)
@@ -149,9 +171,10 @@ public sealed partial class PhysicsWorld
             var pb = s.RigidBody.Position;
             if (NarrowPhase.Overlap(in support, in s, in qa, in qb, in pa, in pb)) found.Add(c);
         }
-        found.Sort((a, b) => a.serial.CompareTo(b.serial));
-        return found.ToArray();
+        found.Sort(BySerial);
     }
+
+    static readonly Comparison<Collider> BySerial = (a, b) => a.serial.CompareTo(b.serial);
 
     static (Vector3 Center, float HalfLength, Quaternion Rotation) CapsulePose(Vector3 p1, Vector3 p2)
     {

@@ -108,6 +108,9 @@ public class QueryTests
         Assert.Equal(new[] { "C", "A", "Wall", "B" }, all.Select(c => c.Name));
         var enemies = Physics.OverlapSphere(Vector3.Zero, 4f, 1 << Enemies);
         Assert.Equal(new[] { "C", "A", "B" }, enemies.Select(c => c.Name));
+        var reused = new List<Collider> { null! };
+        Assert.Equal(3, Physics.OverlapSphere(Vector3.Zero, 4f, reused, 1 << Enemies));
+        Assert.Equal(enemies, reused);
         // just touching: the sphere reaches the box face at 0.5 from its centre
         Assert.Equal(new[] { "A" }, Physics.OverlapSphere(new Vector3(1f, 1.45f, 0f), 1f, 1 << Enemies).Select(c => c.Name));
         Assert.Empty(Physics.OverlapSphere(new Vector3(1f, 1.6f, 0f), 1f, 1 << Enemies));
