@@ -48,9 +48,9 @@ public sealed partial class UiSystem
         var newHover = FindUp<IPointerEnterHandler>(hit);
         if (newHover != hoverTarget)
         {
-            if (Live(hoverTarget)) ((IPointerExitHandler?)(hoverTarget as IPointerExitHandler))?.OnPointerExit(pointer);
+            if (Live(hoverTarget) && hoverTarget is IPointerExitHandler exit) Safe(hoverTarget, "pointer exit", () => exit.OnPointerExit(pointer));
             hoverTarget = newHover;
-            if (Live(hoverTarget)) ((IPointerEnterHandler)hoverTarget!).OnPointerEnter(pointer);
+            if (Live(hoverTarget) && hoverTarget is IPointerEnterHandler enter) Safe(hoverTarget, "pointer enter", () => enter.OnPointerEnter(pointer));
         }
 
         if (input.GetMouseButtonDown(MouseButton.Left))
@@ -61,7 +61,7 @@ public sealed partial class UiSystem
             clickTarget = FindUp<IPointerClickHandler>(hit);
             dragTarget = FindUp<IDragHandler>(hit);
             if (pressTarget is not Selectable) FocusVisible = false;
-            if (Live(pressTarget)) ((IPointerDownHandler)pressTarget!).OnPointerDown(pointer);
+            if (Live(pressTarget) && pressTarget is IPointerDownHandler down) Safe(pressTarget, "pointer down", () => down.OnPointerDown(pointer));
         }
         else if (input.GetMouseButton(MouseButton.Left) && Live(dragTarget))
         {
@@ -69,18 +69,18 @@ public sealed partial class UiSystem
             if (!dragging && Vector2.Distance(pos, pointer.PressPosition) >= DragThreshold)
             {
                 pointer.Dragging = dragging = true;
-                drag.OnBeginDrag(pointer);
+                Safe(dragTarget, "begin drag", () => drag.OnBeginDrag(pointer));
             }
-            if (dragging && pointer.Delta != Vector2.Zero) drag.OnDrag(pointer);
+            if (dragging && pointer.Delta != Vector2.Zero) Safe(dragTarget, "drag", () => drag.OnDrag(pointer));
         }
 
         if (input.GetMouseButtonUp(MouseButton.Left))
         {
-            if (Live(pressTarget)) ((IPointerUpHandler?)(pressTarget as IPointerUpHandler))?.OnPointerUp(pointer);
-            if (dragging && Live(dragTarget)) ((IDragHandler)dragTarget!).OnEndDrag(pointer);
+            if (Live(pressTarget) && pressTarget is IPointerUpHandler up) Safe(pressTarget, "pointer up", () => up.OnPointerUp(pointer));
+            if (dragging && Live(dragTarget) && dragTarget is IDragHandler drag) Safe(dragTarget, "end drag", () => drag.OnEndDrag(pointer));
             var releasedOver = FindUp<IPointerClickHandler>(hit);
-            if (clickTarget != null && releasedOver == clickTarget && Live(clickTarget))
-                ((IPointerClickHandler)clickTarget).OnPointerClick(pointer);
+            if (clickTarget != null && releasedOver == clickTarget && Live(clickTarget) && clickTarget is IPointerClickHandler click)
+                Safe(clickTarget, "pointer click", () => click.OnPointerClick(pointer));
             pressTarget = clickTarget = dragTarget = null;
             pointer.Dragging = dragging = false;
         }
@@ -88,9 +88,9 @@ public sealed partial class UiSystem
 
     void CancelPointer()
     {
-        if (Live(hoverTarget)) (hoverTarget as IPointerExitHandler)?.OnPointerExit(pointer);
-        if (Live(pressTarget)) (pressTarget as IPointerUpHandler)?.OnPointerUp(pointer);
-        if (dragging && Live(dragTarget)) ((IDragHandler)dragTarget!).OnEndDrag(pointer);
+        if (Live(hoverTarget) && hoverTarget is IPointerExitHandler exit) Safe(hoverTarget, "pointer exit", () => exit.OnPointerExit(pointer));
+        if (Live(pressTarget) && pressTarget is IPointerUpHandler up) Safe(pressTarget, "pointer up", () => up.OnPointerUp(pointer));
+        if (dragging && Live(dragTarget) && dragTarget is IDragHandler drag) Safe(dragTarget, "end drag", () => drag.OnEndDrag(pointer));
         hoverTarget = pressTarget = clickTarget = dragTarget = null;
         dragging = false;
         hadPointer = false;
@@ -99,6 +99,13 @@ public sealed partial class UiSystem
     }
 
     static bool Live(Component? c) => c != null && c.IsActiveAndEnabled;
+
+    // one faulty handler is logged like any other handler fault and the rest of the interface goes on
+    static void Safe(Component? c, string what, Action a)
+    {
+        try { a(); }
+        catch (Exception e) { Log.Log.Error((c?.GetType().Name ?? "?") + " on " + (c?.SceneObject.Path ?? "?") + " threw in its " + what + " handler: " + e); }
+    }
 
     /// <summary>The first enabled component implementing <typeparamref name="T"/> on the graphic's object or above it, up to its canvas.</summary>
     static Component? FindUp<T>(Graphic? from) where T : class

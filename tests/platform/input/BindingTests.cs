@@ -50,4 +50,31 @@ public class BindingTests
         Assert.Equal(new[] { Key.X }, b.Get("Drop")!.Keys);
         Assert.True(settings.HasKey(InputBindings.StoreKey));
     }
+
+    [Theory]
+    [InlineData("Run", Key.LeftShift, GamepadButton.LeftStick)]
+    [InlineData("Jump", Key.Space, GamepadButton.A)]
+    [InlineData("WebShot", Key.E, GamepadButton.RightBumper)]
+    [InlineData("SuperPunch", Key.R, GamepadButton.Y)]
+    [InlineData("Vehicle", Key.F, GamepadButton.B)]
+    [InlineData("SummonBike", Key.G, GamepadButton.DpadUp)]
+    [InlineData("SwitchHero", Key.T, GamepadButton.DpadLeft)]
+    [InlineData("Drop", Key.C, GamepadButton.LeftBumper)]
+    [InlineData("Pause", Key.Escape, GamepadButton.Start)]
+    public void Defaults_DesktopControlsTable_KeyAndPadBound(string action, Key key, GamepadButton pad)
+    {
+        var b = new InputBindings().Get(action)!;
+        Assert.Contains(key, b.Keys);
+        Assert.Contains(pad, b.GamepadButtons);
+    }
+
+    [Fact]
+    public void Defaults_MouseActions_KickOnLeftRopeOnRightAndTrigger()
+    {
+        var map = new InputBindings();
+        Assert.Equal(new[] { MouseButton.Left }, map.Get("Kick")!.MouseButtons);
+        Assert.Equal(new[] { GamepadButton.X }, map.Get("Kick")!.GamepadButtons);
+        Assert.Equal(new[] { MouseButton.Right }, map.Get("Rope")!.MouseButtons);
+        Assert.Equal(new[] { GamepadAxis.RightTrigger }, map.Get("Rope")!.GamepadAxes);
+    }
 }

@@ -100,4 +100,23 @@ public class ButtonTests
         f.World.Step(2);
         Assert.Equal((1, 1), (jumps, backs));
     }
+
+    sealed class Faulty : Skyhook.Platform.Core.Component, IPointerDownHandler
+    {
+        public void OnPointerDown(PointerEventData e) => throw new InvalidOperationException("broken");
+    }
+
+    [Fact]
+    public void Click_HandlerThrowsOnPress_LoggedAndOtherButtonsStillWork()
+    {
+        using var f = new UiFixture();
+        f.Element("Broken", new Vector2(600, 100), new Vector2(100, 100)).AddComponent<Image>().SceneObject.AddComponent<Faulty>();
+        var b = f.Button("Play", new Vector2(100, 100), new Vector2(200, 80));
+        int clicks = 0;
+        b.OnClick.AddListener(() => clicks++);
+        f.Click(new Vector2(650, 150));
+        f.Click(new Vector2(150, 130));
+        Assert.Equal(1, clicks);
+        Assert.True(f.World.LogCapture.ContainsFragment("Faulty on Canvas/Broken threw in its pointer down handler"));
+    }
 }
