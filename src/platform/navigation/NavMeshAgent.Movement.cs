@@ -115,6 +115,16 @@ public sealed partial class NavMeshAgent
         }
         lastPlaced = Transform.Position;
         FaceMovement(v, dt);
+
+        // Pressed against a wall for a quarter of a second (shoved off the path, its corner out of view): plan
+        // again from here rather than sliding along the wall for ever.
+        bool blocked = Flat(moved - feet).Length() < Flat(step).Length() * 0.5f;
+        blockedFrames = blocked ? blockedFrames + 1 : 0;
+        if (blockedFrames >= 15 && hasDestination && RemainingDistance > StoppingDistance)
+        {
+            blockedFrames = 0;
+            Replan();
+        }
     }
 
     /// <summary>

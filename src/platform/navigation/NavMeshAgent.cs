@@ -37,6 +37,7 @@ public sealed partial class NavMeshAgent : Component
     [NotCopied] int cornerIndex;
     [NotCopied] int corridorIndex;
     [NotCopied] int polygon = -1;
+    [NotCopied] int blockedFrames;
     [NotCopied] int meshVersion = -1;
     [NotCopied] bool hasPath;
     [NotCopied] bool hasDestination;

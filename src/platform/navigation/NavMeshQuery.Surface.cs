@@ -4,7 +4,7 @@ namespace Skyhook.Platform.Navigation;
 
 public sealed partial class NavMeshQuery
 {
-    readonly List<int> moveVisited = new();
+    readonly List<int> sameSpot = new();
 
     /// <summary>
     /// Traces a straight line along the mesh surface from <paramref name="from"/> towards <paramref name="to"/> over the
@@ -20,13 +20,26 @@ public sealed partial class NavMeshQuery
             hit = new NavMeshHit { Hit = true, Position = from, Distance = 0f, Polygon = -1 };
             return true;
         }
+        return Trace(p, from, to, areaMask, out hit);
+    }
+
+    /// <summary>The ray of <see cref="Raycast"/> from a known polygon (the start must lie in it).</summary>
+    bool Trace(int p, Vector3 from, Vector3 to, int areaMask, out NavMeshHit hit)
+    {
         var a = new Vector2(from.X, from.Z);
         var d = new Vector2(to.X - from.X, to.Z - from.Z);
         float len = d.Length();
+        // Positions drift a hair off the cell lattice; borders are matched within a centimetre (a walker a
+        // few millimetres beside a doorway still goes through), and the trace only ever moves forward so it
+        // cannot bounce between two neighbours.
+        const float Slack = 1e-2f;
+        float t = 0f;
+        sameSpot.Clear();
+        float sameSpotT = -1f;
         for (int guard = 0; guard < Mesh.PolygonCount + 1; guard++)
         {
             ref readonly var poly = ref Mesh.GetPolygon(p);
-            float tExit = ExitParam(poly, a, d, out var normal);
+            float tExit = MathF.Max(t, ExitParam(poly, a, d, out var normal));
             // Within a tenth of a millimetre of the end counts as there: corners lie exactly on borders.
             if (tExit >= 1f || (1f - tExit) * len < 1e-4f)
             {
@@ -35,12 +48,19 @@ public sealed partial class NavMeshQuery
             }
             var exit = a + d * tExit;
             // A step just past the border decides which neighbour (if any) the line enters, corners included.
-            var beyond = exit + (len > 0f ? d / len : Vector2.Zero) * 1e-3f;
+            var beyond = a + d * MathF.Min(1f, tExit + Slack / len);
+            // The neighbour the point lies deepest in; polygons already passed at this same spot are left out,
+            // so borders met within the slack cannot send the trace back and forth.
+            if (tExit > sameSpotT + 1e-6f) { sameSpot.Clear(); sameSpotT = tExit; }
+            sameSpot.Add(p);
             int next = -1;
+            float bestOutside = Slack;
             foreach (var link in Mesh.GetLinks(p))
             {
                 ref readonly var q = ref Mesh.GetPolygon(link.To);
-                if (NavMeshData.AreaAllowed(q.Area, areaMask) && q.Contains(beyond.X, beyond.Y, 1e-5f)) { next = link.To; break; }
+                if (!NavMeshData.AreaAllowed(q.Area, areaMask) || sameSpot.Contains(link.To)) continue;
+                float outside = MathF.Max(MathF.Max(q.MinX - beyond.X, beyond.X - q.MaxX), MathF.Max(q.MinZ - beyond.Y, beyond.Y - q.MaxZ));
+                if (outside <= bestOutside) { bestOutside = outside; next = link.To; }
             }
             if (next < 0)
             {
@@ -52,6 +72,7 @@ public sealed partial class NavMeshQuery
                 return true;
             }
             p = next;
+            t = tExit;
         }
         hit = new NavMeshHit { Hit = true, Position = from, Distance = 0f, Polygon = p };
         return true;
@@ -71,37 +92,32 @@ public sealed partial class NavMeshQuery
 
     /// <summary>
     /// Moves from <paramref name="from"/> (on polygon <paramref name="startPoly"/>) towards <paramref name="to"/> without
-    /// leaving the mesh: the result is <paramref name="to"/> when it is reachable through nearby polygons, else
-    /// the nearest point of them, so a mover slides along walls. Returns the polygon of the result.
+    /// leaving the mesh: a border in the way stops the move there and the rest of it slides along the border,
+    /// so a mover never passes through a wall. Returns the polygon of the result (-1 for a bad start polygon).
     /// </summary>
     public int MoveAlongSurface(int startPoly, Vector3 from, Vector3 to, int areaMask, out Vector3 result)
     {
         result = from;
         if (startPoly < 0 || startPoly >= Mesh.PolygonCount) return -1;
-        var a = new Vector2(from.X, from.Z);
-        float reach = Vector2.Distance(a, new Vector2(to.X, to.Z)) + 0.01f;
-        int st = NextStamp();
-        moveVisited.Clear();
-        moveVisited.Add(startPoly);
-        stamp[startPoly] = st;
-        float best = float.MaxValue;
-        int bestPoly = startPoly;
-        for (int i = 0; i < moveVisited.Count && i < 48; i++)
+        // A start a hair outside its polygon (rounding) is taken as on its border.
+        from = Mesh.GetPolygon(startPoly).ClosestPoint(from);
+        if (!Trace(startPoly, from, to, areaMask, out var hit))
         {
-            int p = moveVisited[i];
-            ref readonly var poly = ref Mesh.GetPolygon(p);
-            var c = poly.ClosestPoint(to);
-            float dd = (c.X - to.X) * (c.X - to.X) + (c.Z - to.Z) * (c.Z - to.Z);
-            if (dd < best) { best = dd; bestPoly = p; result = c; if (dd == 0f) break; }
-            foreach (var link in Mesh.GetLinks(p))
-            {
-                int q = link.To;
-                if (stamp[q] == st || !NavMeshData.AreaAllowed(Mesh.GetPolygon(q).Area, areaMask)) continue;
-                if (Vector2.Distance(ClosestOnSegment(a, link.A, link.B), a) > reach) continue;
-                stamp[q] = st;
-                moveVisited.Add(q);
-            }
+            result = Mesh.GetPolygon(hit.Polygon).ClosestPoint(hit.Position);
+            return hit.Polygon;
         }
-        return bestPoly;
+        var n = hit.Normal;
+        var rest = new Vector3(to.X - hit.Position.X, 0f, to.Z - hit.Position.Z);
+        var slide = rest - n * Vector3.Dot(rest, n);
+        var at = hit.Position;
+        int p = hit.Polygon;
+        if (slide.LengthSquared() > 1e-12f && p >= 0)
+        {
+            Trace(p, at, at + slide, areaMask, out var along);
+            at = along.Position;
+            p = along.Polygon >= 0 ? along.Polygon : p;
+        }
+        result = Mesh.GetPolygon(p).ClosestPoint(at);
+        return p;
     }
 }
