@@ -80,8 +80,8 @@ public sealed partial class PhysicsWorld
                         b.MovedThisStep = kinematic;
                     }
                 }
-                SyncChildColliders(b);
             }
+            SyncChildColliders(b);
 
             if (b.HasTarget)
             {
@@ -113,19 +113,21 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    /// <summary>Children colliders of a body that a script moved relative to the body get rebuilt shapes.</summary>
+    /// <summary>Colliders that a script moved relative to their body (a car door swinging open) or rescaled get rebuilt shapes.</summary>
     void SyncChildColliders(PhysicsBody b)
     {
-        foreach (var c in b.Colliders)
+        var colliders = b.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
         {
+            var c = colliders[i];
             var ct = c.Transform;
+            if (ct.Version == c.syncedVersion) continue;
+            c.syncedVersion = ct.Version;
             if (ct == b.Transform)
             {
                 if (ct.LossyScale != c.builtScale) RebuildCollider(c);
                 continue;
             }
-            if (ct.Version == c.syncedVersion) continue;
-            c.syncedVersion = ct.Version;
             var inv = Quaternion.Inverse(b.Transform.Rotation);
             var offset = Vector3.Transform(ct.Position - b.Transform.Position, inv);
             var rotation = Quaternion.Normalize(inv * ct.Rotation);

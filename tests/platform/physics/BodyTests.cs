@@ -125,6 +125,26 @@ public class BodyTests
     }
 
     [Fact]
+    public void ChildCollider_MovedOnASleepingBody_ShapeFollows()
+    {
+        using var w = new HeadlessWorld();
+        Ground(w);
+        var car = Box(w, "Car", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 4f));
+        var rb = Dynamic(car, mass: 10f);
+        var door = new SceneObject("Door", w.Scene);
+        door.Transform.SetParent(car.Transform, false);
+        door.Transform.LocalPosition = new Vector3(1.1f, 0f, 0f);
+        door.AddComponent<BoxCollider>().Size = new Vector3(0.1f, 1f, 1f);
+        w.StepSeconds(4f);
+        Assert.True(rb.IsSleeping);
+        door.Transform.LocalPosition = new Vector3(3f, 0f, 0f);
+        w.Step();
+        Assert.True(Physics.Raycast(new Vector3(3f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Door", hit.Collider.Name);
+        Assert.False(Physics.Raycast(new Vector3(1.1f, 5f, 0f), -Vector3.UnitY, out var old, 4.8f) && old.Collider.Name == "Door");
+    }
+
+    [Fact]
     public void FallingStack_TwoSeededRuns_EndIdentical()
     {
         static Vector3[] Run()
