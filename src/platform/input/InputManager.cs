@@ -115,6 +115,10 @@ public sealed partial class InputManager
         || current.MouseButtons.Any(b => !previous.MouseButtons.Contains(b))
         || current.GamepadButtons.Any(b => !previous.GamepadButtons.Contains(b));
 
+    /// <summary>A keyboard key or gamepad button went down this frame (not the mouse).</summary>
+    public bool AnyKeyOrPadDown => current.Keys.Any(k => !previous.Keys.Contains(k))
+        || current.GamepadButtons.Any(b => !previous.GamepadButtons.Contains(b));
+
     public bool GetMouseButton(MouseButton b) => current.MouseButtons.Contains(b);
     public bool GetMouseButtonDown(MouseButton b) => current.MouseButtons.Contains(b) && !previous.MouseButtons.Contains(b);
     public bool GetMouseButtonUp(MouseButton b) => !current.MouseButtons.Contains(b) && previous.MouseButtons.Contains(b);

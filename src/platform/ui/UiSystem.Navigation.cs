@@ -20,8 +20,13 @@ public sealed partial class UiSystem
         private set => selected = value;
     }
 
-    /// <summary>True after the focus was moved by keys or the gamepad (the renderer then rings it); a mouse press clears it.</summary>
-    public bool FocusVisible { get; private set; }
+    /// <summary>
+    /// True while a control has the focus and the player last used the keyboard or gamepad (the renderer
+    /// then rings it); moving or pressing the mouse hides the ring until a key is used again.
+    /// </summary>
+    public bool FocusVisible => keyboardMode && Selected != null;
+
+    bool keyboardMode;
 
     internal void SetSelected(Selectable? s)
     {
@@ -32,9 +37,11 @@ public sealed partial class UiSystem
 
     void ProcessNavigation(InputManager input)
     {
-        if (input.CursorLocked) { heldDirection = Vector2.Zero; return; }
         var current = Selected;
+        // a control on a hidden panel loses the focus even while the game has the cursor
         if (current != null && !IsCandidate(current)) { SetSelected(null); current = null; }
+        TrackDevice(input);
+        if (input.CursorLocked) { heldDirection = Vector2.Zero; return; }
 
         var dir = ReadDirection(input, out bool fresh);
         bool submitDown = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetGamepadButtonDown(GamepadButton.A);
@@ -45,14 +52,12 @@ public sealed partial class UiSystem
             if (dir != Vector2.Zero && fresh || submitDown)
             {
                 SetSelected(FirstCandidate());
-                FocusVisible = selected != null;
             }
             return;
         }
 
         if (dir != Vector2.Zero && fresh)
         {
-            FocusVisible = true;
             bool stepped = dir.Y == 0f && current.Step(dir.X > 0 ? 1 : -1);
             if (!stepped)
             {
@@ -64,11 +69,15 @@ public sealed partial class UiSystem
         current = Selected;
         if (current == null) return;
         current.keyPressed = submitHeld && current.IsInteractable() && current is Button;
-        if (submitDown)
-        {
-            FocusVisible = true;
-            current.Submit();
-        }
+        if (submitDown) current.Submit();
+    }
+
+    void TrackDevice(InputManager input)
+    {
+        if (input.AnyKeyOrPadDown || MathF.Abs(input.GetGamepadAxis(GamepadAxis.LeftX)) > 0.5f || MathF.Abs(input.GetGamepadAxis(GamepadAxis.LeftY)) > 0.5f)
+            keyboardMode = true;
+        if (!input.CursorLocked && (input.MouseDelta != Vector2.Zero || input.GetMouseButtonDown(MouseButton.Left)))
+            keyboardMode = false;
     }
 
     // arrows, the d-pad and the left stick; a held direction repeats after a delay, like a keyboard

@@ -60,7 +60,6 @@ public sealed partial class UiSystem
             pressTarget = FindUp<IPointerDownHandler>(hit);
             clickTarget = FindUp<IPointerClickHandler>(hit);
             dragTarget = FindUp<IDragHandler>(hit);
-            if (pressTarget is not Selectable) FocusVisible = false;
             if (Live(pressTarget) && pressTarget is IPointerDownHandler down) Safe(pressTarget, "pointer down", () => down.OnPointerDown(pointer));
         }
         else if (input.GetMouseButton(MouseButton.Left) && Live(dragTarget))

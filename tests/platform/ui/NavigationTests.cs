@@ -85,4 +85,28 @@ public class NavigationTests
         f.World.Step(2);
         Assert.Same(a, f.World.Scene.GetSystem<UiSystem>().Selected);
     }
+
+    [Fact]
+    public void Focus_MouseUsedOrPanelHidden_RingGoesAway()
+    {
+        using var f = new UiFixture();
+        var panel = f.Element("Pause", Vector2.Zero, new Vector2(1920, 1080));
+        var resume = f.Button("Resume", new Vector2(800, 300), new Vector2(300, 80), panel.Transform);
+        var ui = f.World.Scene.GetSystem<UiSystem>();
+        f.Input.Tap(Key.Down);
+        f.World.Step(2);
+        Assert.True(ui.FocusVisible);
+        f.Input.MovePointer(new Vector2(10, 10));
+        f.World.Step();
+        Assert.False(ui.FocusVisible);      // the mouse took over
+        Assert.Same(resume, ui.Selected);   // but the focus stays for the next key press
+        f.Input.Tap(Key.Up);
+        f.World.Step(2);
+        Assert.True(ui.FocusVisible);
+        panel.SetActive(false);
+        Skyhook.Platform.Input.Input.CursorLocked = true; // back in play
+        f.World.Step(2);
+        Assert.Null(ui.Selected);
+        Assert.False(ui.FocusVisible);
+    }
 }
