@@ -85,14 +85,14 @@ public sealed partial class CityGenerator
         AddWalk(new CityRect(b.MaxX - w, b.MinZ + w, b.MaxX, b.MaxZ - w), 0, WalkAreaKind.Sidewalk);
 
         bool leafy = block.Kind is BlockKind.Buildings or BlockKind.Courtyard or BlockKind.Park or BlockKind.Hospital;
-        float treeChance = leafy ? 0.55f : 0.2f;
+        float treeChance = leafy ? 0.5f : 0.15f;
         const float curb = 0.8f;
+        // five slots along each side; lamps stand every 21 m along the long streets and mid-block on the others
         for (int side = 0; side < 4; side++)
         {
-            int slot = 0;
-            for (float t = 9f; t <= s.BlockSize - 9f; t += 10.5f, slot++)
+            for (int slot = 0; slot < 5; slot++)
             {
-                float x, z;
+                float t = 9f + slot * 10.5f, x, z;
                 switch (side)
                 {
                     case 0: x = b.MinX + t; z = b.MinZ + curb; break;
@@ -100,9 +100,10 @@ public sealed partial class CityGenerator
                     case 2: x = b.MinX + curb; z = b.MaxZ - t; break;
                     default: x = b.MaxX - curb; z = b.MinZ + t; break;
                 }
-                if (slot % 2 == 0) AddObstacle(ObstacleKind.Lamp, x, z, 0.3f, 0.3f, 6.5f);
+                bool lamp = side < 2 ? slot is 1 or 3 : slot == 2;
+                if (lamp) AddObstacle(ObstacleKind.Lamp, x, z, 0.3f, 0.3f, 6.5f);
                 else if (rng.Chance(treeChance)) AddObstacle(ObstacleKind.Tree, x, z, 0.5f, 0.5f, rng.Range(5.5f, 7.5f));
-                else if (rng.Chance(0.12f)) AddObstacle(ObstacleKind.Hydrant, x, z, 0.35f, 0.35f, 0.8f);
+                else if (rng.Chance(0.08f)) AddObstacle(ObstacleKind.Hydrant, x, z, 0.35f, 0.35f, 0.8f);
             }
         }
     }

@@ -10,7 +10,8 @@ public sealed partial class CityGenerator
     void PlacePoints()
     {
         var plaza = blocks.First(b => b.Kind == BlockKind.Plaza);
-        AddPoint("PlayerStart", CityPointKind.PlayerStart, plaza.Bounds.MinX + 9f, plaza.Bounds.MinZ + 2.4f, 90f);
+        // between the first tree slot and the first lamp of the plaza's south sidewalk, facing east along it
+        AddPoint("PlayerStart", CityPointKind.PlayerStart, plaza.Bounds.MinX + 14.5f, plaza.Bounds.MinZ + 2.4f, 90f);
 
         var people = walkAreas.Where(w => w.Area == 0 && w.Kind is WalkAreaKind.Sidewalk or WalkAreaKind.Park
             or WalkAreaKind.Plaza or WalkAreaKind.Quay or WalkAreaKind.Forecourt).ToList();

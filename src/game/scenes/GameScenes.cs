@@ -24,7 +24,7 @@ public static class GameScenes
         Add(r, Scenes.MainMenu, MainMenuScene.Build);
         Add(r, Scenes.LevelSelection, LevelSelectionScene.Build);
         Add(r, Scenes.PlayerSelection, PlaceholderScreen.Builder(nameof(Scenes.PlayerSelection)));
-        Add(r, Scenes.GamePlay, PlaceholderScreen.Builder(nameof(Scenes.GamePlay)));
+        Add(r, Scenes.GamePlay, GamePlayScene.Build);
         Add(r, Scenes.Loading, SplashScene.BuildLoading);
         r.Register(RenderTestScene.Name, -1, RenderTestScene.Build);
         Add(r, Scenes.ModesSelection, ModesSelectionScene.Build);

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Navigation;
+using Skyhook.Platform.Physics;
+using Skyhook.Platform.Rendering;
+
+namespace Skyhook.Game.Content;
+
+/// <summary>
+/// Turns a <see cref="CityLayout"/> into scene objects under one root named "City": the street surfaces
+/// (a few merged meshes), one object per building with its facade and roof and a box collider tagged
+/// "FreeClimb" on <see cref="GameLayers.Climbable"/>, props with colliders on <see cref="GameLayers.Props"/>,
+/// the landmarks' trimmings, the ground and invisible walls at the edge of play. Every renderer is flagged
+/// static so the renderer merges them. Meshes are cached per process, so a reload costs only the objects.
+/// Call from a scene builder (main thread).
+/// </summary>
+public static partial class CityBuilder
+{
+    public const string FreeClimbTag = "FreeClimb";
+    public const string RootName = "City";
+
+    /// <summary>Builds the city into the scene being built (or the active one) and returns its root.</summary>
+    public static SceneObject Build(CityLayout city)
+    {
+        GameLayers.EnsureNamed();
+        var root = new SceneObject(RootName);
+        BuildGround(root, city);
+        BuildStreets(root, city);
+        BuildBuildings(root, city);
+        BuildProps(root, city);
+        BuildLandmarks(root, city);
+        BuildBoundary(root, city);
+        return root;
+    }
+
+    static SceneObject Child(SceneObject parent, string name, int layer = Layers.Default)
+    {
+        var o = new SceneObject(name);
+        o.Transform.SetParent(parent.Transform, false);
+        o.Layer = layer;
+        return o;
+    }
+
+    static MeshRenderer Draw(SceneObject o, Mesh mesh, Material material)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.Set(mesh, material);
+        r.IsStatic = true;
+        return r;
+    }
+
+    static BoxCollider Box(SceneObject o, Vector3 center, Vector3 size)
+    {
+        var c = o.AddComponent<BoxCollider>();
+        c.Size = size;
+        c.Center = center;
+        return c;
+    }
+
+    static string Key(CityLayout city, string what) => FormattableString.Invariant($"city:{city.Seed}:{city.Settings.GetHashCode()}:{what}");
+
+    /// <summary>One solid slab under all the land: the street level everything stands on.</summary>
+    static void BuildGround(SceneObject root, CityLayout city)
+    {
+        var ground = Child(root, "Ground", GameLayers.Ground);
+        var land = city.LandBounds;
+        Box(ground, new Vector3(land.CenterX, -1f, land.CenterZ), new Vector3(land.Width, 2f, land.Depth));
+        var around = Child(root, "Surroundings");
+        foreach (var (name, mesh, material) in CachedList(Key(city, "surroundings"), () => CityMeshes.Surroundings(city)))
+            Draw(Child(around, name), mesh, material);
+    }
+
+    static void BuildStreets(SceneObject root, CityLayout city)
+    {
+        var streets = Child(root, "Streets", GameLayers.Ground);
+        foreach (var (name, mesh, material) in CachedList(Key(city, "streets"), () => CityMeshes.Streets(city)))
+            Draw(Child(streets, name, GameLayers.Ground), mesh, material);
+    }
+
+    static void BuildBuildings(SceneObject root, CityLayout city)
+    {
+        var all = Child(root, "Buildings");
+        foreach (var b in city.Buildings)
+        {
+            var o = Child(all, b.Name, GameLayers.Climbable);
+            o.Tag = FreeClimbTag;
+            o.Transform.LocalPosition = new Vector3(b.Footprint.CenterX, 0f, b.Footprint.CenterZ);
+            Box(o, new Vector3(0f, b.Height * 0.5f, 0f), new Vector3(b.Footprint.Width, b.Height, b.Footprint.Depth));
+            var facade = Mesh.Cached(Key(city, b.Name + ":facade"), () => CityMeshes.Facade(b));
+            Draw(o, facade, CityMaterials.Facade(b.WallColor, b.WindowStyle));
+            var roof = Child(o, "Roof", GameLayers.Climbable);
+            Draw(roof, Mesh.Cached(Key(city, b.Name + ":roof"), () => CityMeshes.Roof(b)), CityMaterials.Painted);
+            if (b.Crown is { } crown)
+            {
+                var c = Child(o, "Crown", GameLayers.Climbable);
+                c.Tag = FreeClimbTag;
+                Box(c, new Vector3(crown.CenterX - b.Footprint.CenterX, b.Height + b.CrownHeight * 0.5f, crown.CenterZ - b.Footprint.CenterZ),
+                    new Vector3(crown.Width, b.CrownHeight, crown.Depth));
+            }
+        }
+    }
+
+    static void BuildProps(SceneObject root, CityLayout city)
+    {
+        var props = Child(root, "Props");
+        int n = 0;
+        foreach (var o in city.Obstacles)
+        {
+            var obj = Child(props, o.Kind + "_" + n, GameLayers.Props);
+            var fp = o.Footprint;
+            obj.Transform.LocalPosition = new Vector3(fp.CenterX, o.Bottom, fp.CenterZ);
+            float h = o.Top - o.Bottom;
+            // the container stacks and crane legs are climbable walls like buildings
+            if (o.Kind is ObstacleKind.Container)
+            {
+                obj.Layer = GameLayers.Climbable;
+                obj.Tag = FreeClimbTag;
+            }
+            Box(obj, new Vector3(0f, h * 0.5f, 0f), new Vector3(fp.Width, h, fp.Depth));
+            Draw(obj, CityMeshes.Prop(o, n * 7 + (int)(fp.CenterX * 3f)), CityMaterials.Painted);
+            n++;
+        }
+    }
+
+    /// <summary>Walls nobody sees around the land and along the quay, so nothing leaves the city or falls in the harbour.</summary>
+    static void BuildBoundary(SceneObject root, CityLayout city)
+    {
+        var edge = Child(root, "Boundary");
+        var l = city.LandBounds;
+        const float h = 400f, t = 2f;
+        Box(edge, new Vector3(l.CenterX, h / 2, l.MinZ - t / 2), new Vector3(l.Width + 2 * t, h, t));
+        Box(edge, new Vector3(l.CenterX, h / 2, l.MaxZ + t / 2), new Vector3(l.Width + 2 * t, h, t));
+        Box(edge, new Vector3(l.MinX - t / 2, h / 2, l.CenterZ), new Vector3(t, h, l.Depth));
+        Box(edge, new Vector3(l.MaxX + t / 2, h / 2, l.CenterZ), new Vector3(t, h, l.Depth));
+    }
+
+    static readonly Dictionary<string, object> ListCache = new();
+
+    static List<(string Name, Mesh Mesh, Material Material)> CachedList(string key, Func<List<(string, Mesh, Material)>> build)
+    {
+        lock (ListCache)
+        {
+            if (ListCache.TryGetValue(key, out var v)) return (List<(string, Mesh, Material)>)v;
+            var list = build();
+            ListCache[key] = list;
+            return list;
+        }
+    }
+
+    /// <summary>
+    /// Gives the navigation mesh its input: every walkable rectangle on its area (sidewalks, crossings, parks,
+    /// plazas and the quay on area 0, roads on area 1), and the buildings and props as obstacles.
+    /// </summary>
+    public static void AddNavigation(NavMeshSystem nav, CityLayout city)
+    {
+        foreach (var w in city.WalkAreas)
+            nav.AddWalkable(NavMeshShape.Rect(new Vector2(w.Rect.MinX, w.Rect.MinZ), new Vector2(w.Rect.MaxX, w.Rect.MaxZ), w.Height - 0.1f, w.Height), w.Area);
+        foreach (var b in city.Buildings)
+            nav.AddObstacle(NavMeshShape.Rect(new Vector2(b.Footprint.MinX, b.Footprint.MinZ), new Vector2(b.Footprint.MaxX, b.Footprint.MaxZ), 0f, b.Height));
+        foreach (var o in city.Obstacles)
+            nav.AddObstacle(NavMeshShape.Rect(new Vector2(o.Footprint.MinX, o.Footprint.MinZ), new Vector2(o.Footprint.MaxX, o.Footprint.MaxZ), o.Bottom, o.Top));
+    }
+}

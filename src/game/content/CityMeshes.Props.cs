@@ -1,0 +1,107 @@
+using System.Numerics;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Rendering;
+
+namespace Skyhook.Game.Content;
+
+internal static partial class CityMeshes
+{
+    static readonly Color[] Leaves = { new(0.30f, 0.55f, 0.24f), new(0.36f, 0.60f, 0.22f), new(0.25f, 0.48f, 0.27f), new(0.45f, 0.62f, 0.25f) };
+    static readonly Color[] ContainerColours =
+    {
+        new(0.75f, 0.22f, 0.18f), new(0.20f, 0.42f, 0.70f), new(0.25f, 0.55f, 0.35f), new(0.90f, 0.55f, 0.15f), new(0.55f, 0.55f, 0.58f),
+    };
+
+    /// <summary>
+    /// The mesh of a prop in its own space (origin at the foot of its footprint's centre). Props of the same
+    /// kind and size share one mesh; <paramref name="variant"/> picks among a few colourings.
+    /// </summary>
+    public static Mesh Prop(CityObstacle o, int variant)
+    {
+        float w = o.Footprint.Width, d = o.Footprint.Depth, h = o.Top - o.Bottom;
+        variant &= int.MaxValue;
+        int v = o.Kind switch { ObstacleKind.Tree => variant % Leaves.Length, ObstacleKind.Container => variant % ContainerColours.Length, _ => 0 };
+        string key = FormattableString.Invariant($"prop:{o.Kind}:{w:0.##}:{d:0.##}:{h:0.#}:{v}");
+        return Mesh.Cached(key, () => BuildProp(o.Kind, w, d, h, v));
+    }
+
+    static Mesh BuildProp(ObstacleKind kind, float w, float d, float h, int v)
+    {
+        var b = new MeshBuilder();
+        switch (kind)
+        {
+            case ObstacleKind.Tree:
+            {
+                var bark = new Color(0.42f, 0.30f, 0.20f);
+                Block(b, 0, 0, w * 0.5f, d * 0.5f, 0, h * 0.5f, bark);
+                float r = h * 0.27f;
+                var leaf = Leaves[v];
+                // a bevelled crown reads as leaves from every side for few triangles
+                b.AddMesh(FigureMeshes.Block, Matrix4x4.CreateScale(r * 2f, h * 0.55f, r * 2f) * Matrix4x4.CreateTranslation(0, h * 0.68f, 0), leaf);
+                break;
+            }
+            case ObstacleKind.Lamp:
+                Block(b, 0, 0, 0.16f, 0.16f, 0, h, new Color(0.22f, 0.24f, 0.26f));
+                Block(b, 0, 0, 0.5f, 0.5f, h, h + 0.28f, new Color(0.98f, 0.94f, 0.78f));
+                Block(b, 0, 0, 0.6f, 0.6f, h + 0.28f, h + 0.36f, new Color(0.22f, 0.24f, 0.26f));
+                break;
+            case ObstacleKind.Bench:
+            {
+                var wood = new Color(0.60f, 0.40f, 0.24f);
+                bool alongX = w >= d;
+                Block(b, 0, 0, w, d, 0.38f, 0.46f, wood);
+                if (alongX) Block(b, 0, d * 0.4f, w, 0.08f, 0.46f, h, wood);
+                else Block(b, w * 0.4f, 0, 0.08f, d, 0.46f, h, wood);
+                Block(b, alongX ? -w * 0.4f : 0, alongX ? 0 : -d * 0.4f, alongX ? 0.08f : w, alongX ? d : 0.08f, 0, 0.38f, new Color(0.2f, 0.2f, 0.22f));
+                Block(b, alongX ? w * 0.4f : 0, alongX ? 0 : d * 0.4f, alongX ? 0.08f : w, alongX ? d : 0.08f, 0, 0.38f, new Color(0.2f, 0.2f, 0.22f));
+                break;
+            }
+            case ObstacleKind.Hydrant:
+                Block(b, 0, 0, w * 0.7f, d * 0.7f, 0, h * 0.85f, new Color(0.85f, 0.15f, 0.12f));
+                Block(b, 0, 0, w, d, h * 0.85f, h, new Color(0.75f, 0.12f, 0.10f));
+                break;
+            case ObstacleKind.Planter:
+                Block(b, 0, 0, w, d, 0, h, new Color(0.62f, 0.58f, 0.52f));
+                Block(b, 0, 0, w * 0.85f, d * 0.85f, h, h + 0.25f, new Color(0.32f, 0.56f, 0.26f));
+                Block(b, 0, 0, w * 0.3f, d * 0.3f, h + 0.25f, h + 1.6f, new Color(0.28f, 0.50f, 0.24f));
+                break;
+            case ObstacleKind.Fountain when w > 5f:
+            {
+                var stone = new Color(0.78f, 0.76f, 0.72f);
+                const float t = 0.5f;
+                Block(b, new Vector3(-w / 2, 0, -d / 2), new Vector3(w / 2, h * 0.6f, -d / 2 + t), stone);
+                Block(b, new Vector3(-w / 2, 0, d / 2 - t), new Vector3(w / 2, h * 0.6f, d / 2), stone);
+                Block(b, new Vector3(-w / 2, 0, -d / 2 + t), new Vector3(-w / 2 + t, h * 0.6f, d / 2 - t), stone);
+                Block(b, new Vector3(w / 2 - t, 0, -d / 2 + t), new Vector3(w / 2, h * 0.6f, d / 2 - t), stone);
+                Ground(b, new CityRect(-w / 2 + t, -d / 2 + t, w / 2 - t, d / 2 - t), h * 0.45f, new Color(0.35f, 0.62f, 0.78f), 0f);
+                Block(b, 0, 0, 1.2f, 1.2f, 0, 2.2f, stone);
+                Block(b, 0, 0, 3f, 3f, 2.2f, 2.5f, stone);
+                Block(b, 0, 0, 0.5f, 0.5f, 2.5f, 3.4f, new Color(0.5f, 0.75f, 0.9f));
+                break;
+            }
+            case ObstacleKind.Fountain:
+                // the park's statue on its pedestal
+                Block(b, 0, 0, w, d, 0, 1.2f, new Color(0.70f, 0.68f, 0.64f));
+                Block(b, 0, 0, w * 0.35f, d * 0.25f, 1.2f, h + 0.8f, new Color(0.45f, 0.55f, 0.50f));
+                Block(b, 0, 0, w * 0.2f, d * 0.2f, h + 0.8f, h + 1.2f, new Color(0.45f, 0.55f, 0.50f));
+                break;
+            case ObstacleKind.Container:
+            {
+                int stack = Math.Max(1, (int)MathF.Round(h / 2.6f));
+                for (int i = 0; i < stack; i++)
+                    Block(b, 0, 0, w - (i % 2) * 0.2f, d, i * 2.6f, (i + 1) * 2.6f - 0.05f, ContainerColours[(v + i * 2) % ContainerColours.Length].Scaled(i % 2 == 0 ? 1f : 0.92f));
+                break;
+            }
+            case ObstacleKind.CraneLeg:
+                Block(b, 0, 0, w, d, 0, h, new Color(0.92f, 0.70f, 0.12f));
+                break;
+            case ObstacleKind.Bollard:
+                Block(b, 0, 0, w, d, 0, h, new Color(0.18f, 0.18f, 0.20f));
+                break;
+            default:
+                Block(b, 0, 0, w, d, 0, h, new Color(0.5f, 0.5f, 0.5f));
+                break;
+        }
+        return b.Build("Prop " + kind);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Skyhook.Game.Content;
+using Skyhook.Platform.Animation;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Navigation;
+using Skyhook.Platform.Rendering;
+
+namespace Skyhook.Game.SceneBuilders;
+
+/// <summary>
+/// "GamePlay": the open city. For now the city itself, the sky and sun, a street-level camera looking down
+/// the road from the player's start, and a few figures on the sidewalk there. The hero controller, the
+/// people walking the streets and the HUD join this builder in their own small methods.
+/// </summary>
+public static class GamePlayScene
+{
+    public static void Build(Scene scene)
+    {
+        GameLayers.EnsureNamed();
+        var city = CityLayout.Default;
+        BuildEnvironment();
+        BuildLighting();
+        BuildCity(scene, city);
+        BuildCamera(city);
+        BuildStartCrowd(city);
+    }
+
+    static void BuildEnvironment()
+    {
+        var sky = new SceneObject("Environment").AddComponent<SkySettings>();
+        sky.FogStart = 140f;
+        sky.FogEnd = 560f;
+    }
+
+    static void BuildLighting()
+    {
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(48f, -40f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = new Color(1f, 0.95f, 0.86f);
+        light.Intensity = 1f;
+    }
+
+    static void BuildCity(Scene scene, CityLayout city)
+    {
+        CityBuilder.Build(city);
+        CityBuilder.AddNavigation(scene.GetSystem<NavMeshSystem>(), city);
+    }
+
+    /// <summary>Eye height at the player's start, looking along the sidewalk and down the road beside it.</summary>
+    static void BuildCamera(CityLayout city)
+    {
+        var start = StartPoint(city);
+        var forward = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0f, start.Yaw, 0f));
+        var right = Vector3.Transform(Vector3.UnitX, MathUtil.FromEuler(0f, start.Yaw, 0f));
+        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camObj.Transform.Position = start.Position - forward * 5f - right * 0.8f + new Vector3(0f, 2f, 0f);
+        camObj.Transform.LookAt(start.Position + forward * 60f + right * 5f + new Vector3(0f, 3f, 0f));
+        var cam = camObj.AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.NearClipPlane = 0.2f;
+        cam.FarClipPlane = 700f;
+        cam.DrawDistance = 600f;
+    }
+
+    /// <summary>The hero and a few townsfolk standing on the sidewalk at the start, each in a pose of its own.</summary>
+    static void BuildStartCrowd(CityLayout city)
+    {
+        var start = StartPoint(city);
+        var q = MathUtil.FromEuler(0f, start.Yaw, 0f);
+        Vector3 At(float ahead, float side) => start.Position + Vector3.Transform(new Vector3(side, 0f, ahead), q);
+
+        FigureFactory.Create("Hero", CharacterRigs.Hero, CharacterControllers.Hero, At(2.5f, 0f), start.Yaw + 200f, "Player", GameLayers.Player);
+        FigureFactory.Create("Pedestrian_0", CharacterRigs.Pedestrian(1), CharacterControllers.Pedestrian, At(6f, -1.2f), start.Yaw + 170f, "Human", GameLayers.Pedestrian);
+        FigureFactory.Create("Pedestrian_1", CharacterRigs.Pedestrian(6), CharacterControllers.Pedestrian, At(9f, 0.8f), start.Yaw - 60f, "Human", GameLayers.Pedestrian);
+        FigureFactory.Create("Pedestrian_2", CharacterRigs.Pedestrian(11), CharacterControllers.Pedestrian, At(10f, -0.2f), start.Yaw + 120f, "Human", GameLayers.Pedestrian);
+        var girl = FigureFactory.Create("Girl", CharacterRigs.Girl, CharacterControllers.Girl, At(4.5f, 1.3f), start.Yaw + 230f);
+        girl.GetComponent<Animator>()!.SetTrigger("Cheer");
+        var enemy = FigureFactory.Create("Enemy_0", CharacterRigs.Enemy(0), CharacterControllers.EnemyBrawler, At(14f, 0.6f), start.Yaw + 180f, "Enemy", GameLayers.Enemy);
+        enemy.GetComponent<Animator>()!.SetBool("MeleeAttack", true);
+    }
+
+    static CityPoint StartPoint(CityLayout city) =>
+        city.FindPoint("PlayerStart") ?? new CityPoint("PlayerStart", CityPointKind.PlayerStart, Vector3.Zero, 0f);
+}
