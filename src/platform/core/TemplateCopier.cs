@@ -114,6 +114,21 @@ internal static class TemplateCopier
         }
         // other collections would otherwise be shared: two copies of one template remembering the same things
         if (type.IsGenericType && CopyCollection(value, type, map, depth) is { } collection) return collection;
+        if (type.IsValueType)
+        {
+            // a struct of configuration (a waypoint with its transform): remap the references inside a fresh box
+            var box = MemberwiseCloneOf(value);
+            bool changed = false;
+            foreach (var f in Fields(type))
+            {
+                var v = f.GetValue(value);
+                var c = CopyValue(v, map, depth + 1);
+                if (ReferenceEquals(c, v)) continue;
+                f.SetValue(box, c);
+                changed = true;
+            }
+            return changed ? box : value;
+        }
         if (type.IsDefined(typeof(SerializableAttribute), false) && !type.IsValueType && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
         {
             if (map.TryGetValue(value, out var already)) return already;
@@ -156,6 +171,11 @@ internal static class TemplateCopier
     static readonly MethodInfo CloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
     static object MemberwiseCloneOf(object o) => CloneMethod.Invoke(o, null)!;
 
-    static bool ContainsReferences(Type t) =>
+    static readonly ConcurrentDictionary<Type, bool> ReferenceCache = new();
+
+    // asked for every struct field of every copied component: worth remembering per type
+    static bool ContainsReferences(Type t) => ReferenceCache.GetOrAdd(t, ScanForReferences);
+
+    static bool ScanForReferences(Type t) =>
         t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Any(f => !f.FieldType.IsValueType || !f.FieldType.IsPrimitive && !f.FieldType.IsEnum && f.FieldType != t && ContainsReferences(f.FieldType));
 }

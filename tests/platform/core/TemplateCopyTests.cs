@@ -173,4 +173,40 @@ public class TemplateCopyTests
         Assert.NotSame(m.Todo, c.Todo);
         Assert.Equal(new[] { 2, 1 }, c.Path);
     }
+
+    public struct Waypoint
+    {
+        public Transform? Point;
+        public float Wait;
+    }
+
+    sealed class Route : Behaviour
+    {
+        public Waypoint First;
+        public Waypoint[] Points = System.Array.Empty<Waypoint>();
+    }
+
+    [Fact]
+    public void Instantiate_StructsHoldingReferences_AreRemappedToo()
+    {
+        using var w = new HeadlessWorld();
+        var template = w.Create("Patrol");
+        var a = w.Create("A");
+        a.Transform.SetParent(template.Transform, false);
+        var outside = w.Create("Outside");
+        var r = template.AddComponent<Route>();
+        r.First = new Waypoint { Point = a.Transform, Wait = 2f };
+        r.Points = new[] { new Waypoint { Point = a.Transform, Wait = 1f }, new Waypoint { Point = outside.Transform, Wait = 3f } };
+
+        var copy = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        var c = copy.GetComponent<Route>()!;
+        var copiedA = copy.Transform.GetChild(0);
+
+        Assert.Same(copiedA, c.First.Point);
+        Assert.Equal(2f, c.First.Wait);
+        Assert.Same(copiedA, c.Points[0].Point);
+        Assert.Same(outside.Transform, c.Points[1].Point);
+        Assert.Equal(3f, c.Points[1].Wait);
+        Assert.Same(a.Transform, r.Points[0].Point);
+    }
 }
