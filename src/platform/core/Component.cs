@@ -19,6 +19,7 @@ public abstract class Component
     [NotCopied] internal bool started;
     [NotCopied] internal bool destroyed;
     [NotCopied] internal bool registered;
+    [NotCopied] internal bool queuedForStart;
     bool enabled = true;
 
     /// <summary>The object this component is on. Valid from the moment it was added.</summary>
@@ -87,7 +88,7 @@ public abstract class Component
     internal void ResetForCopy(SceneObject newOwner)
     {
         owner = newOwner;
-        created = enabledCalled = started = destroyed = registered = false;
+        created = enabledCalled = started = destroyed = registered = queuedForStart = false;
     }
 }
 

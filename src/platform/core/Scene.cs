@@ -7,6 +7,11 @@ namespace Skyhook.Platform.Core;
 public sealed partial class Scene
 {
     readonly List<SceneObject> roots = new();
+    // membership checks on every new object made building a big scene quadratic
+    readonly HashSet<SceneObject> rootSet = new(ReferenceEqualityComparer.Instance);
+    bool unloading;
+    bool forgottenComponents;
+    int loopDepth;
     readonly List<Component> components = new();
     readonly List<Component> pendingStart = new();
     readonly List<SceneSystem> systems = new();
@@ -60,10 +65,16 @@ public sealed partial class Scene
 
     internal void AddRoot(SceneObject obj)
     {
-        if (!roots.Contains(obj)) roots.Add(obj);
+        if (rootSet.Add(obj)) roots.Add(obj);
     }
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (unloading || !rootSet.Remove(obj)) return;
+        // the usual case is an object made a moment ago and parented at once: it is at the end
+        int i = roots.LastIndexOf(obj);
+        if (i >= 0) roots.RemoveAt(i);
+    }
     internal int RootIndexOf(SceneObject obj) => roots.IndexOf(obj);
 
     internal void RegisterComponent(Component c)
@@ -84,7 +95,7 @@ public sealed partial class Scene
     {
         foreach (var c in obj.Components) { components.Remove(c); c.registered = false; }
         foreach (var child in obj.Transform.Children) UnregisterObjectTree(child.SceneObject);
-        roots.Remove(obj);
+        RemoveRoot(obj);
     }
 
     /// <summary>Brings every component of the object and its children in line with their active and enabled state.</summary>
@@ -113,7 +124,11 @@ public sealed partial class Scene
         if (live && !c.enabledCalled)
         {
             c.enabledCalled = true;
-            if (!c.started && !pendingStart.Contains(c)) pendingStart.Add(c);
+            if (!c.started && !c.queuedForStart)
+            {
+                c.queuedForStart = true;
+                pendingStart.Add(c);
+            }
             Call(c, "enabled", static x => x.OnEnable());
         }
         else if (!live && c.enabledCalled)
@@ -137,11 +152,13 @@ public sealed partial class Scene
 
     internal void RunStarts()
     {
+        CompactComponents();
         if (pendingStart.Count == 0) return;
         var batch = pendingStart.ToArray();
         pendingStart.Clear();
         foreach (var c in batch)
         {
+            c.queuedForStart = false;
             if (c.destroyed || c.started) continue;
             if (!c.IsActiveAndEnabled || !c.enabledCalled) { continue; }
             c.started = true;
@@ -154,6 +171,13 @@ public sealed partial class Scene
     internal void RunLateFrameHandlers() => RunLoop(HandlerKind.LateFrame);
 
     void RunLoop(HandlerKind kind)
+    {
+        loopDepth++;
+        try { RunLoopInner(kind); }
+        finally { loopDepth--; }
+    }
+
+    void RunLoopInner(HandlerKind kind)
     {
         int n = components.Count;
         for (int i = 0; i < n && i < components.Count; i++)
@@ -178,18 +202,45 @@ public sealed partial class Scene
     }
 
     /// <summary>Every registered component (of active and inactive objects), in the order added.</summary>
-    public IReadOnlyList<Component> AllComponents => components;
+    public IReadOnlyList<Component> AllComponents
+    {
+        get
+        {
+            // never while a frame loop walks the list by index
+            if (loopDepth == 0) CompactComponents();
+            return components;
+        }
+    }
 
     internal void ForgetComponent(Component c)
     {
-        components.Remove(c);
-        pendingStart.Remove(c);
         c.registered = false;
+        // removed in one pass later: one by one, a frame that destroys many objects of a big scene
+        // (or the unload of one) would cost the whole list each time
+        forgottenComponents = true;
+        if (c.queuedForStart)
+        {
+            c.queuedForStart = false;
+            if (!unloading) pendingStart.Remove(c);
+        }
+    }
+
+    /// <summary>Drops destroyed components from the list; the frame loops skip them until then.</summary>
+    void CompactComponents()
+    {
+        if (!forgottenComponents) return;
+        forgottenComponents = false;
+        components.RemoveAll(static c => !c.registered);
     }
 
     internal void Unload()
     {
+        unloading = true;
         foreach (var root in roots.ToArray()) Engine.DestroyImmediateInternal(root);
+        components.Clear();
+        pendingStart.Clear();
+        roots.Clear();
+        rootSet.Clear();
         Sequences.StopEverything();
         Scheduler.Clear();
         foreach (var s in systems.ToArray())
