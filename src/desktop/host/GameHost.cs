@@ -68,6 +68,7 @@ public sealed class GameHost : IDisposable
         }
 
         Rng.Seed(options.Seed ?? Environment.TickCount);
+        Skyhook.Platform.Physics.Physics.DebugViewEnabled = options.PhysicsDebug;
         var engine = new Engine(registry);
         engine.SetService(options);
         var settings = SettingsStore.Open(Path.Combine(dataDir, SettingsStore.FileName));

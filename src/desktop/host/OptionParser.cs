@@ -30,6 +30,7 @@ public static class OptionParser
           --strict                exit with code 1 if any error was logged
           --config-url URL        remote configuration address
           --probe-url URL         online probe address
+          --physics-debug         draw collider outlines over the scene
           --bench                 reserved for the benchmark mode
           --version               print the version and exit
           --help                  print this help and exit
@@ -90,6 +91,7 @@ public static class OptionParser
                 case "--fullscreen": o.Fullscreen = Flag(); break;
                 case "--mute": o.Mute = Flag(); break;
                 case "--strict": o.Strict = Flag(); break;
+                case "--physics-debug": o.PhysicsDebug = Flag(); break;
                 case "--bench": o.Bench = Flag(); break;
                 default:
                     error = arg.StartsWith('-') ? "unknown option " + arg : "unexpected argument " + arg;

@@ -52,6 +52,9 @@ public sealed class LaunchOptions
     /// <summary>--probe-url: overrides the start-up online probe address.</summary>
     public string? ProbeUrl { get; set; }
 
+    /// <summary>--physics-debug: the window draws collider outlines over the scene.</summary>
+    public bool PhysicsDebug { get; set; }
+
     /// <summary>--bench: reserved for a benchmark mode of the host.</summary>
     public bool Bench { get; set; }
 
