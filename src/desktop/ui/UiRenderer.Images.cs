@@ -26,7 +26,11 @@ public sealed partial class UiRenderer
         if (fill <= 0f) return;
         if (fill >= 1f || img.FillMethod == FillMethod.None)
         {
-            if (tex is { } t) DrawTextureIn(t, r, new UiRect(0, 0, 1, 1), it.Color);
+            if (tex is { } t)
+            {
+                if (radius > 0.5f) DrawTexturedRounded(t, r, radius, it.Color);
+                else DrawTextureIn(t, r, new UiRect(0, 0, 1, 1), it.Color);
+            }
             else DrawRounded(r, radius, it.Color);
             return;
         }
@@ -51,15 +55,17 @@ public sealed partial class UiRenderer
             part = new UiRect(r.X, fromTop ? r.Y : r.YMax - r.Height * fill, r.Width, r.Height * fill);
             uv = new UiRect(0f, fromTop ? 0f : 1f - fill, 1f, fill);
         }
-        if (tex is { } tt) DrawTextureIn(tt, part, uv, it.Color);
-        else if (radius <= 0.5f) Raylib.DrawRectangleRec(ToRl(part), ToRl(it.Color));
-        else
+        if (radius <= 0.5f)
         {
-            // the full rounded shape cut by a scissor keeps the rounded ends of a bar where they belong
-            Raylib.BeginScissorMode((int)MathF.Floor(part.X), (int)MathF.Floor(part.Y), (int)MathF.Ceiling(part.Width), (int)MathF.Ceiling(part.Height));
-            DrawRounded(r, radius, it.Color);
-            Raylib.EndScissorMode();
+            if (tex is { } tt) DrawTextureIn(tt, part, uv, it.Color);
+            else Raylib.DrawRectangleRec(ToRl(part), ToRl(it.Color));
+            return;
         }
+        // the full rounded shape cut by a scissor keeps the rounded ends of a bar where they belong
+        Raylib.BeginScissorMode((int)MathF.Floor(part.X), (int)MathF.Floor(part.Y), (int)MathF.Ceiling(part.Width), (int)MathF.Ceiling(part.Height));
+        if (tex is { } rt) DrawTexturedRounded(rt, r, radius, it.Color);
+        else DrawRounded(r, radius, it.Color);
+        Raylib.EndScissorMode();
     }
 
     static UiRect Fit(UiRect r, int w, int h)
@@ -114,8 +120,9 @@ public sealed partial class UiRenderer
         var rc = ToRl(c);
         if (tex is { } t)
         {
-            Rlgl.SetTexture(t.Id);
+            // rlgl drops the texture when the draw mode changes, so begin first, then bind
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(t.Id);
             Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
         }
         for (int k = 0; k < steps; k++)
@@ -134,6 +141,42 @@ public sealed partial class UiRenderer
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    // A sprite with rounded corners: a fan over the rounded outline, each point mapped into the texture
+    // by where it sits in the rectangle.
+    static void DrawTexturedRounded(Texture2D t, UiRect r, float radius, CoreColor c)
+    {
+        const int perCorner = 8;
+        Span<Vector2> outline = stackalloc Vector2[perCorner * 4 + 4];
+        int n = 0;
+        Span<Vector2> centres = stackalloc Vector2[]
+        {
+            new(r.XMax - radius, r.Y + radius), new(r.XMax - radius, r.YMax - radius),
+            new(r.X + radius, r.YMax - radius), new(r.X + radius, r.Y + radius),
+        };
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float a0 = -90f + corner * 90f;
+            for (int k = 0; k <= perCorner; k++)
+            {
+                float a = (a0 + 90f * k / perCorner) * MathF.PI / 180f;
+                outline[n++] = centres[corner] + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+            }
+        }
+        var rc = ToRl(c);
+        var centre = r.Center;
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(t.Id);
+        Rlgl.Color4ub(rc.R, rc.G, rc.B, rc.A);
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 b = outline[i], e = outline[(i + 1) % n];
+            if ((b.X - centre.X) * (e.Y - centre.Y) - (b.Y - centre.Y) * (e.X - centre.X) > 0f) (b, e) = (e, b);
+            Vertex(centre, r); Vertex(b, r); Vertex(e, r);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     static void Vertex(Vector2 p, UiRect r)

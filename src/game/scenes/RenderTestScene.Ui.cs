@@ -69,12 +69,15 @@ public static partial class RenderTestScene
         var round = Bar(panel, "Cooldown", new Vector2(60, 520), new Vector2(80, 80), MenuKit.Gold, 40f);
         round.FillMethod = FillMethod.Radial360;
         round.SceneObject.AddComponent<FillCycle>().Period = 3f;
-        var square = Bar(panel, "Sweep", new Vector2(170, 520), new Vector2(80, 80), MenuKit.Accent, 0f);
+        var square = Bar(panel, "Sweep", new Vector2(170, 520), new Vector2(80, 80), Color.White, 0f);
+        square.Sprite = Sprite.Generate("Sweep Gradient", 32, 32, (x, y) => Color.Lerp(MenuKit.Accent, MenuKit.Gold, (x + y) / 62f));
         square.FillMethod = FillMethod.Radial360;
         square.FillClockwise = false;
         square.FillOrigin = 1;
         square.FillAmount = 0.7f;
-        var jump = MenuKit.Button(panel, "Jump Key", "Space", MenuKit.TopLeft, new Vector2(290, 524), new Vector2(240, 72), MenuKit.Quiet, 30f);
+        var icon = Bar(panel, "Icon", new Vector2(272, 536), new Vector2(48, 48), Color.White, 12f);
+        icon.Sprite = Sprite.Generate("Checker", 8, 8, (x, y) => (x + y) % 2 == 0 ? MenuKit.Gold : MenuKit.Danger);
+        var jump = MenuKit.Button(panel, "Jump Key", "Space", MenuKit.TopLeft, new Vector2(340, 524), new Vector2(190, 72), MenuKit.Quiet, 30f);
         jump.BoundAction = "Jump";
         jump.OnClick.AddListener(() => counter.Text = "Jumped with the bound key");
         MenuKit.Column(press, slider, jump);
