@@ -16,8 +16,15 @@ public static class NavMeshDebugView
     static NavMeshData? cachedFor;
     static NavDebugLine[] cachedLines = Array.Empty<NavDebugLine>();
 
-    /// <summary>Whether the scene wants its navigation debug view drawn.</summary>
-    public static bool IsShown(Scene scene) => scene.FindSystem<NavMeshSystem>()?.ShowDebug ?? false;
+    /// <summary>Process-wide switch (a host option or debug key): draw every scene's navigation view.</summary>
+    public static bool ShowAll { get; set; }
+
+    /// <summary>Whether the scene's navigation debug view should be drawn (its own setting or <see cref="ShowAll"/>).</summary>
+    public static bool IsShown(Scene scene)
+    {
+        var system = scene.FindSystem<NavMeshSystem>();
+        return system != null && (ShowAll || system.ShowDebug);
+    }
 
     /// <summary>
     /// Every polygon's sides, split into stretches shared with a neighbour (drawn once, from the polygon
