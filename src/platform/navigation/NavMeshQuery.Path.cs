@@ -28,12 +28,20 @@ public sealed partial class NavMeshQuery
         int sp = SnapEndpoint(start, areaMask, out var s);
         if (sp < 0 || !float.IsFinite(goal.X) || !float.IsFinite(goal.Y) || !float.IsFinite(goal.Z)) return false;
         int gp = SnapEndpoint(goal, areaMask, out var e);
+        bool goalOnMesh = gp >= 0;
+        // A goal off the mesh (the hero high on a rope) is searched for through the mesh point nearest to it,
+        // so the search can stop there instead of combing the whole mesh for the nearest reachable point.
+        if (!goalOnMesh && FindNearest(goal, float.PositiveInfinity, areaMask, out var proxy))
+        {
+            gp = proxy.Polygon;
+            e = proxy.Position;
+        }
         SearchCount++;
 
         int found = Search(sp, s, gp, e, goal, areaMask, out int bestPoly);
         int last = found >= 0 ? found : bestPoly;
         var end = found >= 0 ? e : Mesh.GetPolygon(bestPoly).ClosestPoint(goal);
-        path.Status = found >= 0 ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
+        path.Status = found >= 0 && goalOnMesh ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
 
         corridorScratch.Clear();
         for (int p = last; p >= 0; p = parent[p]) corridorScratch.Add(p);

@@ -52,8 +52,11 @@ public class NavMeshQueryTests
         { new(-15, 0, -15), new(15, 0, 15), NavMesh.AllAreas, NavMeshPathStatus.PathComplete, new Vector3(15, 0, 15) },
         // the island is not joined to the square: end on the square's edge nearest the goal
         { new(-15, 0, 0), new(45, 0, 0), NavMesh.AllAreas, NavMeshPathStatus.PathPartial, new Vector3(20, 0, 0) },
-        // a goal inside the building ends at the face of its grown footprint
-        { new(-15, 0, 0), new(0, 0, 0), NavMesh.AllAreas, NavMeshPathStatus.PathPartial, new Vector3(-5.5f, 0, 0) },
+        // a goal inside the building ends at the nearest face of its grown footprint
+        { new(-15, 0, 0), new(-1, 0, 0), NavMesh.AllAreas, NavMeshPathStatus.PathPartial, new Vector3(-5.5f, 0, 0) },
+        { new(-15, 0, 0), new(1, 0, 0.5f), NavMesh.AllAreas, NavMeshPathStatus.PathPartial, new Vector3(5.5f, 0, 0.5f) },
+        // a goal high above the square (a hero on a rope) ends right under it
+        { new(-15, 0, 0), new(12, 30, 12), NavMesh.AllAreas, NavMeshPathStatus.PathPartial, new Vector3(12, 0, 12) },
         // a goal just off the mesh snaps onto it
         { new(-15, 0, 0), new(-15, 1.5f, 21f), NavMesh.AllAreas, NavMeshPathStatus.PathComplete, new Vector3(-15, 0, 20) },
         // the start is far off the mesh
