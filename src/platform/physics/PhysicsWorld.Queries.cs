@@ -42,8 +42,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// The closest hit along the ray within <paramref name="maxDistance"/> on the layers of
-    /// <paramref name="layerMask"/>. Shapes the ray starts inside are not hit. Valid at once: bodies added
-    /// or moved by script since the last step are seen.
+    /// <paramref name="layerMask"/>. Shapes the ray starts inside are not hit. Colliders added since the
+    /// last step are seen at once; transforms a script moved are seen after the next step (or at once when
+    /// moved through <see cref="RigidBody.Position"/>).
     /// </summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>

@@ -11,7 +11,8 @@ namespace Skyhook.Platform.Physics;
 /// <c>scene.GetSystem&lt;PhysicsWorld&gt;()</c> (colliders and rigid bodies do it themselves), stepped in
 /// the fixed step at 1/60 s after the physics step handlers, contacts delivered right after. Solves
 /// deterministically on one thread unless <see cref="Multithreaded"/> is set. Queries see the world as
-/// of the last step plus any bodies added or moved since. Main thread only.
+/// of the last step plus colliders added since and bodies placed through <see cref="RigidBody.Position"/>;
+/// other transform moves reach the bodies at the next step. Main thread only.
 /// </summary>
 public sealed partial class PhysicsWorld : SceneSystem
 {

@@ -18,7 +18,12 @@ public class WorldTests
         var template = Box(w, "Crate", new Vector3(0f, 5f, 0f));
         Dynamic(template).UseGravity = false;
         var copy = SceneObject.Instantiate(template, new Vector3(3f, 2f, 0f), Quaternion.Identity);
-        copy.GetComponent<RigidBody>()!.UseGravity = true;
+        var body = copy.GetComponent<RigidBody>()!;
+        body.UseGravity = true;
+        // a fresh copy can be shot at once, as bullets are
+        body.AddForce(new Vector3(0f, 0f, 2f), ForceMode.Impulse);
+        Assert.Equal(2f, body.Velocity.Z, 3);
+        body.Velocity = Vector3.Zero;
         w.StepSeconds(2f);
         Assert.Equal(5f, template.Transform.Position.Y, 3);
         Assert.InRange(copy.Transform.Position.Y, 0.45f, 0.55f);
