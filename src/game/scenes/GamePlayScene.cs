@@ -28,8 +28,8 @@ public static class GamePlayScene
     static void BuildEnvironment()
     {
         var sky = new SceneObject("Environment").AddComponent<SkySettings>();
-        sky.FogStart = 140f;
-        sky.FogEnd = 560f;
+        sky.FogStart = 120f;
+        sky.FogEnd = 470f;
     }
 
     static void BuildLighting()
@@ -61,7 +61,7 @@ public static class GamePlayScene
         cam.FieldOfView = 60f;
         cam.NearClipPlane = 0.2f;
         cam.FarClipPlane = 700f;
-        cam.DrawDistance = 600f;
+        cam.DrawDistance = 480f;
     }
 
     /// <summary>The hero and a few townsfolk standing on the sidewalk at the start, each in a pose of its own.</summary>
@@ -77,8 +77,7 @@ public static class GamePlayScene
         FigureFactory.Create("Pedestrian_2", CharacterRigs.Pedestrian(11), CharacterControllers.Pedestrian, At(10f, -0.2f), start.Yaw + 120f, "Human", GameLayers.Pedestrian);
         var girl = FigureFactory.Create("Girl", CharacterRigs.Girl, CharacterControllers.Girl, At(4.5f, 1.3f), start.Yaw + 230f);
         girl.GetComponent<Animator>()!.SetTrigger("Cheer");
-        var enemy = FigureFactory.Create("Enemy_0", CharacterRigs.Enemy(0), CharacterControllers.EnemyBrawler, At(14f, 0.6f), start.Yaw + 180f, "Enemy", GameLayers.Enemy);
-        enemy.GetComponent<Animator>()!.SetBool("MeleeAttack", true);
+        FigureFactory.Create("Enemy_0", CharacterRigs.Enemy(0), CharacterControllers.EnemyBrawler, At(14f, 0.6f), start.Yaw + 180f, "Enemy", GameLayers.Enemy);
     }
 
     static CityPoint StartPoint(CityLayout city) =>
