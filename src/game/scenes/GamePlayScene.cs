@@ -21,8 +21,12 @@ public static class GamePlayScene
         BuildEnvironment();
         BuildLighting();
         BuildCity(scene, city);
-        BuildCamera(city);
+        var hero = GamePlayActors.Hero(city);
+        GamePlayActors.FollowCamera(hero);
         BuildStartCrowd(city);
+        GamePlayActors.Pedestrians(city);
+        MissionScene.Build(scene, city);
+        GamePlayActors.Overlay();
     }
 
     static void BuildEnvironment()
@@ -48,22 +52,6 @@ public static class GamePlayScene
         CityBuilder.AddNavigation(scene.GetSystem<NavMeshSystem>(), city);
     }
 
-    /// <summary>Eye height at the player's start, looking along the sidewalk and down the road beside it.</summary>
-    static void BuildCamera(CityLayout city)
-    {
-        var start = StartPoint(city);
-        var forward = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0f, start.Yaw, 0f));
-        var right = Vector3.Transform(Vector3.UnitX, MathUtil.FromEuler(0f, start.Yaw, 0f));
-        var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camObj.Transform.Position = start.Position - forward * 5f - right * 0.8f + new Vector3(0f, 2f, 0f);
-        camObj.Transform.LookAt(start.Position + forward * 60f + right * 5f + new Vector3(0f, 3f, 0f));
-        var cam = camObj.AddComponent<Camera>();
-        cam.FieldOfView = 60f;
-        cam.NearClipPlane = 0.2f;
-        cam.FarClipPlane = 700f;
-        cam.DrawDistance = 480f;
-    }
-
     /// <summary>The hero and a few townsfolk standing on the sidewalk at the start, each in a pose of its own.</summary>
     static void BuildStartCrowd(CityLayout city)
     {
@@ -71,7 +59,6 @@ public static class GamePlayScene
         var q = MathUtil.FromEuler(0f, start.Yaw, 0f);
         Vector3 At(float ahead, float side) => start.Position + Vector3.Transform(new Vector3(side, 0f, ahead), q);
 
-        FigureFactory.Create("Hero", CharacterRigs.Hero, CharacterControllers.Hero, At(2.5f, 0f), start.Yaw + 200f, "Player", GameLayers.Player);
         FigureFactory.Create("Pedestrian_0", CharacterRigs.Pedestrian(1), CharacterControllers.Pedestrian, At(6f, -1.2f), start.Yaw + 170f, "Human", GameLayers.Pedestrian);
         FigureFactory.Create("Pedestrian_1", CharacterRigs.Pedestrian(6), CharacterControllers.Pedestrian, At(9f, 0.8f), start.Yaw - 60f, "Human", GameLayers.Pedestrian);
         FigureFactory.Create("Pedestrian_2", CharacterRigs.Pedestrian(11), CharacterControllers.Pedestrian, At(10f, -0.2f), start.Yaw + 120f, "Human", GameLayers.Pedestrian);

@@ -25,12 +25,15 @@ public class HeroCamera : Behaviour
     public int CollisionMask = -1;
     public float FieldOfView = 60f;
     public float FollowSharpness = 14f;
+    /// <summary>Axis values above this in one frame are cursor warps, not the player's hand.</summary>
+    public float MaxAxisStep = 25f;
 
     // run-time state
     float yaw;
     float pitch = 12f;
     float currentDistance;
     bool placed;
+    int framesFollowed;
 
     public float Yaw { get => yaw; set => yaw = value; }
     public float Pitch { get => pitch; set => pitch = Math.Clamp(value, MinPitch, MaxPitch); }
@@ -60,10 +63,14 @@ public class HeroCamera : Behaviour
     {
         if (!Follow || Target == null || !Target.Exists()) return;
         float dt = Time.Time.UnscaledDeltaTime;
-        if (Time.Time.TimeScale > 0f)
+        if (Time.Time.TimeScale > 0f && ++framesFollowed > 3)
         {
-            yaw += Input.Input.GetAxis("Mouse X") * Sensitivity;
-            float dy = Input.Input.GetAxis("Mouse Y") * Sensitivity;
+            // a captured cursor can report one huge jump when it is warped to the centre: ignore those
+            float mx = Input.Input.GetAxis("Mouse X"), my = Input.Input.GetAxis("Mouse Y");
+            if (MathF.Abs(mx) > MaxAxisStep) mx = 0f;
+            if (MathF.Abs(my) > MaxAxisStep) my = 0f;
+            yaw += mx * Sensitivity;
+            float dy = my * Sensitivity;
             pitch = Math.Clamp(pitch + (InvertY ? dy : -dy), MinPitch, MaxPitch);
         }
         var rot = MathUtil.FromEuler(pitch, yaw, 0f);
