@@ -86,7 +86,8 @@ public static class NavigationBench
         var fsw = Stopwatch.StartNew();
         world.Step(1);
         double firstFrame = fsw.Elapsed.TotalMilliseconds;
-        world.Step(30);
+        // Let the JIT settle (tiered compilation) so the figure is the steady cost of play.
+        world.Step(300);
 
         double worst = 0;
         long paths0 = nav.Query.SearchCount;
