@@ -69,6 +69,22 @@ public class CharacterMotorTests
         Assert.True(m.Transform.Position.Z < 2.36f);
     }
 
+    [Fact]
+    public void Motor_WalkingIntoCorner_StopsOutsideBothWalls()
+    {
+        using var w = new HeadlessWorld();
+        Ground(w);
+        Box(w, "North", new Vector3(0f, 1.5f, 3f), new Vector3(10f, 3f, 0.5f));
+        Box(w, "East", new Vector3(3f, 1.5f, 0f), new Vector3(0.5f, 3f, 10f));
+        var m = Walker(w, new Vector3(0f, 0.02f, 0f));
+        Walk(w, m, new Vector3(3f, 0f, 2f), 120);
+        var p = m.Transform.Position;
+        Assert.InRange(p.X, 2.25f, 2.35f);
+        Assert.InRange(p.Z, 2.25f, 2.35f);
+        var touching = Skyhook.Platform.Physics.Physics.OverlapCapsule(p + new Vector3(0f, 0.42f, 0f), p + new Vector3(0f, 1.38f, 0f), 0.39f);
+        Assert.DoesNotContain(touching, c => c.Name is "North" or "East");
+    }
+
     [Theory]
     [InlineData(0.25f, true)]  // below the step offset: climbed
     [InlineData(0.6f, false)]  // above it: a wall
