@@ -7,8 +7,11 @@ namespace Skyhook.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    /// <summary>A script move of a kinematic body farther than this in one step is a teleport, not a sweep that pushes.</summary>
-    const float KinematicTeleportDistance = 4f;
+    /// <summary>
+    /// A script move of a kinematic body farther than this in one step (60 m/s) is a teleport, not a sweep
+    /// that pushes: snapping a character to a seat must not fling what stood between.
+    /// </summary>
+    const float KinematicTeleportDistance = 1f;
 
     public override void PhysicsStep(float dt)
     {

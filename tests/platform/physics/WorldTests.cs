@@ -73,6 +73,22 @@ public class WorldTests
     }
 
     [Fact]
+    public void KinematicSnappedFarByScript_Teleports_WithoutFlingingWhatWasBetween()
+    {
+        using var w = new HeadlessWorld();
+        Ground(w);
+        var crate = Box(w, "Crate", new Vector3(0f, 0.5f, 3f));
+        Dynamic(crate);
+        var hero = Box(w, "Hero", new Vector3(0f, 0.6f, 0f), new Vector3(0.6f, 1f, 0.6f));
+        hero.AddComponent<RigidBody>().IsKinematic = true;
+        w.Step(10);
+        hero.Transform.Position = new Vector3(0f, 0.6f, 6f);
+        w.Step(10);
+        Assert.Equal(6f, hero.Transform.Position.Z, 4);
+        Assert.InRange(crate.Transform.Position.Z, 2.9f, 3.1f);
+    }
+
+    [Fact]
     public void KinematicMoveRotation_TurnsInOneStep()
     {
         using var w = new HeadlessWorld();
