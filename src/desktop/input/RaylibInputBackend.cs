@@ -20,6 +20,7 @@ public sealed class RaylibInputBackend : IInputBackend
     int pad = -1;
     readonly bool[] triggerSeen = new bool[2];
     bool cursorLocked;
+    bool skipDelta;
 
     public void Poll(InputFrame frame)
     {
@@ -30,7 +31,9 @@ public sealed class RaylibInputBackend : IInputBackend
         if (Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right)) frame.MouseButtons.Add(MouseButton.Right);
         if (Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle)) frame.MouseButtons.Add(MouseButton.Middle);
         frame.PointerPosition = Raylib.GetMousePosition();
-        frame.MouseDelta = Raylib.GetMouseDelta();
+        // capturing or freeing the cursor warps it; that jump is not a movement of the player's hand
+        frame.MouseDelta = skipDelta ? Vector2.Zero : Raylib.GetMouseDelta();
+        skipDelta = false;
         frame.Scroll = Raylib.GetMouseWheelMove();
         frame.WindowFocused = Raylib.IsWindowFocused();
         PollGamepad(frame);
@@ -80,6 +83,7 @@ public sealed class RaylibInputBackend : IInputBackend
     {
         if (locked == cursorLocked) return;
         cursorLocked = locked;
+        skipDelta = true;
         if (locked) Raylib.DisableCursor();
         else Raylib.EnableCursor();
     }

@@ -19,16 +19,16 @@ internal sealed class TextLayout
     public float LineHeight;
 
     string? text;
-    float size, width;
+    float size, width, spacingFactor;
     bool wrap;
     uint fontId;
 
-    public bool Matches(string t, float s, float w, bool wr, uint font) =>
-        t == text && s == size && w == width && wr == wrap && font == fontId;
+    public bool Matches(string t, float s, float w, bool wr, uint font, float lineSpacing) =>
+        t == text && s == size && w == width && wr == wrap && font == fontId && lineSpacing == spacingFactor;
 
     public void Build(IReadOnlyList<TextSpan> spans, string fullText, Font font, float px, float spacing, float maxWidth, bool wrapLines, float lineSpacing)
     {
-        text = fullText; size = px; width = maxWidth; wrap = wrapLines; fontId = font.Texture.Id;
+        text = fullText; size = px; width = maxWidth; wrap = wrapLines; fontId = font.Texture.Id; spacingFactor = lineSpacing;
         Lines.Clear();
         LineHeight = px * lineSpacing;
         float spaceW = Measure(font, " ", px, spacing);

@@ -67,8 +67,10 @@ public sealed partial class UiRenderer : IDisposable
         float spacing = Fonts.Spacing(px);
         var r = it.Rect;
         var layout = layouts.GetValue(label, _ => new TextLayout());
-        if (!layout.Matches(label.Text + (label.RichText ? "" : "\u0001"), px, r.Width, label.Wrap, font.Texture.Id))
-            layout.Build(label.Spans, label.Text + (label.RichText ? "" : "\u0001"), font, px, spacing, r.Width, label.Wrap, label.LineSpacing);
+        // a marker keeps the layouts of the same text with and without tag parsing apart
+        var key = label.RichText ? label.Text : label.Text + "\u0001";
+        if (!layout.Matches(key, px, r.Width, label.Wrap, font.Texture.Id, label.LineSpacing))
+            layout.Build(label.Spans, key, font, px, spacing, r.Width, label.Wrap, label.LineSpacing);
 
         var size = layout.Size;
         int a = (int)label.Alignment;
