@@ -12,6 +12,25 @@ public static class SceneBuildBench
         public float Value;
     }
 
+    /// <summary>Each block runs a loop and a repeating call, as lights and spawners do.</summary>
+    sealed class Blinker : Behaviour
+    {
+        protected internal override void OnStart()
+        {
+            StartSequence(Loop());
+            ScheduleRepeating(nameof(Tick), 1f, 1f);
+        }
+
+        System.Collections.IEnumerator Loop()
+        {
+            while (true) yield return new Skyhook.Platform.Time.WaitSeconds(0.5f);
+        }
+
+        void Tick() => Value++;
+
+        public float Value;
+    }
+
     [Benchmark("scene-build", "build, then unload, a scene of R roots with C children each (args: R C)")]
     public static int Run(string[] args)
     {
@@ -24,6 +43,7 @@ public static class SceneBuildBench
             {
                 var block = new SceneObject("Block" + i);
                 block.AddComponent<Prop>();
+                block.AddComponent<Blinker>();
                 for (int j = 0; j < children; j++)
                 {
                     var child = new SceneObject("Part" + j);

@@ -153,7 +153,7 @@ public sealed partial class Engine
         foreach (var c in obj.Components.ToArray())
             if (c is not Transform) DestroyComponentNow(c);
         var scene = obj.Scene;
-        scene?.Sequences.StopAllOf(obj);
+        if (scene is { Unloading: false }) scene.Sequences.StopAllOf(obj);
         if (obj.Transform.Parent != null) obj.Transform.Parent.RemoveChildRaw(obj.Transform);
         else scene?.RemoveRoot(obj);
         obj.IsDestroyed = true;
@@ -172,7 +172,8 @@ public sealed partial class Engine
         if (c.created) Scene.Call(c, "destroyed", static x => x.OnDestroy());
         c.destroyed = true;
         scene?.ForgetComponent(c);
-        if (c is Behaviour b) { scene?.Sequences.StopAll(b); scene?.Scheduler.Cancel(b, null); }
+        // an unloading scene stops all its sequences and calls at once afterwards
+        if (c is Behaviour b && scene is { Unloading: false }) { scene.Sequences.StopAll(b); scene.Scheduler.Cancel(b, null); }
         c.owner?.DetachComponent(c);
     }
 }

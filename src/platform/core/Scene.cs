@@ -63,6 +63,9 @@ public sealed partial class Scene
 
     internal bool Suspended => suspendDepth > 0;
 
+    /// <summary>True while the scene tears itself down; per-object clean-up that the unload does wholesale is skipped.</summary>
+    internal bool Unloading => unloading;
+
     internal void AddRoot(SceneObject obj)
     {
         if (rootSet.Add(obj)) roots.Add(obj);

@@ -119,4 +119,41 @@ public class SceneLoadTests
         Assert.True(w.StepUntil(() => first.IsDone && second.IsDone, 60));
         Assert.Equal("A", w.Scene.Name);
     }
+
+    sealed class Busy : Behaviour
+    {
+        [ThreadStatic] public static int Ticks;
+        protected internal override void OnStart()
+        {
+            StartSequence(Loop());
+            ScheduleRepeating(nameof(Tick), 0f, 0.1f);
+        }
+
+        System.Collections.IEnumerator Loop()
+        {
+            while (true) { Ticks++; yield return null; }
+        }
+
+        void Tick() => Ticks++;
+    }
+
+    [Fact]
+    public void LoadScene_OldSceneSequencesAndScheduledCalls_StopForGood()
+    {
+        var registry = new SceneRegistry();
+        registry.Register("Busy", 0, _ => new SceneObject("B").AddComponent<Busy>());
+        registry.Register("Quiet", 1, _ => { });
+        using var w = new HeadlessWorld(registry);
+        w.Engine.Scenes.LoadImmediately("Busy");
+        w.Step(30);
+        Assert.True(Busy.Ticks > 30);
+
+        w.Engine.Scenes.LoadScene("Quiet");
+        w.Step();
+        int after = Busy.Ticks;
+        w.Step(60);
+
+        Assert.Equal(after, Busy.Ticks);
+        Assert.Equal(0, w.Scene.Sequences.Count);
+    }
 }
