@@ -1,0 +1,167 @@
+using System.Numerics;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Input;
+using Skyhook.Platform.Kits.Hero;
+using Skyhook.Platform.Physics;
+using Skyhook.Platform.Rendering;
+
+namespace Skyhook.Platform.Tests.Kits;
+
+/// <summary>A flat ground, an optional climbable wall, the hero with the kit and a follow camera, driven by scripted keys.</summary>
+public sealed class HeroWorld : IDisposable
+{
+    public HeadlessWorld World { get; } = new();
+    public ScriptedInputBackend Keys { get; } = new();
+    public SceneObject Hero { get; }
+    public HeroController Controller { get; }
+    public HeroClimbing Climbing { get; }
+    public HeroCamera Camera { get; }
+
+    public HeroWorld()
+    {
+        Skyhook.Platform.Input.Input.UseBackend(World.Engine, Keys);
+        Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200), "Untagged");
+        Hero = new SceneObject("Hero", World.Scene) { Tag = "Player", Layer = 8 };
+        var capsule = Hero.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.35f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0, 0.9f, 0);
+        var motor = Hero.AddComponent<CharacterMotor>();
+        motor.CollisionMask = ~(1 << 8);
+        Controller = Hero.AddComponent<HeroController>();
+        Climbing = Hero.AddComponent<HeroClimbing>();
+        Climbing.ClimbMask = ~(1 << 8);
+        Hero.AddComponent<HeroHealth>();
+        var cam = new SceneObject("Camera", World.Scene) { Tag = Skyhook.Platform.Rendering.Camera.MainCameraTag };
+        cam.AddComponent<Skyhook.Platform.Rendering.Camera>();
+        Camera = cam.AddComponent<HeroCamera>();
+        Camera.Target = Hero.Transform;
+        Camera.CollisionMask = ~(1 << 8);
+        Controller.CameraTransform = cam.Transform;
+        World.Step(5);
+    }
+
+    public SceneObject Box(string name, Vector3 centre, Vector3 size, string tag)
+    {
+        var o = new SceneObject(name, World.Scene) { Tag = tag };
+        o.Transform.Position = centre;
+        o.AddComponent<BoxCollider>().Size = size;
+        return o;
+    }
+
+    public void Dispose() => World.Dispose();
+}
+
+public class HeroKitTests
+{
+    [Fact]
+    public void Walk_FiveSecondsForward_MovesMoreThanTenMetresAlongCameraForward()
+    {
+        using var h = new HeroWorld();
+        var camForward = h.Camera.Transform.Forward;
+        camForward = Vector3.Normalize(new Vector3(camForward.X, 0, camForward.Z));
+        var start = h.Hero.Transform.Position;
+        h.Keys.Hold(Key.W);
+        h.World.StepSeconds(5f);
+        var moved = h.Hero.Transform.Position - start;
+        Assert.True(Vector3.Dot(moved, camForward) > 10f, "moved " + moved);
+        Assert.True(h.Controller.IsGrounded);
+    }
+
+    [Fact]
+    public void Jump_LeavesTheGroundAndLands()
+    {
+        using var h = new HeroWorld();
+        Assert.True(h.Controller.IsGrounded);
+        h.Keys.Tap(Key.Space);
+        float top = 0f;
+        bool left = false;
+        for (int i = 0; i < 120; i++)
+        {
+            h.World.Step();
+            top = MathF.Max(top, h.Hero.Transform.Position.Y);
+            if (!h.Controller.IsGrounded) left = true;
+        }
+        Assert.True(left);
+        Assert.True(top > 0.8f, "top " + top);
+        Assert.True(h.Controller.IsGrounded);
+        Assert.InRange(h.Hero.Transform.Position.Y, -0.05f, 0.1f);
+    }
+
+    [Fact]
+    public void Climb_WalkIntoFreeClimbWallAndHoldForward_EndsOnTheRoof()
+    {
+        using var h = new HeroWorld();
+        var fwd = h.Hero.Transform.Forward;
+        // a 12 m high block 3 m in front of the hero, across the walking direction
+        var block = h.Box("Building", h.Hero.Transform.Position + fwd * 8f + new Vector3(0, 6f, 0), new Vector3(10, 12, 10), "FreeClimb");
+        block.Transform.Rotation = h.Hero.Transform.Rotation;
+        h.World.Step();
+        h.Keys.Hold(Key.W);
+        Assert.True(h.World.StepUntil(() => h.Climbing.IsClimbing, 300), "never started climbing");
+        Assert.True(h.World.StepUntil(() => !h.Climbing.IsClimbing, 900), "never topped out");
+        h.Keys.Release(Key.W);
+        h.World.StepSeconds(0.5f);
+        Assert.InRange(h.Hero.Transform.Position.Y, 11.5f, 12.5f);
+        Assert.True(h.Controller.IsGrounded);
+    }
+
+    [Fact]
+    public void Climb_DropAction_LetsGo()
+    {
+        using var h = new HeroWorld();
+        var fwd = h.Hero.Transform.Forward;
+        var block = h.Box("Building", h.Hero.Transform.Position + fwd * 6f + new Vector3(0, 10f, 0), new Vector3(10, 20, 10), "FreeClimb");
+        block.Transform.Rotation = h.Hero.Transform.Rotation;
+        h.Keys.Hold(Key.W);
+        Assert.True(h.World.StepUntil(() => h.Climbing.IsClimbing, 300));
+        h.World.StepSeconds(1f);
+        h.Keys.Release(Key.W).Tap(Key.C);
+        h.World.Step(2);
+        Assert.False(h.Climbing.IsClimbing);
+        Assert.True(h.World.StepUntil(() => h.Controller.IsGrounded, 300));
+    }
+
+    [Fact]
+    public void Wall_NotTaggedClimbable_StopsTheHero()
+    {
+        using var h = new HeroWorld();
+        var fwd = h.Hero.Transform.Forward;
+        var wall = h.Box("Wall", h.Hero.Transform.Position + fwd * 4f + new Vector3(0, 2f, 0), new Vector3(10, 4, 1), "Untagged");
+        wall.Transform.Rotation = h.Hero.Transform.Rotation;
+        h.Keys.Hold(Key.W);
+        h.World.StepSeconds(3f);
+        Assert.False(h.Climbing.IsClimbing);
+        Assert.InRange(Vector3.Dot(h.Hero.Transform.Position, fwd), 2.5f, 3.7f);
+    }
+
+    [Fact]
+    public void Camera_WallBehindTheHero_PullsIn()
+    {
+        using var h = new HeroWorld();
+        h.World.Step(10);
+        Assert.InRange(h.Camera.CurrentDistance, h.Camera.Distance - 0.5f, h.Camera.Distance + 0.5f);
+        var back = -h.Hero.Transform.Forward;
+        var wall = h.Box("Wall", h.Hero.Transform.Position + back * 2.5f + new Vector3(0, 3f, 0), new Vector3(20, 6, 0.5f), "Untagged");
+        wall.Transform.Rotation = h.Hero.Transform.Rotation;
+        h.World.Step(5);
+        Assert.True(h.Camera.CurrentDistance < 2.6f, "distance " + h.Camera.CurrentDistance);
+    }
+
+    [Fact]
+    public void Actions_DeadHero_FiresNothing()
+    {
+        using var h = new HeroWorld();
+        var actions = h.Hero.AddComponent<HeroActions>();
+        actions.health = h.Hero.GetComponent<HeroHealth>();
+        int fired = 0;
+        actions.Grapple += () => fired++;
+        actions.SuperPunch += () => fired++;
+        actions.GrapplePressed();
+        Assert.True(actions.GrappleShot);
+        actions.health!.TakeDamage(1000f);
+        actions.GrapplePressed();
+        actions.SuperPunchPressed();
+        Assert.Equal(1, fired);
+    }
+}
