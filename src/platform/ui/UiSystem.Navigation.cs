@@ -44,8 +44,10 @@ public sealed partial class UiSystem
         if (input.CursorLocked) { heldDirection = Vector2.Zero; return; }
 
         var dir = ReadDirection(input, out bool fresh);
-        bool submitDown = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetGamepadButtonDown(GamepadButton.A);
-        bool submitHeld = input.GetKey(Key.Enter) || input.GetKey(Key.KeypadEnter) || input.GetGamepadButton(GamepadButton.A);
+        // Alt+Enter belongs to the window (fullscreen), not to the focused button
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        bool submitDown = !alt && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)) || input.GetGamepadButtonDown(GamepadButton.A);
+        bool submitHeld = !alt && (input.GetKey(Key.Enter) || input.GetKey(Key.KeypadEnter)) || input.GetGamepadButton(GamepadButton.A);
 
         if (current == null)
         {

@@ -31,6 +31,9 @@ public class NavigationTests
         f.World.Step(2);
         f.Input.Tap(GamepadButton.A);
         f.World.Step(2);
+        f.Input.Hold(Key.LeftAlt).Tap(Key.Enter); // the fullscreen toggle, not a press
+        f.World.Step(2);
+        f.Input.Release(Key.LeftAlt);
         Assert.Same(shop, ui.Selected);
         Assert.Equal(new[] { "Shop", "Shop" }, clicked);
         Assert.True(ui.FocusVisible);
