@@ -130,7 +130,7 @@ public sealed partial class CharacterMotor : Component
             Finish(start, CollisionFlags.None, false, Vector3.UnitY, null);
             return CollisionFlags.None;
         }
-        if (motion.LengthSquared() < MinMoveDistance * MinMoveDistance && !IsGrounded && motion.Y >= 0f)
+        if (MinMoveDistance > 0f && motion.LengthSquared() < MinMoveDistance * MinMoveDistance)
             return CollisionFlags;
 
         var shape = new CapsuleShapeInfo(cap, SkinWidth);

@@ -154,21 +154,23 @@ public sealed partial class PhysicsWorld
     {
         foreach (var b in bodies)
         {
+            var pos = Conv.V(b.J.Position);
+            var rot = Conv.Q(b.J.Orientation);
             if (b.HasTarget)
             {
-                // land exactly on the target: integration may leave a rounding error
+                // the transform shows exactly where the script asked for, not the integration's rounding
+                pos = b.TargetPosition;
+                rot = b.TargetRotation;
                 b.J.Velocity = JVector.Zero;
                 b.J.AngularVelocity = JVector.Zero;
-                var p = Conv.J(b.TargetPosition);
-                var q = Conv.J(b.TargetRotation);
-                if (b.J.Position != p) b.J.Position = p;
-                if (b.J.Orientation != q) b.J.Orientation = q;
+                // correct only a real miss (a body that was asleep this step): placing a body drops its
+                // contacts, and a rounding error is not worth that
+                if (Vector3.DistanceSquared(Conv.V(b.J.Position), b.TargetPosition) > 1e-8f) b.J.Position = Conv.J(b.TargetPosition);
+                if (MathF.Abs(Quaternion.Dot(Conv.Q(b.J.Orientation), b.TargetRotation)) < 0.9999999f) b.J.Orientation = Conv.J(b.TargetRotation);
                 b.HasTarget = b.HasTargetRotation = false;
             }
             else if (!b.J.IsActive && !b.MovedThisStep) continue;
 
-            var pos = Conv.V(b.J.Position);
-            var rot = Conv.Q(b.J.Orientation);
             b.RecordPose(pos, rot, false);
             var t = b.Transform;
             if (t.Position != pos) t.Position = pos;
