@@ -17,6 +17,6 @@ public static class Program
 
         using var host = GameHost.Start(parsed.Options);
         if (host == null) return 2;
-        return parsed.Options.Headless ? HeadlessHost.Run(host) : new WindowHost(host).Run();
+        return host.Run(parsed.Options.Headless ? HeadlessHost.Run : h => new WindowHost(h).Run());
     }
 }

@@ -93,6 +93,24 @@ public sealed class GameHost : IDisposable
         interrupted = true;
     }
 
+    /// <summary>
+    /// Runs a host loop. The frame already guards every handler; an error that still escapes the loop is
+    /// logged, the settings are saved, and the run ends with code 1 instead of a crash that loses them.
+    /// </summary>
+    public int Run(Func<GameHost, int> loop)
+    {
+        try
+        {
+            return loop(this);
+        }
+        catch (Exception e)
+        {
+            Log.Error("The game stopped on an unexpected error: " + e);
+            Finish();
+            return 1;
+        }
+    }
+
     /// <summary>True when the loop should stop after the frame it just ran.</summary>
     public bool ShouldStop(long framesRun) =>
         interrupted || Engine.QuitRequested || (Options.Frames is int n && framesRun >= n);

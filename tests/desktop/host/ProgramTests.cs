@@ -136,4 +136,27 @@ public sealed class ProgramTests : IDisposable
         Assert.True(DisplayCheck.Available(Env(":42.0"), true, p => p == "/tmp/.X11-unix/X42", out _));
         Assert.True(DisplayCheck.Available(Env(null), false, _ => false, out _));
     }
+
+    sealed class BrokenBackend : Skyhook.Platform.Core.Behaviour
+    {
+        protected override void OnStart()
+        {
+            Settings.SetInt("Coins", 5);
+            Skyhook.Platform.Core.Engine.Current.AddFrameStartHook(() => throw new InvalidOperationException("device lost"));
+        }
+    }
+
+    [Fact]
+    public void Run_ErrorEscapesTheLoop_LoggedSettingsSavedExitOne()
+    {
+        var registry = new SceneRegistry();
+        registry.Register("Broken", 100, _ => new SceneObject("B").AddComponent<BrokenBackend>());
+        int code;
+        using (var host = GameHost.Start(new LaunchOptions { DataDir = dir, SceneName = "Broken", Frames = 5, FixedStep = 1f / 60f, Headless = true }, registry)!)
+            code = host.Run(HeadlessHost.Run);
+
+        Assert.Equal(1, code);
+        Assert.Equal(5, SettingsStore.Open(Path.Combine(dir, SettingsStore.FileName)).GetInt("Coins"));
+        Assert.Contains("[error] The game stopped on an unexpected error: System.InvalidOperationException: device lost", File.ReadAllText(Path.Combine(dir, "skyhook.log")));
+    }
 }
