@@ -1,0 +1,142 @@
+using System.Numerics;
+using Skyhook.Game.Missions;
+using Skyhook.Game.State;
+using Skyhook.Game.Tests.Screens;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Input;
+using Skyhook.Platform.Navigation;
+using Skyhook.Platform.Ui;
+
+namespace Skyhook.Game.Tests.Playthrough;
+
+/// <summary>Level missions played headless through the real pointer and stick input.</summary>
+public class LevelPlaythroughTests : IDisposable
+{
+    readonly ScreenWorld w = new();
+    readonly ScriptedInputBackend input = new();
+
+    public LevelPlaythroughTests()
+    {
+        w.World.Engine.SetService(new LaunchOptions { Offline = true });
+        Input.UseBackend(w.World.Engine, input);
+    }
+
+    public void Dispose() => w.Dispose();
+
+    Scene Scene => w.World.Scene;
+
+    /// <summary>Clicks a button where it is drawn on the screen.</summary>
+    void Click(string path)
+    {
+        var button = Scene.Find(path);
+        Assert.NotNull(button);
+        var rect = button!.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.NotNull(rect);
+        var centre = new Vector2(rect!.Value.X + rect.Value.Width / 2, rect.Value.Y + rect.Value.Height / 2);
+        input.MovePointer(centre);
+        w.World.Step();
+        input.Hold(MouseButton.Left);
+        w.World.Step();
+        input.Release(MouseButton.Left);
+        w.World.Step();
+    }
+
+    GameController Controller => Scene.FindWithTag("GameController")!.GetComponent<GameController>()!;
+    SceneObject Hero => Scene.FindWithTag("Player")!;
+
+    /// <summary>Puts the hero a few metres from the point on walkable ground, then steers him in with the left stick.</summary>
+    bool WalkInto(Vector3 target, float seconds = 20f)
+    {
+        int before = GameManager.Instance.Objectives;
+        var hero = Hero;
+        var from = hero.Transform.Position - target;
+        from.Y = 0;
+        var near = target + (from.LengthSquared() > 1e-3f ? Vector3.Normalize(from) : Vector3.UnitX) * 7f;
+        if (NavMesh.SamplePosition(near, out var hit, 10f, NavMesh.AllAreas)) near = hit.Position;
+        hero.Transform.Position = near + new Vector3(0, 0.1f, 0);
+        w.World.Step(2);
+        var cam = Scene.FindWithTag("MainCamera")!.Transform;
+        for (int i = 0; i < seconds * 60; i++)
+        {
+            if (GameManager.Instance.Objectives < before) break;
+            var to = target - hero.Transform.Position;
+            to.Y = 0;
+            var f = cam.Forward; f.Y = 0; f = Vector3.Normalize(f);
+            var r = Vector3.Cross(Vector3.UnitY, f);
+            var d = to.LengthSquared() > 1e-4f ? Vector3.Normalize(to) : Vector3.Zero;
+            input.SetGamepadAxis(GamepadAxis.LeftX, Vector3.Dot(d, r));
+            input.SetGamepadAxis(GamepadAxis.LeftY, StickUp * Vector3.Dot(d, f));
+            w.World.Step();
+        }
+        input.SetGamepadAxis(GamepadAxis.LeftX, 0).SetGamepadAxis(GamepadAxis.LeftY, 0);
+        return GameManager.Instance.Objectives < before;
+    }
+
+    float StickUp
+    {
+        get
+        {
+            input.SetGamepadAxis(GamepadAxis.LeftY, 1f);
+            w.World.Step();
+            float v = Input.GetAxisRaw("Vertical");
+            input.SetGamepadAxis(GamepadAxis.LeftY, 0f);
+            return v >= 0 ? 1f : -1f;
+        }
+    }
+
+    [Fact]
+    public void LevelOne_FromLevelSelection_WinUnlocksLevelTwo_NextPlaysIt()
+    {
+        w.Load("LevelSelection");
+        w.World.Step(2);
+        Click("Canvas/LevelsPanel/1");
+        Assert.True(w.World.StepUntil(() => Scene.Name == "GamePlay", 60));
+        w.World.Step(3);
+        var c = Controller;
+        Assert.Equal(1, c.currentLevel);
+        var objectives = c.Levels[0].Objectives;
+        Assert.Equal(objectives.Length, GameManager.Instance.Objectives);
+
+        foreach (var o in objectives)
+        {
+            Assert.True(o.FinishPoint!.ActiveInHierarchy);
+            Assert.Equal(o.Instruction, c.Game_Elements.InstructionText!.Text);
+            Assert.True(WalkInto(o.FinishPoint.Transform.Position), "did not reach " + o.Instruction);
+        }
+        Assert.False(c.Game_Elements.LevelComplete!.ActiveSelf);
+        w.World.StepSeconds(2.2f);
+        Assert.True(c.Game_Elements.LevelComplete.ActiveSelf);
+        Assert.Equal(2, SaveData.Instance!.Level);
+        Assert.Contains("\"Level\": 2", w.Save.Text);
+
+        Click("MissionCanvas/LevelComplete/Card/NextLevel");
+        // not everything is unlocked yet: the offer comes first, "Not now" goes on to the next level
+        Assert.True(c.Game_Elements.unlockEverythingDialog!.ActiveSelf);
+        Click("MissionCanvas/UnlockEverything/Card/Notnow");
+        Assert.True(w.World.StepUntil(() => Scene.FindWithTag("GameController")?.GetComponent<GameController>()?.currentLevel == 2, 30));
+        Assert.Equal(1f, Platform.Time.Time.TimeScale);
+    }
+
+    [Fact]
+    public void TimedLevel_LeftToRunOut_ShowsTheFailurePanel()
+    {
+        w.Save.Launch();
+        SaveData.Instance!.Level = 2;
+        SaveLoad.SaveProgress();
+        GameManager.Instance.Initialized = true;
+        GameManager.Instance.CurrentLevel = 2;
+        w.Load("GamePlay");
+        w.World.Step(2);
+        var c = Controller;
+        Assert.True(c.isTimerEnabled);
+        Assert.Equal("02:29", c.Game_Elements.Timer_txt!.Text);
+        // skip the long wait: the clock is near its end
+        c.LevelTime = 3;
+        w.World.StepSeconds(3.2f);
+        Assert.Equal("00:00", c.Game_Elements.Timer_txt.Text);
+        Assert.Equal("Loose", GameManager.Instance.GameStatus);
+        w.World.StepSeconds(2.2f);
+        Assert.True(c.Game_Elements.LevelFailed!.ActiveSelf);
+        Assert.Equal(2, SaveData.Instance.Level);
+    }
+}
