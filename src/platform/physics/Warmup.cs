@@ -16,6 +16,12 @@ internal static class Warmup
     {
         if (done) return;
         done = true;
+        // Jitter's own notes go to our log, so --strict runs notice its errors; its chatter is dropped
+        Jitter2.Logger.Listener = (level, text) =>
+        {
+            if (level == Jitter2.Logger.LogLevel.Error) Log.Log.Error("Jitter: " + text);
+            else if (level == Jitter2.Logger.LogLevel.Warning) Log.Log.Warning("Jitter: " + text);
+        };
         using var w = PhysicsWorld.CreateJitterWorld();
         var ground = w.CreateRigidBody();
         ground.AddShape(new BoxShape(10f, 1f, 10f));
