@@ -77,6 +77,10 @@ public static partial class CityBuilder
             Draw(Child(streets, name, GameLayers.Ground), mesh, material);
     }
 
+    /// <summary>
+    /// An object per building with its box collider (and its crown's) tagged "FreeClimb" on the climbable
+    /// layer; the facades and roofs are drawn as one mesh per material and 64 m square.
+    /// </summary>
     static void BuildBuildings(SceneObject root, CityLayout city)
     {
         var all = Child(root, "Buildings");
@@ -86,10 +90,6 @@ public static partial class CityBuilder
             o.Tag = FreeClimbTag;
             o.Transform.LocalPosition = new Vector3(b.Footprint.CenterX, 0f, b.Footprint.CenterZ);
             Box(o, new Vector3(0f, b.Height * 0.5f, 0f), new Vector3(b.Footprint.Width, b.Height, b.Footprint.Depth));
-            var facade = Mesh.Cached(Key(city, b.Name + ":facade"), () => CityMeshes.Facade(b));
-            Draw(o, facade, CityMaterials.Facade(b.WallColor, b.WindowStyle));
-            var roof = Child(o, "Roof", GameLayers.Climbable);
-            Draw(roof, Mesh.Cached(Key(city, b.Name + ":roof"), () => CityMeshes.Roof(b)), CityMaterials.Painted);
             if (b.Crown is { } crown)
             {
                 var c = Child(o, "Crown", GameLayers.Climbable);
@@ -98,27 +98,95 @@ public static partial class CityBuilder
                     new Vector3(crown.Width, b.CrownHeight, crown.Depth));
             }
         }
+        var looks = Child(all, "Looks", GameLayers.Climbable);
+        foreach (var (cell, mesh, material) in BuildingChunks(city))
+        {
+            var chunk = Child(looks, $"{material.Name}_{cell.X}_{cell.Z}", GameLayers.Climbable);
+            chunk.Transform.LocalPosition = new Vector3(cell.X * PropChunk, 0f, cell.Z * PropChunk);
+            Draw(chunk, mesh, material);
+        }
     }
 
+    static List<((int X, int Z) Cell, Mesh Mesh, Material Material)> BuildingChunks(CityLayout city)
+    {
+        lock (ListCache)
+        {
+            string key = Key(city, "buildingchunks");
+            if (ListCache.TryGetValue(key, out var cached)) return (List<((int, int), Mesh, Material)>)cached;
+            var builders = new Dictionary<((int X, int Z) Cell, Material Material), MeshBuilder>();
+            var order = new List<((int X, int Z) Cell, Material Material)>();
+            MeshBuilder For((int, int) cell, Material m)
+            {
+                if (!builders.TryGetValue((cell, m), out var mb)) { builders[(cell, m)] = mb = new MeshBuilder(); order.Add((cell, m)); }
+                return mb;
+            }
+            foreach (var b in city.Buildings)
+            {
+                var fp = b.Footprint;
+                var cell = ((int)MathF.Floor(fp.CenterX / PropChunk), (int)MathF.Floor(fp.CenterZ / PropChunk));
+                var at = Matrix4x4.CreateTranslation(fp.CenterX - cell.Item1 * PropChunk, 0f, fp.CenterZ - cell.Item2 * PropChunk);
+                For(cell, CityMaterials.Facade(b.WallColor, b.WindowStyle)).AddMesh(CityMeshes.Facade(b), at, Color.White);
+                For(cell, CityMaterials.Painted).AddMesh(CityMeshes.Roof(b), at, Color.White);
+            }
+            var list = order.Select((k, i) => (k.Cell, Mesh.Cached($"{key}:{i}", () => builders[k].Build($"Buildings {k.Cell.X},{k.Cell.Z}")), k.Material)).ToList();
+            ListCache[key] = list;
+            return list;
+        }
+    }
+
+    /// <summary>Metres of a side of the squares whose props are drawn as one mesh.</summary>
+    const float PropChunk = 64f;
+
+    /// <summary>
+    /// A collider object per prop, and the props' looks merged into one mesh per 64 m square: a thousand
+    /// lamps and trees then cost the visibility pass a few dozen renderers.
+    /// </summary>
     static void BuildProps(SceneObject root, CityLayout city)
     {
         var props = Child(root, "Props");
         int n = 0;
         foreach (var o in city.Obstacles)
         {
-            var obj = Child(props, o.Kind + "_" + n, GameLayers.Props);
+            var obj = Child(props, o.Kind + "_" + n++, GameLayers.Props);
             var fp = o.Footprint;
             obj.Transform.LocalPosition = new Vector3(fp.CenterX, o.Bottom, fp.CenterZ);
             float h = o.Top - o.Bottom;
-            // the container stacks and crane legs are climbable walls like buildings
+            // container stacks are climbable walls like buildings
             if (o.Kind is ObstacleKind.Container)
             {
                 obj.Layer = GameLayers.Climbable;
                 obj.Tag = FreeClimbTag;
             }
             Box(obj, new Vector3(0f, h * 0.5f, 0f), new Vector3(fp.Width, h, fp.Depth));
-            Draw(obj, CityMeshes.Prop(o, n * 7 + (int)(fp.CenterX * 3f)), CityMaterials.Painted);
-            n++;
+        }
+        var looks = Child(props, "Looks");
+        foreach (var (cell, mesh) in PropChunks(city))
+        {
+            var chunk = Child(looks, $"Props_{cell.X}_{cell.Z}", GameLayers.Props);
+            chunk.Transform.LocalPosition = new Vector3(cell.X * PropChunk, 0f, cell.Z * PropChunk);
+            Draw(chunk, mesh, CityMaterials.Painted);
+        }
+    }
+
+    static List<((int X, int Z) Cell, Mesh Mesh)> PropChunks(CityLayout city)
+    {
+        lock (ListCache)
+        {
+            string key = Key(city, "propchunks");
+            if (ListCache.TryGetValue(key, out var cached)) return (List<((int, int), Mesh)>)cached;
+            var builders = new SortedDictionary<(int X, int Z), MeshBuilder>();
+            int n = 0;
+            foreach (var o in city.Obstacles)
+            {
+                var fp = o.Footprint;
+                var cell = ((int)MathF.Floor(fp.CenterX / PropChunk), (int)MathF.Floor(fp.CenterZ / PropChunk));
+                if (!builders.TryGetValue(cell, out var b)) builders[cell] = b = new MeshBuilder();
+                var at = new Vector3(fp.CenterX - cell.Item1 * PropChunk, o.Bottom, fp.CenterZ - cell.Item2 * PropChunk);
+                b.AddMesh(CityMeshes.Prop(o, n++ * 7 + (int)(fp.CenterX * 3f)), Matrix4x4.CreateTranslation(at), Color.White);
+            }
+            var list = builders.Select(kv => (kv.Key, Mesh.Cached(key + ":" + kv.Key, () => kv.Value.Build($"Props {kv.Key.X},{kv.Key.Z}")))).ToList();
+            ListCache[key] = list;
+            return list;
         }
     }
 

@@ -24,7 +24,7 @@ public static class CityMaterials
     public static Material Sidewalk { get; } = new("Sidewalk", Color.White) { Texture = GeneratedTexture.Checker(new Color(0.72f, 0.71f, 0.68f), new Color(0.66f, 0.65f, 0.62f), 8) };
     public static Material Grass { get; } = new("Grass", Color.White) { Texture = GeneratedTexture.Noise(new Color(0.36f, 0.58f, 0.28f), new Color(0.28f, 0.48f, 0.22f), 11) };
     public static Material Path { get; } = new("ParkPath", Color.White) { Texture = GeneratedTexture.Noise(new Color(0.80f, 0.72f, 0.56f), new Color(0.72f, 0.64f, 0.50f), 5) };
-    public static Material Plaza { get; } = new("PlazaStone", Color.White) { Texture = GeneratedTexture.Checker(new Color(0.80f, 0.75f, 0.67f), new Color(0.74f, 0.68f, 0.60f), 4) };
+    public static Material Plaza { get; } = new("PlazaStone", Color.White) { Texture = GeneratedTexture.Checker(new Color(0.78f, 0.74f, 0.68f), new Color(0.72f, 0.68f, 0.62f), 4) };
     public static Material Quay { get; } = new("Quay", Color.White) { Texture = GeneratedTexture.Noise(new Color(0.60f, 0.60f, 0.58f), new Color(0.52f, 0.52f, 0.50f), 8) };
     public static Material Pitch { get; } = new("Pitch", Color.White) { Texture = new GeneratedTexture(TexturePattern.Stripes, new Color(0.30f, 0.62f, 0.28f), new Color(0.26f, 0.55f, 0.24f), 64, 4) };
     public static Material Water { get; } = new("Water", Color.White) { Texture = GeneratedTexture.Noise(new Color(0.16f, 0.38f, 0.52f), new Color(0.22f, 0.46f, 0.60f), 21) };

@@ -37,7 +37,7 @@ public class CityBuilderTests
         using var world = GamePlay();
         var city = CityLayout.Default;
         var buildings = world.Scene.Find(CityBuilder.RootName)!.Transform.Find("Buildings")!;
-        Assert.Equal(city.Buildings.Count, buildings.ChildCount);
+        Assert.Equal(city.Buildings.Count + 1, buildings.ChildCount); // and the merged looks
         Assert.Equal("Climbable", Skyhook.Platform.Core.Layers.NameOf(GameLayers.Climbable));
         foreach (var b in city.Buildings)
         {
@@ -55,8 +55,8 @@ public class CityBuilderTests
             Assert.Equal(b.Footprint.Width, bounds.Size.X, 2);
             Assert.Equal(b.Height, bounds.Size.Y, 2);
             Assert.Equal(0f, bounds.Center.Y - bounds.Extents.Y, 2);
-            Assert.True(o.GetComponent<MeshRenderer>()!.IsStatic);
         }
+        Assert.All(world.Scene.Find(CityBuilder.RootName)!.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.IsStatic));
     }
 
     [Fact]
