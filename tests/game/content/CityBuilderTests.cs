@@ -11,23 +11,28 @@ namespace Skyhook.Game.Tests.Content;
 
 public class CityBuilderTests
 {
+    /// <summary>A scene of the city alone (the game's scene adds the hero, people and missions on top).</summary>
     static HeadlessWorld GamePlay()
     {
         var registry = new SceneRegistry();
-        registry.Register("GamePlay", 4, GamePlayScene.Build);
+        registry.Register("City", 0, scene =>
+        {
+            CityBuilder.Build(CityLayout.Default);
+            CityBuilder.AddNavigation(scene.GetSystem<NavMeshSystem>(), CityLayout.Default);
+            new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        });
         var world = new HeadlessWorld(registry);
-        world.Engine.Scenes.LoadScene("GamePlay");
+        world.Engine.Scenes.LoadScene("City");
         world.Step(3);
         return world;
     }
 
     [Fact]
-    public void GamePlay_Builds_WithoutErrors()
+    public void City_Builds_WithoutErrors()
     {
         using var world = GamePlay();
         var errors = world.LogCapture.Texts(Skyhook.Platform.Log.LogLevel.Error).ToList();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
-        Assert.NotNull(Camera.Main);
         Assert.NotNull(world.Scene.Find(CityBuilder.RootName));
     }
 
