@@ -149,6 +149,18 @@ public class TriggerTests
             // a zone whose object stays active hears about it too; an inactive one hears nothing
             Assert.Equal(removal == Removal.DisableTriggerCollider ? 1 : 0, zoneLog.Count("TriggerExit:Hero"));
         }
+
+        // switched back on with the hero still standing there: a fresh enter
+        switch (removal)
+        {
+            case Removal.DeactivateTrigger: zone.SetActive(true); break;
+            case Removal.DisableTriggerCollider: zone.GetComponent<BoxCollider>()!.Enabled = true; break;
+            case Removal.DeactivateVisitor: hero.SetActive(true); break;
+            default: return;
+        }
+        w.Step(2);
+        Assert.Equal(2, heroLog.Count("TriggerEnter:Zone"));
+        Assert.Equal(2, zoneLog.Count("TriggerEnter:Hero"));
     }
 
     [Fact]
