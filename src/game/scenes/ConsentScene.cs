@@ -40,8 +40,8 @@ public static class ConsentScene
         var panel = MenuKit.Panel(dialog, "Panel", MenuKit.Middle, new Vector2(0, 60), new Vector2(1120, 600)).SceneObject;
         MenuKit.Text(panel, "Title", "Before you play", 60, MenuKit.Top, new Vector2(0, 40), new Vector2(1000, 80), shadow: true);
         MenuKit.Text(panel, "Body",
-            "Skyhook keeps your progress on this computer and may show its own house ads between screens. " +
-            "Nothing about you is collected or sent. Read the privacy policy and the terms, then choose.",
+            "Skyhook keeps your progress on this computer, shows its own ads between screens and checks online " +
+            "for a small settings update. No personal data is collected. Read the privacy policy and the terms, then choose.",
             34, MenuKit.Top, new Vector2(0, 140), new Vector2(960, 190), TextAlignment.MiddleCenter, MenuKit.MutedInk);
         var privacy = MenuKit.Button(panel, "Privacy", "Privacy policy", MenuKit.Top, new Vector2(-250, 350), new Vector2(440, 76), consent, "openPrivacyPolicy", fill: MenuKit.Quiet, fontSize: 32);
         var terms = MenuKit.Button(panel, "Terms", "Terms of use", MenuKit.Top, new Vector2(250, 350), new Vector2(440, 76), consent, "openTermPolicy", fill: MenuKit.Quiet, fontSize: 32);
