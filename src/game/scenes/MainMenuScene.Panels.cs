@@ -72,7 +72,7 @@ public static partial class MainMenuScene
         var img = coin.AddComponent<Image>();
         img.Sprite = Content.MenuArt.Coin;
         img.RaycastTarget = false;
-        MenuKit.Text(card, "Amount", amount, 64, MenuKit.Top, new Vector2(60, 26), new Vector2(220, 84), TextAlignment.MiddleLeft, MenuKit.Gold, shadow: true);
+        MenuKit.Text(card, "Amount", amount, 64, MenuKit.Top, new Vector2(95, 26), new Vector2(220, 84), TextAlignment.MiddleLeft, MenuKit.Gold, shadow: true);
         return MenuKit.Button(card, name, "Watch video", MenuKit.Bottom, new Vector2(0, -24), new Vector2(340, 84), menu, "StorePurchase", int.Parse(amount, System.Globalization.CultureInfo.InvariantCulture), fill: MenuKit.Accent, fontSize: 32);
     }
 
@@ -84,9 +84,19 @@ public static partial class MainMenuScene
         var heroes = MenuKit.Button(panel, "UnlockAllPlayers", "Unlock all characters", MenuKit.Top, new Vector2(0, 360), new Vector2(620, 84), menu, "UnlockAllPlayers", fill: MenuKit.Accent, fontSize: 34);
         var bikes = MenuKit.Button(panel, "UnlockAllBikes", "Unlock all bikes", MenuKit.Top, new Vector2(0, 470), new Vector2(620, 84), menu, "UnlockAllBikes", fill: MenuKit.Accent, fontSize: 34);
         MenuKit.Column(all, ads, heroes, bikes, close);
+        var status = MenuKit.Text(panel, "Status", "", 30, MenuKit.Top, new Vector2(0, 560), new Vector2(800, 44), TextAlignment.MiddleCenter, MenuKit.Gold);
+        status.SceneObject.SetActive(false);
+        Confirms(all, status, "Every character unlocked and ads removed");
+        Confirms(ads, status, "Ads removed");
+        Confirms(heroes, status, "Every character unlocked");
+        Confirms(bikes, status, "Every bike unlocked");
         modal.AddComponent<SelectOnEnable>().First = all;
         return modal;
     }
+
+    // a short line under the buttons, so the player sees that the press did something
+    static void Confirms(Button b, Label status, string text) =>
+        b.OnClick.AddListener(() => State.Helper.ShowMessage(status, text, MenuKit.Gold, 1.5f));
 
     static SceneObject ResetPanel(SceneObject canvas, MainMenu menu, Button opener)
     {

@@ -51,11 +51,11 @@ public static partial class MainMenuScene
         var unlockBtn = MenuKit.Button(canvas, "UnlocksButton", "Unlocks", MenuKit.Middle, new Vector2(140, 200), new Vector2(260, 90), fill: MenuKit.Quiet, fontSize: 34);
         var resetBtn = MenuKit.Button(canvas, "ResetButton", "Reset", MenuKit.Middle, new Vector2(420, 200), new Vector2(260, 90), fill: MenuKit.Quiet, fontSize: 34);
 
-        // small links along the bottom
-        var rate = MenuKit.Button(canvas, "Rate", "Rate us", MenuKit.Bottom, new Vector2(-450, -60), new Vector2(260, 70), menu, "ShowRateUs", fill: MenuKit.Quiet, fontSize: 28);
-        var more = MenuKit.Button(canvas, "MoreGames", "More games", MenuKit.Bottom, new Vector2(-150, -60), new Vector2(260, 70), menu, "MoreFunBtn", fill: MenuKit.Quiet, fontSize: 28);
-        var privacy = MenuKit.Button(canvas, "Privacy", "Privacy", MenuKit.Bottom, new Vector2(150, -60), new Vector2(260, 70), menu, "PrivacyPolicy", fill: MenuKit.Quiet, fontSize: 28);
-        var exitBtn = MenuKit.Button(canvas, "ExitButton", "Exit", MenuKit.Bottom, new Vector2(450, -60), new Vector2(260, 70), fill: MenuKit.Quiet, fontSize: 28);
+        // small links along the bottom, kept clear of where a banner strip would go
+        var rate = MenuKit.Button(canvas, "Rate", "Rate us", MenuKit.Bottom, new Vector2(-450, -125), new Vector2(260, 70), menu, "ShowRateUs", fill: MenuKit.Quiet, fontSize: 28);
+        var more = MenuKit.Button(canvas, "MoreGames", "More games", MenuKit.Bottom, new Vector2(-150, -125), new Vector2(260, 70), menu, "MoreFunBtn", fill: MenuKit.Quiet, fontSize: 28);
+        var privacy = MenuKit.Button(canvas, "Privacy", "Privacy", MenuKit.Bottom, new Vector2(150, -125), new Vector2(260, 70), menu, "PrivacyPolicy", fill: MenuKit.Quiet, fontSize: 28);
+        var exitBtn = MenuKit.Button(canvas, "ExitButton", "Exit", MenuKit.Bottom, new Vector2(450, -125), new Vector2(260, 70), fill: MenuKit.Quiet, fontSize: 28);
 
         MenuKit.Row(settingsBtn, coinsBtn, unlockBtn, resetBtn);
         MenuKit.Row(rate, more, privacy, exitBtn);
@@ -81,7 +81,7 @@ public static partial class MainMenuScene
     static (SceneObject Modal, SceneObject Panel, Button Close) Dialog(SceneObject canvas, string name, string title, Vector2 size, Button? opener, Selectable? returnFocus)
     {
         var modal = MenuKit.Modal(canvas, name);
-        var panel = MenuKit.Panel(modal, "Panel", MenuKit.Middle, Vector2.Zero, size).SceneObject;
+        var panel = MenuKit.Panel(modal, "Panel", MenuKit.Middle, Vector2.Zero, size, new Color(0.07f, 0.10f, 0.18f, 0.95f)).SceneObject;
         MenuKit.Text(panel, "Title", title, 56, MenuKit.Top, new Vector2(0, 34), new Vector2(size.X - 80, 76), shadow: true);
         var close = MenuKit.Button(panel, "Close", "Close", MenuKit.Bottom, new Vector2(0, -36), new Vector2(300, 80), fill: MenuKit.Quiet, fontSize: 32);
         MenuKit.Toggles(close, modal, false);

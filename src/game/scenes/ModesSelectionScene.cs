@@ -34,7 +34,7 @@ public static class ModesSelectionScene
     static Button Card(SceneObject canvas, string name, string title, string text, Sprite icon, Vector2 pos, PlayMode mode, Scenes next, Color accent)
     {
         var card = MenuKit.Panel(canvas, name + "Card", MenuKit.Middle, pos, new Vector2(600, 640)).SceneObject;
-        var strip = MenuKit.Group(card, "Accent", MenuKit.Top, new Vector2(0, 0), new Vector2(600, 10));
+        var strip = MenuKit.Group(card, "Accent", MenuKit.Top, new Vector2(0, 0), new Vector2(480, 8));
         var stripImg = strip.AddComponent<Image>();
         stripImg.Color = accent;
         stripImg.CornerRadius = 5;
