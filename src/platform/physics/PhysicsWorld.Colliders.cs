@@ -23,6 +23,8 @@ public sealed partial class PhysicsWorld
             j.Position = Conv.J(t.Position);
             j.Orientation = Conv.J(t.Rotation);
             j.MotionType = MotionType.Static;
+            // the same grip as a rigid body's default, so crates do not slide on the street like on ice
+            j.Friction = 0.5f;
             b.SyncedVersion = t.Version;
             b.SyncedScale = t.LossyScale;
             b.RecordPose(t.Position, t.Rotation, true);
