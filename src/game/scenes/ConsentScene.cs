@@ -17,6 +17,7 @@ public static class ConsentScene
 
     public static void Build(Scene scene)
     {
+        DiagnosticsOverlay.Add();
         var canvas = MenuKit.Canvas();
         MenuKit.Backdrop(canvas);
         var logo = MenuKit.Group(canvas, "Logo", MenuKit.Top, new Vector2(0, 70), new Vector2(220, 220));

@@ -1,16 +1,12 @@
 using System.Numerics;
 using Skyhook.Game.Content;
-using Skyhook.Game.Diagnostics;
 using Skyhook.Game.Npc;
-using Skyhook.Game.SceneBuilders.Kit;
 using Skyhook.Platform.Animation;
 using Skyhook.Platform.Core;
-using Skyhook.Platform.Input;
 using Skyhook.Platform.Kits.Hero;
 using Skyhook.Platform.Navigation;
 using Skyhook.Platform.Physics;
 using Skyhook.Platform.Rendering;
-using Skyhook.Platform.Ui;
 
 namespace Skyhook.Game.SceneBuilders;
 
@@ -102,16 +98,13 @@ public static class GamePlayActors
         }
     }
 
-    /// <summary>The frame-rate overlay in the top left, toggled by F3, hidden at first.</summary>
-    public static EasyFramerateCounter Overlay()
+    /// <summary>The street's hum under the music: low traffic rumble and a far-off siren now and then.</summary>
+    public static void Ambience()
     {
-        var canvas = MenuKit.Canvas("OverlayCanvas", 100);
-        var label = MenuKit.Text(canvas, "FramerateCounterText", "", 24, MenuKit.TopLeft, new Vector2(20, 130), new Vector2(900, 400), TextAlignment.UpperLeft, MenuKit.Ink, shadow: true);
-        label.RichText = true;
-        var counter = canvas.AddComponent<EasyFramerateCounter>();
-        counter.FramerateCounterText = label;
-        counter.keyCode = Key.F3;
-        counter.visible = false;
-        return counter;
+        var o = new SceneObject("StreetAmbience");
+        var a = o.AddComponent<Platform.Audio.AudioSource>();
+        a.Clip = CitySounds.Street;
+        a.Loop = true;
+        a.Volume = 0.35f;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhook.Game.Content;
+using Skyhook.Game.SceneBuilders.Kit;
 using Skyhook.Platform.Animation;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Navigation;
@@ -26,7 +27,8 @@ public static class GamePlayScene
         BuildStartCrowd(city);
         GamePlayActors.Pedestrians(city);
         MissionScene.Build(scene, city);
-        GamePlayActors.Overlay();
+        GamePlayActors.Ambience();
+        DiagnosticsOverlay.Add();
     }
 
     static void BuildEnvironment()

@@ -14,6 +14,7 @@ public static class LevelSelectionScene
 {
     public static void Build(Scene scene)
     {
+        DiagnosticsOverlay.Add();
         var canvas = MenuKit.Canvas();
         MenuKit.Backdrop(canvas);
         MenuKit.Text(canvas, "Title", "SELECT A LEVEL", 84, MenuKit.Top, new Vector2(0, 60), new Vector2(1400, 110), shadow: true);

@@ -18,6 +18,7 @@ public static partial class MainMenuScene
 
     public static void Build(Scene scene)
     {
+        DiagnosticsOverlay.Add();
         var canvas = MenuKit.Canvas();
         MenuKit.Backdrop(canvas);
         var menu = new SceneObject("MainMenu").AddComponent<MainMenu>();

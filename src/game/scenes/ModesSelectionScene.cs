@@ -12,6 +12,7 @@ public static class ModesSelectionScene
 {
     public static void Build(Scene scene)
     {
+        DiagnosticsOverlay.Add();
         var canvas = MenuKit.Canvas();
         MenuKit.Backdrop(canvas);
         MenuKit.Text(canvas, "Title", "CHOOSE YOUR MODE", 84, MenuKit.Top, new Vector2(0, 70), new Vector2(1400, 110), shadow: true);

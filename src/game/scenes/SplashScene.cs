@@ -12,6 +12,7 @@ public static class SplashScene
 {
     public static void Build(Scene scene)
     {
+        DiagnosticsOverlay.Add();
         var canvas = MenuKit.Canvas();
         MenuKit.Backdrop(canvas);
         Title(canvas, -90);
@@ -36,6 +37,7 @@ public static class SplashScene
     /// <summary>The screen shown while the gameplay scene is on its way.</summary>
     public static void BuildLoading(Scene scene)
     {
+        DiagnosticsOverlay.Add();
         var canvas = MenuKit.Canvas();
         MenuKit.Backdrop(canvas);
         Title(canvas, -60);

@@ -50,7 +50,8 @@ public class SplashScreenTests : IDisposable
     public void Loading_IsLoadingSet_PassesThroughWithoutLoadingSave()
     {
         w.Load("Loading");
-        w.World.Step(2);
+        // one frame: the pass-through hands over at once; the gameplay scene's own start-up (next frame) loads the save
+        w.World.Step(1);
         Assert.Equal("GamePlay", w.World.Scene.Name);
         Assert.False(GameManager.Instance.Initialized);
         Assert.False(File.Exists(w.Save.SavePath));
