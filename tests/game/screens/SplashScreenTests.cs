@@ -49,6 +49,8 @@ public class SplashScreenTests : IDisposable
     [Fact]
     public void Loading_IsLoadingSet_PassesThroughWithoutLoadingSave()
     {
+        // a bare stand-in: the real gameplay scene loads the save itself, which is not what this checks
+        w.World.Engine.Scenes.Registry.Register("GamePlay", 4, _ => new Skyhook.Platform.Core.SceneObject("City"));
         w.Load("Loading");
         // one frame: the pass-through hands over at once; the gameplay scene's own start-up (next frame) loads the save
         w.World.Step(1);
