@@ -58,10 +58,10 @@ internal struct MotorSolver
         world.CapsuleCast(center - Up * shape.HalfLength, center + Up * shape.HalfLength, shape.Radius, dir, out hit,
             distance + shape.Skin, mask, QueryTriggerInteraction.Ignore, self);
 
-    public Vector3 Run(Vector3 position, Vector3 motion, bool wasGrounded)
+    public Vector3 Run(Vector3 position, Vector3 motion, bool wasGrounded, bool depenetrate)
     {
         var c = position + shape.Offset;
-        c += world.Depenetrate(c - Up * shape.HalfLength, c + Up * shape.HalfLength, shape.Radius, mask, self);
+        if (depenetrate) c += world.Depenetrate(c - Up * shape.HalfLength, c + Up * shape.HalfLength, shape.Radius, mask, self);
 
         float vertical = motion.Y;
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
@@ -69,12 +69,21 @@ internal struct MotorSolver
         float step = MathF.Max(0f, motor.StepOffset);
 
         float stepUp = 0f;
-        if (moving && step > 0f && (wasGrounded || vertical <= 0f))
+        if (moving)
         {
-            stepUp = Sweep(c, Up, step, out var ceiling) ? MathF.Max(0f, ceiling.Distance - shape.Skin) : step;
-            c += Up * stepUp;
+            float distance = horizontal.Length();
+            // in the open (the usual case) one sweep settles it; only a blocked path tries the step
+            if (!Sweep(c, horizontal / distance, distance, out _)) c += horizontal;
+            else
+            {
+                if (step > 0f && (wasGrounded || vertical <= 0f))
+                {
+                    stepUp = Sweep(c, Up, step, out var ceiling) ? MathF.Max(0f, ceiling.Distance - shape.Skin) : step;
+                    c += Up * stepUp;
+                }
+                c = Slide(c, horizontal, Phase.Horizontal);
+            }
         }
-        if (moving) c = Slide(c, horizontal, Phase.Horizontal);
         if (vertical > 0f) c = Slide(c, Up * vertical, Phase.Up);
 
         float fall = MathF.Max(0f, -vertical);

@@ -36,6 +36,8 @@ public sealed partial class CharacterMotor : Component
     public float MaxPushMass = 100f;
 
     [NotCopied] CapsuleCollider? capsule;
+    [NotCopied] int lastMoveVersion = -1;
+    [NotCopied] int movesSinceOverlapCheck;
     [NotCopied] bool warnedMissingCapsule;
     [NotCopied] List<RigidBody>? pushedList;
     List<RigidBody> pushedThisMove => pushedList ??= new();
@@ -136,7 +138,11 @@ public sealed partial class CharacterMotor : Component
         var shape = new CapsuleShapeInfo(cap, SkinWidth);
         var mask = CollisionMask & world.CollisionMatrix.MaskFor(SceneObject.Layer).Value;
         var solver = new MotorSolver(world, shape, mask, cap.body, this);
-        var end = solver.Run(start, motion, IsGrounded);
+        // a capsule that only ever moved by its own sweeps cannot be inside anything; check when someone
+        // else moved it, and now and then for things that appeared around it
+        bool depenetrate = Transform.Version != lastMoveVersion || ++movesSinceOverlapCheck >= 8;
+        if (depenetrate) movesSinceOverlapCheck = 0;
+        var end = solver.Run(start, motion, IsGrounded, depenetrate);
         Transform.Position = end;
         var rb = cap.AttachedRigidBody;
         if (rb != null && !rb.IsKinematic)
@@ -152,6 +158,7 @@ public sealed partial class CharacterMotor : Component
 
     void Finish(Vector3 start, CollisionFlags flags, bool grounded, Vector3 groundNormal, Collider? ground)
     {
+        lastMoveVersion = Transform.Version;
         CollisionFlags = flags;
         IsGrounded = grounded;
         GroundNormal = grounded ? groundNormal : Vector3.UnitY;

@@ -70,6 +70,20 @@ public class CharacterMotorTests
     }
 
     [Fact]
+    public void Motor_PlacedHalfInsideWall_IsPushedOutOnItsNextMove()
+    {
+        using var w = new HeadlessWorld();
+        Ground(w);
+        Box(w, "Wall", new Vector3(0f, 1.5f, 3f), new Vector3(6f, 3f, 0.5f));
+        var m = Walker(w, new Vector3(0f, 0.02f, 0f));
+        Walk(w, m, Vector3.Zero, 5);
+        m.Transform.Position = new Vector3(0f, 0.02f, 2.6f); // 0.25 into the wall face at 2.75
+        w.Step();
+        m.Move(Vector3.Zero);
+        Assert.InRange(m.Transform.Position.Z, 2.3f, 2.36f);
+    }
+
+    [Fact]
     public void Motor_WalkingIntoCorner_StopsOutsideBothWalls()
     {
         using var w = new HeadlessWorld();
