@@ -75,12 +75,25 @@ internal static class TemplateCopier
         return list.ToArray();
     });
 
+    static readonly ConcurrentDictionary<Type, (FieldInfo Field, bool NotCopied)[]> PlanCache = new();
+
+    // Only the fields a copy must touch: the clone already holds every plain value (numbers, strings,
+    // vectors), so asking reflection about those again for every copied component is wasted time.
+    static (FieldInfo Field, bool NotCopied)[] Plan(Type t) => PlanCache.GetOrAdd(t, type =>
+        Fields(type)
+            .Where(f => f.DeclaringType != typeof(Component))
+            .Select(f => (Field: f, NotCopied: f.IsDefined(typeof(NotCopiedAttribute))))
+            .Where(p => p.NotCopied || !IsPlainValue(p.Field.FieldType))
+            .ToArray());
+
+    static bool IsPlainValue(Type t) =>
+        t.IsPrimitive || t.IsEnum || t == typeof(string) || t.IsValueType && !ContainsReferences(t);
+
     static void FixFields(object src, object dst, Dictionary<object, object> map)
     {
-        foreach (var f in Fields(dst.GetType()))
+        foreach (var (f, notCopied) in Plan(dst.GetType()))
         {
-            if (f.DeclaringType == typeof(Component) && f.Name != "enabled") continue;
-            if (f.IsDefined(typeof(NotCopiedAttribute)))
+            if (notCopied)
             {
                 f.SetValue(dst, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
                 continue;
