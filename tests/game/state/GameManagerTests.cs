@@ -6,13 +6,6 @@ namespace Skyhook.Game.Tests.State;
 
 public class GameManagerTests : IDisposable
 {
-    sealed class FakeController : Behaviour, IMissionEvents
-    {
-        public List<int> Checks = new();
-        public bool TimerPaused { get; set; }
-        public void OnLevelCheck(int reasonIndex) => Checks.Add(reasonIndex);
-    }
-
     readonly SaveFixture fx = new();
     readonly HeadlessWorld world = new();
 
@@ -20,13 +13,6 @@ public class GameManagerTests : IDisposable
     {
         world.Dispose();
         fx.Dispose();
-    }
-
-    FakeController AddController()
-    {
-        var o = world.Create("Controller");
-        o.Tag = "GameController";
-        return o.AddComponent<FakeController>();
     }
 
     [Fact]
@@ -38,39 +24,20 @@ public class GameManagerTests : IDisposable
         Assert.Equal(10, GameManager.totalLevelsCount);
     }
 
+    // the events with the real mission controller are tested with it, in missions/
     [Fact]
-    public void TaskComplete_ThreeTimesWithTwoObjectives_StopsAtZeroAndAsksEachTime()
+    public void OrvixDemo_SceneEvents_ForwardToGameManager()
     {
-        var c = AddController();
-        GameManager.Instance.Objectives = 2;
-        for (int i = 0; i < 3; i++) GameManager.Instance.TaskComplete();
-        Assert.Equal(0, GameManager.Instance.Objectives);
-        Assert.Equal(new[] { 0, 0, 0 }, c.Checks);
-    }
-
-    [Fact]
-    public void GameLoose_Twice_ForwardsOnceAndWarns()
-    {
-        var c = AddController();
-        GameManager.Instance.GameLoose(3);
-        GameManager.Instance.GameLoose(1);
-        Assert.Equal("Loose", GameManager.Instance.GameStatus);
-        Assert.Equal(new[] { 3 }, c.Checks);
-        Assert.Equal(1, world.LogCapture.Count("Game loose being called multiple times !"));
-    }
-
-    [Fact]
-    public void OrvixDemo_TimerEvents_SetAndClearControllerFlag()
-    {
-        var c = AddController();
         var demo = world.Create("Events").AddComponent<OrvixDemo>();
-        demo.PauseTimer();
-        Assert.True(c.TimerPaused);
-        demo.ResumeTimer();
-        Assert.False(c.TimerPaused);
+        GameManager.Instance.Objectives = 2;
         demo.TaskComplete();
+        demo.PauseTimer();
+        demo.ResumeTimer();
         demo.GameLoose(2);
-        Assert.Equal(new[] { 0, 2 }, c.Checks);
+        demo.GameLoose(1);
+        Assert.Equal(1, GameManager.Instance.Objectives);
+        Assert.Equal("Loose", GameManager.Instance.GameStatus);
+        Assert.Equal(1, world.LogCapture.Count("Game loose being called multiple times !"));
     }
 
     [Fact]
