@@ -24,6 +24,7 @@ public static class PhysicsBench
         public double QueryMs;
         int tick;
         readonly Stopwatch sw = new();
+        readonly List<Collider> overlapResults = new();
 
         protected internal override void OnPhysicsStep()
         {
@@ -47,7 +48,7 @@ public static class PhysicsBench
             for (int i = 0; i < Overlaps; i++)
             {
                 float a = i * 0.13f + t * 0.5f;
-                Found += World.OverlapSphere(new Vector3(MathF.Cos(a) * 30f, 1f, MathF.Sin(a) * 30f), 6f).Length;
+                Found += World.OverlapSphere(new Vector3(MathF.Cos(a) * 30f, 1f, MathF.Sin(a) * 30f), 6f, overlapResults);
             }
             QueryMs += sw.Elapsed.TotalMilliseconds;
         }
@@ -78,6 +79,7 @@ public static class PhysicsBench
         var stageSamples = new double[stages][];
         for (int k = 0; k < stages; k++) stageSamples[k] = new double[steps];
         var jitterTotal = new double[steps];
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < steps; i++)
         {
             sw.Restart();
@@ -99,10 +101,11 @@ public static class PhysicsBench
         double median = samples[steps / 2];
         double p95 = samples[(int)(steps * 0.95)];
         double queries = (driver.QueryMs - query0) / steps;
+        double bytesPerStep = (GC.GetAllocatedBytesForCurrentThread() - bytes0) / (double)steps;
         int awake = physics.JitterWorld.RigidBodies.ActiveCount;
         Console.WriteLine($"physics: {physics.BodyCount} bodies ({awake} awake), {(motors ? "character motors" : "kinematic capsules moved by transform")}, single-threaded deterministic, world made (with its warm-up) in {warmupMs:F1} ms");
         Console.WriteLine($"physics: median {median:F3} ms per step over {steps} steps (goal <= 1.5 ms), 95th percentile {p95:F3} ms, queries {queries:F3} ms of it");
-        Console.WriteLine($"physics: Jitter's own step median {jitterTotal[steps / 2]:F3} ms");
+        Console.WriteLine($"physics: Jitter's own step median {jitterTotal[steps / 2]:F3} ms; {bytesPerStep / 1024:F1} KiB allocated per step");
         Console.WriteLine($"physics: {driver.Hits} ray hits, {driver.Found} overlap results, state {StateHash(world):x16} (equal across runs when deterministic)");
         return 0;
     }

@@ -23,10 +23,11 @@ public sealed partial class PhysicsWorld
     Dictionary<long, PairRecord> current = new();
     Dictionary<long, PairRecord> previous = new();
     readonly Stack<PairRecord> recordPool = new();
-    readonly List<(EventKind Kind, PairRecord Rec)> pendingEvents = new();
+    List<(EventKind Kind, PairRecord Rec)> pendingEvents = new();
     readonly List<long> keyBuffer = new();
     readonly List<IDynamicTreeProxy> candidates = new();
-    readonly List<Component> receiverBuffer = new();
+    readonly Stack<List<Component>> receiverLists = new();
+    List<(EventKind Kind, PairRecord Rec)> deliveringEvents = new();
 
     /// <summary>Trigger pairs overlapping after the last step (for diagnostics and tests).</summary>
     public int TriggerPairCount { get { int n = 0; foreach (var r in previous.Values) if (r.Trigger) n++; return n; } }
@@ -188,9 +189,10 @@ public sealed partial class PhysicsWorld
     public override void AfterPhysicsStep()
     {
         if (disposed || pendingEvents.Count == 0) return;
-        var events = pendingEvents.ToArray();
+        // swap lists rather than copy: stays arrive every step and should cost no garbage
+        (deliveringEvents, pendingEvents) = (pendingEvents, deliveringEvents);
         pendingEvents.Clear();
-        foreach (var (kind, rec) in events)
+        foreach (var (kind, rec) in deliveringEvents)
         {
             switch (kind)
             {
@@ -245,15 +247,16 @@ public sealed partial class PhysicsWorld
     void DeliverTo(SceneObject obj, string handler, object argument)
     {
         if (!obj.ActiveInHierarchy) return;
-        receiverBuffer.Clear();
+        // a handler may add or remove components: call the ones there when delivery began
+        var receivers = receiverLists.Count > 0 ? receiverLists.Pop() : new List<Component>(4);
         foreach (var c in obj.Components)
-            if (c is not Transform && !c.IsDestroyed && c.Enabled && MessageCache.HasMethod(c.GetType(), handler)) receiverBuffer.Add(c);
-        if (receiverBuffer.Count == 0) return;
-        var receivers = receiverBuffer.ToArray();
+            if (c is not Transform && !c.IsDestroyed && c.Enabled && MessageCache.HasMethod(c.GetType(), handler)) receivers.Add(c);
         foreach (var c in receivers)
         {
             if (c.IsDestroyed || !c.Enabled || !obj.ActiveInHierarchy) continue;
             MessageCache.InvokeMethod(c, handler, argument, true, "physics handler");
         }
+        receivers.Clear();
+        receiverLists.Push(receivers);
     }
 }
