@@ -59,6 +59,20 @@ public class TriggerTests
     }
 
     [Fact]
+    public void KinematicStandingStillInTrigger_GetsStayEveryStep()
+    {
+        using var w = new HeadlessWorld();
+        var handle = Box(w, "HandleTrigger", new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 1f), trigger: true);
+        var hero = Box(w, "Hero", new Vector3(0.3f, 1f, 0f), new Vector3(0.5f, 1.8f, 0.5f));
+        hero.AddComponent<RigidBody>().IsKinematic = true;
+        var log = hero.AddComponent<ContactLog>();
+        w.Step(61);
+        Assert.Equal(1, log.Count("TriggerEnter:HandleTrigger"));
+        Assert.Equal(60, log.Count("TriggerStay:HandleTrigger"));
+        Assert.Equal(0, log.Count("TriggerExit:HandleTrigger"));
+    }
+
+    [Fact]
     public void RestingInsideTrigger_BodyFallsAsleep_NoSpuriousExit()
     {
         using var w = new HeadlessWorld();
