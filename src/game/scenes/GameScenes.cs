@@ -28,6 +28,9 @@ public static class GameScenes
         Add(r, Scenes.Loading, SplashScene.BuildLoading);
         r.Register(RenderTestScene.Name, -1, RenderTestScene.Build);
         Add(r, Scenes.ModesSelection, ModesSelectionScene.Build);
+
+        // developer scenes: not in the scene list
+        r.Register(HudTestScene.Name, -1, HudTestScene.Build);
     }
 
     static void Add(SceneRegistry r, Scenes scene, Action<Skyhook.Platform.Core.Scene> build) => r.Register(scene.ToString(), (int)scene, build);
