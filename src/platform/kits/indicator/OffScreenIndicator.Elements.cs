@@ -25,7 +25,7 @@ public partial class OffScreenIndicator
         var edgeIconObj = Child(edge, "Icon");
         edgeIconObj.AddComponent<RectTransform>().Place(Centre, Vector2.Zero, new Vector2(BadgeSize * 0.6f, BadgeSize * 0.6f));
         var edgeIcon = Picture(edgeIconObj, null);
-        var edgeDistance = Text(edge, "Distance", 24f, new Vector2(160f, 32f));
+        var edgeDistance = Text(edge, "Distance", 22f, new Vector2(160f, 32f));
 
         var marker = Child(root, "Marker");
         var markerRect = marker.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), Centre);
@@ -36,8 +36,8 @@ public partial class OffScreenIndicator
         var markerIconObj = Child(marker, "Icon");
         markerIconObj.AddComponent<RectTransform>().Place(Centre, Vector2.Zero, new Vector2(MarkerSize * 0.62f, MarkerSize * 0.62f));
         var markerIcon = Picture(markerIconObj, null);
-        var markerDistance = Text(marker, "Distance", 26f, new Vector2(180f, 34f));
-        markerDistance.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, MarkerSize * 0.5f + 20f);
+        var markerDistance = Text(marker, "Distance", 24f, new Vector2(180f, 34f));
+        markerDistance.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, MarkerSize * 0.5f + 24f);
 
         edge.SetActive(false);
         marker.SetActive(false);
@@ -54,8 +54,8 @@ public partial class OffScreenIndicator
         e.ArrowImage.Color = s.Color;
         e.EdgeIcon.Sprite = icon;
         e.MarkerIcon.Sprite = icon;
-        e.EdgeDistance.SceneObject.SetActive(s.ShowDistance);
-        e.MarkerDistance.SceneObject.SetActive(s.ShowDistance);
+        e.EdgeDistance.Transform.Parent!.SceneObject.SetActive(s.ShowDistance);
+        e.MarkerDistance.Transform.Parent!.SceneObject.SetActive(s.ShowDistance);
     }
 
     static SceneObject Child(SceneObject parent, string name)
@@ -85,11 +85,20 @@ public partial class OffScreenIndicator
         return img;
     }
 
+    // the distance sits on a dark pill so it reads over sky and over white walls alike
     static Label Text(SceneObject parent, string name, float size, Vector2 box)
     {
         var o = Child(parent, name);
         o.AddComponent<RectTransform>().Place(Centre, Vector2.Zero, box);
-        var l = o.AddComponent<Label>();
+        var pillObj = Child(o, "Pill");
+        pillObj.AddComponent<RectTransform>().Place(Centre, Vector2.Zero, new Vector2(size * 3.6f, size * 1.3f));
+        var pill = pillObj.AddComponent<Image>();
+        pill.Color = new Color(0.03f, 0.05f, 0.1f, 0.6f);
+        pill.CornerRadius = size * 0.65f;
+        pill.RaycastTarget = false;
+        var textObj = Child(o, "Text");
+        textObj.AddComponent<RectTransform>().Stretch();
+        var l = textObj.AddComponent<Label>();
         l.FontSize = size;
         l.Alignment = TextAlignment.MiddleCenter;
         l.Wrap = false;

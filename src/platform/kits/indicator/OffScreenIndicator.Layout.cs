@@ -63,8 +63,9 @@ public partial class OffScreenIndicator
         e.Direction = dir;
         e.ArrowImage.Sprite = IndicatorArt.Arrow(dir, out _);
         e.Arrow.AnchoredPosition = dir * (BadgeSize * 0.5f + BadgeSize * 0.22f);
-        var label = e.EdgeDistance.SceneObject.GetComponent<RectTransform>()!;
-        label.AnchoredPosition = -dir * (BadgeSize * 0.5f + 26f);
+        var label = e.EdgeDistance.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
+        // the read-out goes on the badge's inner side, away from the edge it is pinned to
+        label.AnchoredPosition = -dir * (BadgeSize * 0.5f + 30f);
         SetDistance(e.EdgeDistance, e.Distance);
         Show(e, edge: true, marker: false);
     }
