@@ -70,8 +70,9 @@ public static partial class HudKit
         bg.CornerRadius = size * 0.5f;
         var ring = Circle(o, "Ring", size, new Color(1f, 1f, 1f, 0.4f));
         ring.OutlineWidth = 3f;
-        var inner = Circle(o, "Inner", size * 0.56f, new Color(1f, 1f, 1f, 0.12f));
+        var inner = Circle(o, "Inner", size * 0.56f, new Color(1f, 1f, 1f, 0.14f));
         inner.OutlineWidth = 2f;
+        inner.SceneObject.GetComponent<RectTransform>()!.Place(MenuKit.Middle, Vector2.Zero, new Vector2(size * 0.56f, size * 0.56f));
         foreach (var (name, dir) in new[] { ("Up", new Vector2(0, -1)), ("Down", new Vector2(0, 1)), ("Left", new Vector2(-1, 0)), ("Right", new Vector2(1, 0)) })
         {
             var tick = Child(o, "Tick" + name);

@@ -5,11 +5,11 @@ using Skyhook.Platform.Rendering;
 namespace Skyhook.Platform.Kits.Minimap;
 
 /// <summary>
-/// A coloured disc that marks its object on the minimap. It makes a child object on the icon layer
+/// A coloured disc that marks its object on the minimap. It makes an object of its own on the icon layer
 /// (only the minimap camera draws that layer) and keeps it level over the object, at least
 /// <see cref="Altitude"/> metres up so roofs never cover it. With <see cref="IconLayer"/> below 0 it takes
 /// the layer of the scene's <see cref="MinimapCamera"/>; without one, no icon is made. The icon goes and
-/// comes with its object. Main thread only.
+/// comes with this component (disabled, enabled, destroyed). Main thread only.
 /// </summary>
 public class MinimapIcon : Behaviour
 {
@@ -42,8 +42,9 @@ public class MinimapIcon : Behaviour
             warned = true;
             return;
         }
-        icon = new SceneObject("MinimapIcon", SceneObject.Scene) { Layer = layer };
-        icon.Transform.SetParent(Transform, false);
+        // a root object rather than a child: it stays a level disc under any parent scale, and copies of
+        // this object make their own icon instead of inheriting this one
+        icon = new SceneObject("MinimapIcon " + SceneObject.Name, SceneObject.Scene) { Layer = layer };
         AddDisc(icon, Color, 1f, 0f);
         if (Outline)
         {
@@ -55,6 +56,16 @@ public class MinimapIcon : Behaviour
     }
 
     protected internal override void OnLateFrame() => Place();
+
+    protected internal override void OnEnable()
+    {
+        if (icon != null && !icon.IsDestroyed) icon.SetActive(true);
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (icon != null && !icon.IsDestroyed) icon.SetActive(false);
+    }
 
     protected internal override void OnDestroy()
     {
@@ -77,12 +88,9 @@ public class MinimapIcon : Behaviour
         var t = icon.Transform;
         var world = new Vector3(p.X, MathF.Max(p.Y + 2f, Altitude), p.Z);
         t.SetPositionAndRotation(world, Quaternion.Identity);
-        var ps = Transform.LossyScale;
         float size = MathF.Max(0.1f, Size);
-        t.LocalScale = new Vector3(size / NonZero(ps.X), 1f / NonZero(ps.Y), size / NonZero(ps.Z));
+        t.LocalScale = new Vector3(size, 1f, size);
     }
-
-    static float NonZero(float v) => MathF.Abs(v) < 1e-4f ? 1e-4f : v;
 
     static void AddDisc(SceneObject o, Color c, float scale, float drop)
     {

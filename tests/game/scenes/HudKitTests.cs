@@ -1,0 +1,126 @@
+using System.Numerics;
+using Skyhook.Game.Content;
+using Skyhook.Game.SceneBuilders.Kit;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Input;
+using Skyhook.Platform.Kits.Hero;
+using Skyhook.Platform.Rendering;
+using Skyhook.Platform.Storage;
+using Skyhook.Platform.Ui;
+using In = Skyhook.Platform.Input.Input;
+
+// not ...Tests.Scenes: that namespace would shadow the Scenes enum in the other test folders
+namespace Skyhook.Game.Tests.SceneBuilders;
+
+public class HudKitTests
+{
+    sealed class Fixture : IDisposable
+    {
+        public HeadlessWorld World { get; } = new();
+        public ScriptedInputBackend Input { get; } = new();
+        public Camera MainCamera { get; }
+        public HeroHealth Health { get; }
+        public GameHud Hud { get; }
+
+        public Fixture()
+        {
+            In.UseBackend(World.Engine, Input);
+            UiScreen.Size = new Vector2(1920, 1080);
+            var cam = World.Create("Main Camera");
+            cam.Tag = Camera.MainCameraTag;
+            MainCamera = cam.AddComponent<Camera>();
+            var hero = World.Create("Hero");
+            Health = hero.AddComponent<HeroHealth>();
+            Hud = HudKit.Build(hero.Transform, Health, MainCamera);
+            World.Step();
+        }
+
+        public void Dispose() => World.Dispose();
+    }
+
+    static UiRect Rect(Component c) => c.SceneObject.GetComponent<RectTransform>()!.GetScreenRect()!.Value;
+
+    [Fact]
+    public void Build_PiecesSitWhereATouchLayoutPutsThem()
+    {
+        using var f = new Fixture();
+        var coins = Rect(f.Hud.Coins.Background);
+        var map = Rect(f.Hud.Minimap.Picture);
+        var stick = Rect(f.Hud.Controls.Stick!);
+        var kick = Rect(f.Hud.Action("Kick")!);
+        var pause = Rect(f.Hud.Pause);
+        Assert.True(coins.X < 100 && coins.Y < 100, "coins top left");
+        Assert.True(map.XMax > 1800 && map.Y < 100, "minimap top right");
+        Assert.True(pause.XMax < map.X && pause.Y < 100, "pause beside the minimap");
+        Assert.True(stick.Center.X < 500 && stick.Center.Y > 700, "stick lower left");
+        Assert.True(kick.Center.X > 1500 && kick.Center.Y > 700, "kick lower right");
+        foreach (var action in new[] { "Jump", "Rope", "WebShot", "SuperPunch", "Vehicle" })
+        {
+            var r = Rect(f.Hud.Action(action)!);
+            Assert.True(r.Center.X > 960 && r.Center.Y > 540 && r.XMax <= 1920 && r.YMax <= 1080, action + " in the lower right, on screen");
+        }
+        // the drag area is the right part of the screen and lies under everything it overlaps
+        var ui = f.World.Scene.GetSystem<UiSystem>();
+        Assert.Equal(f.Hud.Pause.SceneObject, ui.Raycast(pause.Center)?.SceneObject);
+        Assert.Equal(f.Hud.Controls.DragArea!.SceneObject, ui.Raycast(new Vector2(1300, 500))?.SceneObject);
+        Assert.NotEqual(f.Hud.Controls.DragArea.SceneObject, ui.Raycast(new Vector2(400, 500))?.SceneObject);
+    }
+
+    [Fact]
+    public void Build_InstructionAndTimerHiddenUntilShown_LabelsWritable()
+    {
+        using var f = new Fixture();
+        Assert.False(f.Hud.Instruction.Root.ActiveSelf);
+        Assert.False(f.Hud.Timer.Root.ActiveSelf);
+        f.Hud.Instruction.Label.Text = "Reach the harbour";
+        f.Hud.Instruction.Root.SetActive(true);
+        f.Hud.Timer.Label.Text = "00:42";
+        f.Hud.Timer.Root.SetActive(true);
+        var drawn = f.World.Scene.GetSystem<UiSystem>().BuildDrawList();
+        Assert.Contains(drawn, d => d.Graphic == f.Hud.Instruction.Label);
+        Assert.Contains(drawn, d => d.Graphic == f.Hud.Timer.Label);
+        Assert.Equal("0", f.Hud.Coins.Label.Text);
+    }
+
+    [Fact]
+    public void Stick_DraggedUp_WalksForward_AndHidesBySetting()
+    {
+        using var f = new Fixture();
+        var centre = Rect(f.Hud.Controls.Stick!).Center;
+        f.Input.MovePointer(centre).Hold(MouseButton.Left);
+        f.World.Step();
+        f.Input.MovePointer(centre + new Vector2(0, -60));
+        f.World.Step();
+        f.Input.MovePointer(centre + new Vector2(0, -400));
+        f.World.Step(2);
+        Assert.Equal(1f, In.GetAxis("Vertical"), 3);
+
+        Settings.SetInt("TouchControls", 0);
+        f.World.Step(2);
+        Assert.False(f.Hud.Controls.Stick!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0f, In.GetAxis("Vertical"));
+    }
+
+    [Fact]
+    public void HealthBar_FollowsTheHero_TrailDrainsBehind()
+    {
+        using var f = new Fixture();
+        f.Health.TakeDamage(40f);
+        f.World.Step();
+        Assert.Equal(0.6f, f.Hud.Health.Fill!.FillAmount, 3);
+        Assert.True(f.Hud.Health.Trail!.FillAmount > 0.9f);
+        f.World.StepSeconds(2f);
+        Assert.Equal(0.6f, f.Hud.Health.Trail.FillAmount, 3);
+    }
+
+    [Fact]
+    public void Minimap_IconLayerOutOfTheMainView_PictureShowsItsCamera()
+    {
+        using var f = new Fixture();
+        Assert.False(f.MainCamera.CullingMask.Contains(GameLayers.MiniMap));
+        var cam = f.Hud.Minimap.Camera.Camera!;
+        Assert.True(cam.CullingMask.Contains(GameLayers.MiniMap));
+        Assert.Same(cam.TargetTexture, f.Hud.Minimap.Picture.ResolvedTexture);
+        Assert.NotNull(cam.TargetTexture);
+    }
+}
