@@ -49,6 +49,20 @@ public sealed class ScriptedInputBackend : IInputBackend
 
     public ScriptedInputBackend SetFocused(bool focused) { held.WindowFocused = focused; return this; }
 
+    /// <summary>
+    /// Moves the pointer to a point (window pixels from the top left) and presses the left button there for
+    /// the next frame only: released in the frame after, which makes a click on whatever is at that point.
+    /// </summary>
+    public ScriptedInputBackend Click(Vector2 position)
+    {
+        MovePointer(position);
+        held.MouseButtons.Add(MouseButton.Left);
+        releaseClick = true;
+        return this;
+    }
+
+    bool releaseClick;
+
     /// <summary>Holds a key for exactly the next frame.</summary>
     public ScriptedInputBackend Tap(Key key) { oneFrame.Enqueue(f => f.Keys.Add(key)); return this; }
 
@@ -79,6 +93,11 @@ public sealed class ScriptedInputBackend : IInputBackend
         }
         frame.CopyFrom(held);
         held.MouseDelta = Vector2.Zero;
+        if (releaseClick)
+        {
+            held.MouseButtons.Remove(MouseButton.Left);
+            releaseClick = false;
+        }
         while (oneFrame.Count > 0) oneFrame.Dequeue()(frame);
     }
 

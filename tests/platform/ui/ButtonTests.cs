@@ -7,7 +7,7 @@ namespace Skyhook.Platform.Tests.Ui;
 public class ButtonTests
 {
     [Fact]
-    public void Click_PressAndReleaseOverButton_InvokesOnClickOnce()
+    public void Click_PressAndReleaseOverButton_InvokesOnClickOncePerClick()
     {
         using var f = new UiFixture();
         var b = f.Button("Play", new Vector2(100, 100), new Vector2(200, 80));
@@ -15,7 +15,9 @@ public class ButtonTests
         b.OnClick.AddListener(() => clicks++);
         f.Click(new Vector2(150, 130));
         f.World.Step(3);
-        Assert.Equal(1, clicks);
+        f.Input.Click(b.SceneObject.GetComponent<RectTransform>()!.GetScreenRect()!.Value.Center); // the one-call form
+        f.World.Step(2);
+        Assert.Equal(2, clicks);
     }
 
     [Theory]
