@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyhook.Game.Screens;
 using Skyhook.Game.SceneBuilders.Kit;
 using Skyhook.Game.State;
+using Skyhook.Platform.Audio;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Ui;
 
@@ -22,6 +23,9 @@ public static partial class MainMenuScene
         var canvas = MenuKit.Canvas();
         MenuKit.Backdrop(canvas);
         var menu = new SceneObject("MainMenu").AddComponent<MainMenu>();
+        var music = new SceneObject("Music");
+        music.AddComponent<AudioSource>().PlayOnEnable = false;
+        music.AddComponent<MenuMusic>();
         menu.NextScene = Scenes.ModesSelection;
         menu.SequenceID = (PlaceholderName)0;
         menu.RateUsLink = RateUsLink;
