@@ -60,10 +60,14 @@ public static class SceneBuildBench
         sw.Restart();
         world.Step();
         double frame = sw.Elapsed.TotalMilliseconds;
+        world.Step(30);
+        sw.Restart();
+        world.Step(120);
+        double steady = sw.Elapsed.TotalMilliseconds / 120;
         sw.Restart();
         world.Engine.Scenes.LoadImmediately("Empty");
         double unload = sw.Elapsed.TotalMilliseconds;
-        Console.WriteLine($"scene-build: {roots * (children + 1)} objects; build {build:F0} ms, first frame {frame:F1} ms, unload {unload:F0} ms");
+        Console.WriteLine($"scene-build: {roots * (children + 1)} objects; build {build:F0} ms, first frame {frame:F1} ms, later frames {steady:F2} ms, unload {unload:F0} ms");
         return 0;
     }
 }

@@ -85,6 +85,7 @@ public sealed partial class Scene
         if (c is Transform || c.registered) return;
         c.registered = true;
         components.Add(c);
+        AddToLoops(c);
         if (!Suspended) RefreshComponent(c);
     }
 
@@ -96,7 +97,7 @@ public sealed partial class Scene
 
     internal void UnregisterObjectTree(SceneObject obj)
     {
-        foreach (var c in obj.Components) { components.Remove(c); c.registered = false; }
+        foreach (var c in obj.Components) { components.Remove(c); RemoveFromLoops(c); c.registered = false; }
         foreach (var child in obj.Transform.Children) UnregisterObjectTree(child.SceneObject);
         RemoveRoot(obj);
     }
@@ -169,41 +170,6 @@ public sealed partial class Scene
         }
     }
 
-    internal void RunPhysicsStepHandlers() => RunLoop(HandlerKind.PhysicsStep);
-    internal void RunFrameHandlers() => RunLoop(HandlerKind.Frame);
-    internal void RunLateFrameHandlers() => RunLoop(HandlerKind.LateFrame);
-
-    void RunLoop(HandlerKind kind)
-    {
-        loopDepth++;
-        try { RunLoopInner(kind); }
-        finally { loopDepth--; }
-    }
-
-    void RunLoopInner(HandlerKind kind)
-    {
-        int n = components.Count;
-        for (int i = 0; i < n && i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.started || !c.enabledCalled || c.destroyed) continue;
-            var info = HandlerInfo.For(c.GetType());
-            try
-            {
-                switch (kind)
-                {
-                    case HandlerKind.PhysicsStep: if (info.PhysicsStep) c.OnPhysicsStep(); break;
-                    case HandlerKind.Frame: if (info.Frame) c.OnFrame(); break;
-                    case HandlerKind.LateFrame: if (info.LateFrame) c.OnLateFrame(); break;
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Log.Error(c.GetType().Name + " on " + (c.owner?.Path ?? "(detached)") + " threw in its " + kind + " handler: " + e);
-            }
-        }
-    }
-
     /// <summary>Every registered component (of active and inactive objects), in the order added.</summary>
     public IReadOnlyList<Component> AllComponents
     {
@@ -234,6 +200,7 @@ public sealed partial class Scene
         if (!forgottenComponents) return;
         forgottenComponents = false;
         components.RemoveAll(static c => !c.registered);
+        CompactLoops();
     }
 
     internal void Unload()
@@ -241,6 +208,7 @@ public sealed partial class Scene
         unloading = true;
         foreach (var root in roots.ToArray()) Engine.DestroyImmediateInternal(root);
         components.Clear();
+        ClearLoops();
         pendingStart.Clear();
         roots.Clear();
         rootSet.Clear();
