@@ -61,6 +61,7 @@ public sealed class WindowHost
             float dt = o.FixedStep ?? Raylib.GetFrameTime();
             // while held for lack of focus the last picture stays up and nothing advances
             if (backends?.FocusPause.ShouldRunFrame(Raylib.IsWindowFocused()) != false) engine.Step(dt);
+            bench?.Phase("update");
             PumpAudio();
             frames++;
 
@@ -68,9 +69,11 @@ public sealed class WindowHost
             bool last = closed || host.ShouldStop(frames);
             Raylib.BeginDrawing();
             Render(engine);
+            bench?.Phase("render");
             if (screenshotKey) Capture(Path.Combine(host.DataDir, "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff") + ".png"));
             if (last && o.ScreenshotPath != null) Capture(o.ScreenshotPath);
             Raylib.EndDrawing();
+            bench?.Phase("present");
             bench?.FrameEnd();
             if (last) break;
         }

@@ -13,9 +13,27 @@ public sealed class FrameBench
     const int WarmUpFrames = 30;
     readonly List<double> samples = new();
     readonly Stopwatch watch = new();
+    readonly Dictionary<string, List<double>> phases = new();
+    double phaseStart;
     int frames;
 
-    public void FrameStart() => watch.Restart();
+    public void FrameStart()
+    {
+        watch.Restart();
+        phaseStart = 0;
+    }
+
+    /// <summary>Ends a named part of the frame (update, render, present), so the report can say where the time goes.</summary>
+    public void Phase(string name)
+    {
+        double now = watch.Elapsed.TotalMilliseconds;
+        if (frames >= WarmUpFrames)
+        {
+            if (!phases.TryGetValue(name, out var list)) phases[name] = list = new List<double>();
+            list.Add(now - phaseStart);
+        }
+        phaseStart = now;
+    }
 
     public void FrameEnd()
     {
@@ -31,7 +49,8 @@ public sealed class FrameBench
         double median = sorted[sorted.Length / 2];
         double p95 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))];
         var inv = CultureInfo.InvariantCulture;
-        return string.Format(inv, "Bench: median frame {0:0.00} ms ({1:0} fps), 95th percentile {2:0.00} ms, {3} frames at {4}x{5}; {6}",
-            median, 1000.0 / median, p95, sorted.Length, width, height, stats);
+        var parts = string.Join(", ", phases.Select(p => string.Format(inv, "{0} {1:0.00}", p.Key, p.Value.Order().ElementAt(p.Value.Count / 2))));
+        return string.Format(inv, "Bench: median frame {0:0.00} ms ({1:0} fps), 95th percentile {2:0.00} ms, {3} frames at {4}x{5}; median ms by part: {6}; {7}",
+            median, 1000.0 / median, p95, sorted.Length, width, height, parts, stats);
     }
 }

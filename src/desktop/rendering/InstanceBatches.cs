@@ -17,12 +17,15 @@ internal sealed class InstanceBatches
     sealed class Group
     {
         public PMesh Mesh = null!;
-        public SurfaceKey Key;
+        public int Surface;
         public Matrix4x4[] Items = new Matrix4x4[16];
         public int Count;
     }
 
-    readonly Dictionary<(PMesh, SurfaceKey), Group> groups = new();
+    readonly Dictionary<(PMesh, int), Group> groups = new();
+    readonly SurfaceIds surfaces;
+
+    public InstanceBatches(SurfaceIds surfaces) => this.surfaces = surfaces;
     readonly List<Group> active = new();
 
     public int Instances { get; private set; }
@@ -36,12 +39,12 @@ internal sealed class InstanceBatches
     }
 
     /// <summary>Queues one instance: a world matrix in row-vector form and its colour.</summary>
-    public void Add(PMesh mesh, in SurfaceKey key, in Matrix4x4 world, Color colour)
+    public void Add(PMesh mesh, int surface, in Matrix4x4 world, Color colour)
     {
-        if (!groups.TryGetValue((mesh, key), out var g))
+        if (!groups.TryGetValue((mesh, surface), out var g))
         {
-            g = new Group { Mesh = mesh, Key = key };
-            groups[(mesh, key)] = g;
+            g = new Group { Mesh = mesh, Surface = surface };
+            groups[(mesh, surface)] = g;
         }
         if (g.Count == 0) active.Add(g);
         if (g.Count == g.Items.Length) Array.Resize(ref g.Items, g.Count * 2);
@@ -56,15 +59,16 @@ internal sealed class InstanceBatches
     {
         Draws = 0;
         // fewer shader state changes when groups of one surface follow each other
-        active.Sort((a, b) => a.Key.GetHashCode().CompareTo(b.Key.GetHashCode()));
-        SurfaceKey? current = null;
+        active.Sort((a, b) => a.Surface.CompareTo(b.Surface));
+        int current = -1;
         foreach (var g in active)
         {
             if (!meshes.TryGet(g.Mesh, out var gpu)) continue;
-            if (current != g.Key)
+            if (current != g.Surface)
             {
-                shader.SetSurface(g.Key, textures.Get(g.Key.Texture));
-                current = g.Key;
+                var key = surfaces.KeyOf(g.Surface);
+                shader.SetSurface(key, textures.Get(key.Texture));
+                current = g.Surface;
             }
             Raylib.DrawMeshInstanced(gpu, shader.Material, g.Items, g.Count);
             Draws++;

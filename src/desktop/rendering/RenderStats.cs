@@ -11,13 +11,20 @@ public sealed class RenderStats
     public int TransparentDraws { get; internal set; }
     public int EffectQuads { get; internal set; }
 
+    /// <summary>Milliseconds spent in the parts of the last frame's drawing (CPU side, including GL calls).</summary>
+    public double CollectMs { get; internal set; }
+    public double StaticMs { get; internal set; }
+    public double InstancedMs { get; internal set; }
+    public double InterfaceMs { get; internal set; }
+
     public int DrawCalls => StaticDraws + InstancedDraws + TransparentDraws;
 
     internal void Reset()
     {
         Cameras = StaticDraws = InstancedDraws = Instances = TransparentDraws = EffectQuads = 0;
+        CollectMs = StaticMs = InstancedMs = InterfaceMs = 0;
     }
 
     public override string ToString() =>
-        $"cameras {Cameras}, chunks {StaticChunks}, draws {DrawCalls} (static {StaticDraws}, instanced {InstancedDraws}, transparent {TransparentDraws}), instances {Instances}, effect quads {EffectQuads}";
+        $"cameras {Cameras}, chunks {StaticChunks}, draws {DrawCalls} (static {StaticDraws}, instanced {InstancedDraws}, transparent {TransparentDraws}), instances {Instances}, effect quads {EffectQuads}; last frame ms: collect {CollectMs:0.00}, static {StaticMs:0.00}, instanced {InstancedMs:0.00}, interface {InterfaceMs:0.00}";
 }

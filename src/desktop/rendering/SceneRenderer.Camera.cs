@@ -11,6 +11,9 @@ public sealed partial class SceneRenderer
 {
     static readonly SkySettings DefaultSky = new();
     static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.35f, 0.8f, -0.45f));
+    /// <summary>Beyond this many metres rounded meshes are drawn with their coarse stand-ins.</summary>
+    const float LowDetailDistance = 28f;
+
     readonly Vector4[] pointPos = new Vector4[4];
     readonly Vector4[] pointColor = new Vector4[4];
     readonly Plane[] planes = new Plane[6];
@@ -55,11 +58,18 @@ public sealed partial class SceneRenderer
         instanced!.SetFrame(light);
 
         SurfaceKey? current = null;
-        scenery.Draw(planes, camPos, drawDistance, cam.CullingMask.Value, single, textures, ref current);
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (!Skip("static")) scenery.Draw(planes, camPos, drawDistance, cam.CullingMask.Value, single, textures, ref current);
         Stats.StaticDraws += scenery.DrawnParts;
 
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         CollectDynamic(system, cam, drawDistance);
-        batches.Draw(instanced, meshes, textures);
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (!Skip("inst")) batches.Draw(instanced, meshes, textures);
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Stats.StaticMs += Ms(t0, t1);
+        Stats.CollectMs += Ms(t1, t2);
+        Stats.InstancedMs += Ms(t2, t3);
         Stats.InstancedDraws += batches.Draws;
         Stats.Instances += batches.Instances;
         if (cam.ClearMode == CameraClearMode.Sky)
@@ -80,6 +90,8 @@ public sealed partial class SceneRenderer
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
     }
+
+    static double Ms(long a, long b) => (b - a) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
     static Matrix4x4 Projection(PCamera cam, float aspect)
     {
@@ -174,7 +186,9 @@ public sealed partial class SceneRenderer
             if (scenery.IsMerged(r)) continue;
             if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
             var b = r.Bounds;
-            if (b.SqrDistance(camPos) > d2 || !Frustum.Intersects(planes, b)) continue;
+            float sq = b.SqrDistance(camPos);
+            if (sq > d2 || !Frustum.Intersects(planes, b)) continue;
+            int detail = Skip("lod2") ? 2 : sq > LowDetailDistance * LowDetailDistance * 6.25f ? 2 : sq > LowDetailDistance * LowDetailDistance ? 1 : 0;
             if (r is MeshRenderer mr)
             {
                 if (mr.Mesh == null) continue;
@@ -182,23 +196,30 @@ public sealed partial class SceneRenderer
                 var world = mr.Transform.LocalToWorld;
                 var colour = m?.BaseColor ?? PColor.White;
                 if (m != null && m.Transparent) transparent.Add((Vector3.DistanceSquared(b.Center, camPos), r, mr.Mesh, world, m, colour));
-                else batches.Add(mr.Mesh, SurfaceKey.Of(m), world, colour);
+                else batches.Add(Detail(mr.Mesh, detail), surfaceIds.Of(m), world, colour);
             }
             else if (r is RigRenderer rr && rr.Rig != null)
             {
                 var bones = rr.GetBoneMatrices();
                 var parts = rr.Rig.Parts;
+                var locals = rr.Rig.PartMatrices;
                 for (int i = 0; i < parts.Count; i++)
                 {
                     var p = parts[i];
                     var m = rr.GetDrawMaterial(p.MaterialSlot);
-                    var colour = (m?.BaseColor ?? PColor.White) * (p.Tint ?? PColor.White);
-                    var world = p.LocalMatrix * bones[p.Bone];
+                    var colour = p.Tint is { } tint ? (m?.BaseColor ?? PColor.White) * tint : m?.BaseColor ?? PColor.White;
+                    var world = locals[i] * bones[p.Bone];
                     if (m != null && m.Transparent) transparent.Add((Vector3.DistanceSquared(world.Translation, camPos), r, p.Mesh, world, m, colour));
-                    else batches.Add(p.Mesh, SurfaceKey.Of(m), world, colour);
+                    else batches.Add(Detail(p.Mesh, detail), surfaceIds.Of(m), world, colour);
                 }
             }
         }
+    }
+
+    static Platform.Rendering.Mesh Detail(Platform.Rendering.Mesh mesh, int level)
+    {
+        for (int i = 0; i < level && mesh.LowDetail != null; i++) mesh = mesh.LowDetail;
+        return mesh;
     }
 
     void DrawTransparent(Vector3 camPos)

@@ -3,6 +3,8 @@ using Raylib_cs;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Log;
 using Skyhook.Platform.Rendering;
+using Skyhook.Platform.Ui;
+using Skyhook.Desktop.Ui;
 using PCamera = Skyhook.Platform.Rendering.Camera;
 
 namespace Skyhook.Desktop.Rendering;
@@ -11,7 +13,7 @@ namespace Skyhook.Desktop.Rendering;
 /// Draws the active scene between BeginDrawing and EndDrawing: first the cameras that render into
 /// textures, then the window's cameras in depth order, each with the sky, merged static scenery,
 /// instanced dynamic meshes and rigs, transparent meshes far to near, lines and particles; then the
-/// interface on top. Rendering only reads the scene. Main (GL) thread only.
+/// interface on top (<see cref="UiRenderer"/>). Rendering only reads the scene. Main (GL) thread only.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
@@ -21,19 +23,32 @@ public sealed partial class SceneRenderer : IDisposable
     readonly GpuMeshes meshes = new();
     readonly GpuTextures textures = new();
     readonly StaticScenery scenery = new();
-    readonly InstanceBatches batches = new();
+    readonly InstanceBatches batches;
+    readonly SurfaceIds surfaceIds = new();
     readonly SkyDome sky = new();
     readonly EffectsDrawer effects = new();
     readonly List<(float Distance, Renderer R, Platform.Rendering.Mesh Mesh, Matrix4x4 World, Platform.Rendering.Material? M, Skyhook.Platform.Core.Color Colour)> transparent = new();
     readonly List<PCamera> screenCameras = new();
     Scene? lastScene;
+    readonly UiRenderer ui = new() { ResolveRenderTexture = rt => RenderTargets.TryGetTexture(rt, out var t) ? t : null };
+
+    public SceneRenderer() => batches = new InstanceBatches(surfaceIds);
 
     /// <summary>Counters of the last frame, for the frame-rate overlay and the benchmark.</summary>
     public RenderStats Stats { get; } = new();
 
     public void Render(Engine engine)
     {
+        Render3D(engine);
+        long t = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (!Skip("ui")) ui.Draw(engine);
+        Stats.InterfaceMs = (System.Diagnostics.Stopwatch.GetTimestamp() - t) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+    }
+
+    void Render3D(Engine engine)
+    {
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        UiScreen.Size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Stats.Reset();
         if (!EnsureShaders())
         {
@@ -87,6 +102,9 @@ public sealed partial class SceneRenderer : IDisposable
 
     static bool HasInterface() => Engine.CurrentOrNull?.ActiveScene.FindComponent<Platform.Ui.Canvas>() != null;
 
+    static readonly string skipList = Environment.GetEnvironmentVariable("SKYHOOK_SKIP") ?? "";
+    internal static bool Skip(string what) => skipList.Contains(what);
+
     bool EnsureShaders()
     {
         if (single != null) return true;
@@ -112,6 +130,7 @@ public sealed partial class SceneRenderer : IDisposable
         effects.Dispose();
         single?.Dispose();
         instanced?.Dispose();
+        ui.Dispose();
         RenderTargets.Clear();
     }
 }

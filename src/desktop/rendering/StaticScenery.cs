@@ -17,7 +17,8 @@ namespace Skyhook.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticScenery : IDisposable
 {
-    const float ChunkSize = 64f;
+    // large chunks: on a software renderer each draw call costs more than the vertices culling would save
+    const float ChunkSize = 128f;
 
     sealed class Chunk
     {

@@ -27,6 +27,7 @@ public static class GameScenes
         Add(r, Scenes.GamePlay, GamePlayScene.Build);
         Add(r, Scenes.Loading, SplashScene.BuildLoading);
         r.Register(RenderTestScene.Name, -1, RenderTestScene.Build);
+        r.Register(RenderBenchScene.Name, -1, RenderBenchScene.Build);
         Add(r, Scenes.ModesSelection, ModesSelectionScene.Build);
 
         // developer scenes: not in the scene list

@@ -9,7 +9,7 @@ public static partial class RenderTestScene
     const int Hips = 0, Spine = 1, Chest = 2, Head = 3, ArmL = 4, ForearmL = 5, ArmR = 6, ForearmR = 7, LegL = 8, ShinL = 9, LegR = 10, ShinR = 11;
 
     /// <summary>A walk cycle made from sines: legs and arms swing in opposition, knees bend on the back swing, the hips bob.</summary>
-    sealed class WalkCycle : Behaviour, IBonePoseSource
+    internal sealed class WalkCycle : Behaviour, IBonePoseSource
     {
         public float StepsPerSecond = 1.7f;
         public float Swing = 32f;

@@ -29,6 +29,12 @@ public sealed partial class Mesh
     /// <summary>Grows on every <see cref="MarkChanged"/>; the renderer re-uploads when it differs from what it holds.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// A coarser stand-in the renderer draws instead when the mesh is far from the camera (rounded
+    /// primitives have one). Software rendering pays per vertex, so crowds depend on it.
+    /// </summary>
+    public Mesh? LowDetail { get; set; }
+
     /// <summary>Set on cached primitives: they are shared by everything and must stay as they are.</summary>
     public bool IsShared { get; internal set; }
 
@@ -105,7 +111,19 @@ public sealed partial class Mesh
     }
 
     /// <summary>The shared unit primitive of a shape (see <see cref="PrimitiveShape"/> for sizes).</summary>
-    public static Mesh Get(PrimitiveShape shape) => Cached("primitive:" + shape, () => Primitives.Build(shape));
+    public static Mesh Get(PrimitiveShape shape) => Cached("primitive:" + shape, () =>
+    {
+        var m = Primitives.Build(shape);
+        var low = Primitives.BuildLow(shape);
+        if (low != null)
+        {
+            low.IsShared = true;
+            // beyond the coarse stand-in's own range a box is all a few pixels can show
+            if (shape != PrimitiveShape.Cone) low.LowDetail = Get(PrimitiveShape.Box);
+            m.LowDetail = low;
+        }
+        return m;
+    });
 
     /// <summary>A shared capsule along Y with the given radius and total height (height below 2·radius becomes a sphere).</summary>
     public static Mesh Capsule(float radius, float height, int segments = 12) =>

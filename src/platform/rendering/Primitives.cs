@@ -10,12 +10,22 @@ internal static class Primitives
     {
         PrimitiveShape.Box => Box(),
         PrimitiveShape.Cylinder => Cylinder(0.5f, 1f, 16),
-        PrimitiveShape.Sphere => Sphere(0.5f, 16, 10),
-        PrimitiveShape.Capsule => Capsule(0.5f, 2f, 12),
+        PrimitiveShape.Sphere => Sphere(0.5f, 14, 8),
+        PrimitiveShape.Capsule => Capsule(0.5f, 2f, 10),
         PrimitiveShape.Plane => Plane(),
         PrimitiveShape.Cone => Cone(0.5f, 1f, 16),
         PrimitiveShape.Quad => Quad(),
         _ => Box(),
+    };
+
+    /// <summary>The far stand-ins of the rounded shapes (null for flat ones).</summary>
+    public static Mesh? BuildLow(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Cylinder => Cylinder(0.5f, 1f, 6),
+        PrimitiveShape.Sphere => Capsule(0.5f, 1f, 6, 4, "Sphere (far)"),
+        PrimitiveShape.Capsule => Capsule(0.5f, 2f, 6, 4, "Capsule (far)"),
+        PrimitiveShape.Cone => Cone(0.5f, 1f, 6),
+        _ => null,
     };
 
     static Mesh Box()

@@ -17,6 +17,9 @@ public sealed class Rig
     /// <summary>The materials a new rig renderer starts with, one per slot.</summary>
     public IReadOnlyList<Material> DefaultMaterials { get; }
 
+    /// <summary>Each part's <see cref="RigPart.LocalMatrix"/>, worked out once.</summary>
+    public IReadOnlyList<Matrix4x4> PartMatrices { get; }
+
     /// <summary>Bounds of the rest pose in the rig's space, grown so that any pose of the limbs stays inside.</summary>
     public Bounds PoseBounds { get; }
 
@@ -40,6 +43,7 @@ public sealed class Rig
             if ((uint)p.Bone >= (uint)Bones.Count) throw new ArgumentException($"Rig {name}: a part names bone {p.Bone} of {Bones.Count}");
             if ((uint)p.MaterialSlot >= (uint)DefaultMaterials.Count) throw new ArgumentException($"Rig {name}: a part names material slot {p.MaterialSlot} of {DefaultMaterials.Count}");
         }
+        PartMatrices = Parts.Select(p => p.LocalMatrix).ToArray();
         PoseBounds = ComputePoseBounds();
     }
 
