@@ -68,6 +68,37 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return e.Valid;
     }
 
+    readonly Dictionary<PMesh, (int Version, Raylib_cs.Mesh Gpu)> welded = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>A copy of a flat-faced mesh with shared corners and no normals, for face normals from the shader.</summary>
+    public bool TryGetWelded(PMesh mesh, out Raylib_cs.Mesh gpu)
+    {
+        if (welded.TryGetValue(mesh, out var e) && e.Version == mesh.Version) { gpu = e.Gpu; return true; }
+        if (welded.ContainsKey(mesh)) Raylib.UnloadMesh(welded[mesh].Gpu);
+        gpu = default;
+        if (mesh.VertexCount == 0 || mesh.VertexCount > MaxVertices) return false;
+        var map = new Dictionary<(Vector3, Color), int>();
+        var pos = new List<Vector3>();
+        var col = new List<Color>();
+        var remap = new int[mesh.VertexCount];
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            var c = mesh.Colors != null ? mesh.Colors[i] : Color.White;
+            if (!map.TryGetValue((mesh.Vertices[i], c), out int j))
+            {
+                j = pos.Count;
+                pos.Add(mesh.Vertices[i]);
+                col.Add(c);
+                map[(mesh.Vertices[i], c)] = j;
+            }
+            remap[i] = j;
+        }
+        var idx = mesh.Indices.Select(i => remap[i]).ToArray();
+        gpu = Upload(pos.ToArray(), ReadOnlySpan<Vector3>.Empty, col.ToArray(), ReadOnlySpan<Vector2>.Empty, idx, Color.White);
+        welded[mesh] = (mesh.Version, gpu);
+        return true;
+    }
+
     /// <summary>Copies arrays into a new GPU mesh; colours are multiplied by <paramref name="tint"/>.</summary>
     public static Raylib_cs.Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Color> colors,
         ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices, Color tint)
@@ -102,5 +133,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         foreach (var e in entries.Values)
             if (e.Valid) Raylib.UnloadMesh(e.Gpu);
         entries.Clear();
+        foreach (var w in welded.Values) Raylib.UnloadMesh(w.Gpu);
+        welded.Clear();
     }
 }

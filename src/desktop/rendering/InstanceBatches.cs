@@ -61,17 +61,27 @@ internal sealed class InstanceBatches
         // fewer shader state changes when groups of one surface follow each other
         active.Sort((a, b) => a.Surface.CompareTo(b.Surface));
         int current = -1;
+        bool flatSet = false;
+        shader.SetFlat(false);
         foreach (var g in active)
         {
-            if (!meshes.TryGet(g.Mesh, out var gpu)) continue;
+            var key = surfaces.KeyOf(g.Surface);
+            bool flat = g.Mesh.FlatShaded && key.Weldable;
+            Raylib_cs.Mesh gpu;
+            if (flat ? !meshes.TryGetWelded(g.Mesh, out gpu) : !meshes.TryGet(g.Mesh, out gpu)) continue;
             if (current != g.Surface)
             {
-                var key = surfaces.KeyOf(g.Surface);
                 shader.SetSurface(key, textures.Get(key.Texture));
                 current = g.Surface;
+            }
+            if (flat != flatSet)
+            {
+                shader.SetFlat(flat);
+                flatSet = flat;
             }
             Raylib.DrawMeshInstanced(gpu, shader.Material, g.Items, g.Count);
             Draws++;
         }
+        shader.SetFlat(false);
     }
 }

@@ -8,7 +8,7 @@ internal sealed unsafe class LitShader : IDisposable
 {
     public Shader Shader;
     public Raylib_cs.Material Material;
-    readonly int sunDir, sunColor, skyAmbient, groundAmbient, fogColor, fogRange, camPos, emissive, parameters, texScale, faceSign, pointCount, pointPos, pointColor;
+    readonly int sunDir, sunColor, skyAmbient, groundAmbient, fogColor, fogRange, camPos, emissive, parameters, texScale, faceSign, flatNormals, pointCount, pointPos, pointColor;
 
     public LitShader(string vertex, bool instanced)
     {
@@ -26,6 +26,7 @@ internal sealed unsafe class LitShader : IDisposable
         parameters = Loc("params");
         texScale = Loc("texScale");
         faceSign = Loc("faceSign");
+        flatNormals = Loc("flatNormals");
         pointCount = Loc("pointCount");
         pointPos = Loc("pointPos");
         pointColor = Loc("pointColor");
@@ -62,6 +63,9 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, emissive, key.Emissive, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, faceSign, key.DoubleSided ? -1f : 1f, ShaderUniformDataType.Float);
     }
+
+    /// <summary>Switches face normals from screen derivatives on for welded meshes.</summary>
+    public void SetFlat(bool flat) => Raylib.SetShaderValue(Shader, flatNormals, flat ? 1f : 0f, ShaderUniformDataType.Float);
 
     public void SetTint(Vector4 colour) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(
         (byte)Math.Clamp((int)(colour.X * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(colour.Y * 255f + 0.5f), 0, 255),

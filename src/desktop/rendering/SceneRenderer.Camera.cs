@@ -12,7 +12,7 @@ public sealed partial class SceneRenderer
     static readonly SkySettings DefaultSky = new();
     static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.35f, 0.8f, -0.45f));
     /// <summary>Beyond this many metres rounded meshes are drawn with their coarse stand-ins.</summary>
-    const float LowDetailDistance = 28f;
+    const float LowDetailDistance = 18f;
 
     readonly Vector4[] pointPos = new Vector4[4];
     readonly Vector4[] pointColor = new Vector4[4];
@@ -59,13 +59,13 @@ public sealed partial class SceneRenderer
 
         SurfaceKey? current = null;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (!Skip("static")) scenery.Draw(planes, camPos, drawDistance, cam.CullingMask.Value, single, textures, ref current);
+        scenery.Draw(planes, camPos, drawDistance, cam.CullingMask.Value, single, textures, ref current);
         Stats.StaticDraws += scenery.DrawnParts;
 
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         CollectDynamic(system, cam, drawDistance);
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (!Skip("inst")) batches.Draw(instanced, meshes, textures);
+        batches.Draw(instanced, meshes, textures);
         long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         Stats.StaticMs += Ms(t0, t1);
         Stats.CollectMs += Ms(t1, t2);
@@ -188,7 +188,7 @@ public sealed partial class SceneRenderer
             var b = r.Bounds;
             float sq = b.SqrDistance(camPos);
             if (sq > d2 || !Frustum.Intersects(planes, b)) continue;
-            int detail = Skip("lod2") ? 2 : sq > LowDetailDistance * LowDetailDistance * 6.25f ? 2 : sq > LowDetailDistance * LowDetailDistance ? 1 : 0;
+            int detail = sq > LowDetailDistance * LowDetailDistance * 6.25f ? 2 : sq > LowDetailDistance * LowDetailDistance ? 1 : 0;
             if (r is MeshRenderer mr)
             {
                 if (mr.Mesh == null) continue;

@@ -41,7 +41,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         Render3D(engine);
         long t = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (!Skip("ui")) ui.Draw(engine);
+        ui.Draw(engine);
         Stats.InterfaceMs = (System.Diagnostics.Stopwatch.GetTimestamp() - t) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
     }
 
@@ -101,9 +101,6 @@ public sealed partial class SceneRenderer : IDisposable
     }
 
     static bool HasInterface() => Engine.CurrentOrNull?.ActiveScene.FindComponent<Platform.Ui.Canvas>() != null;
-
-    static readonly string skipList = Environment.GetEnvironmentVariable("SKYHOOK_SKIP") ?? "";
-    internal static bool Skip(string what) => skipList.Contains(what);
 
     bool EnsureShaders()
     {

@@ -80,15 +80,26 @@ internal static class ShaderSources
         uniform vec4 params;
         uniform vec2 texScale;
         uniform float faceSign;
+        // welded meshes carry no usable normals: the face's own normal comes from screen derivatives
+        uniform float flatNormals;
         uniform int pointCount;
         uniform vec4 pointPos[4];
         uniform vec4 pointColor[4];
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            // the view flips handedness, so the faces we call front are the ones GL calls back
-            if (gl_FrontFacing) n *= faceSign;
+            vec3 n;
+            if (flatNormals > 0.5)
+            {
+                n = normalize(cross(dFdx(fragPos), dFdy(fragPos)));
+                if (dot(n, camPos - fragPos) < 0.0) n = -n;
+            }
+            else
+            {
+                n = normalize(fragNormal);
+                // the view flips handedness, so the faces we call front are the ones GL calls back
+                if (gl_FrontFacing) n *= faceSign;
+            }
             vec4 base = fragColor;
             if (params.x > 0.5)
             {

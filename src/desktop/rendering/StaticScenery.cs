@@ -18,7 +18,7 @@ namespace Skyhook.Desktop.Rendering;
 internal sealed class StaticScenery : IDisposable
 {
     // large chunks: on a software renderer each draw call costs more than the vertices culling would save
-    const float ChunkSize = 128f;
+    const float ChunkSize = 192f;
 
     sealed class Chunk
     {
@@ -27,7 +27,7 @@ internal sealed class StaticScenery : IDisposable
         public long BuiltSignature = -1;
         public Bounds Bounds;
         public int Layer;
-        public readonly List<(SurfaceKey Key, Raylib_cs.Mesh Mesh)> Parts = new();
+        public readonly List<(SurfaceKey Key, Raylib_cs.Mesh Mesh, bool Flat)> Parts = new();
     }
 
     readonly Dictionary<(int X, int Z, int Layer), Chunk> chunks = new();
@@ -90,12 +90,13 @@ internal sealed class StaticScenery : IDisposable
     {
         Free(chunk);
         chunk.BuiltSignature = chunk.Signature;
-        var groups = new Dictionary<SurfaceKey, List<(MeshRenderer R, PMaterial? M)>>();
+        var groups = new Dictionary<(SurfaceKey, bool), List<(MeshRenderer R, PMaterial? M)>>();
         Bounds bounds = chunk.Members[0].Bounds;
         foreach (var r in chunk.Members)
         {
             var m = r.GetDrawMaterial(0);
-            var key = SurfaceKey.Of(m);
+            var surface = SurfaceKey.Of(m);
+            var key = (surface, surface.Weldable && r.Mesh!.FlatShaded);
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new();
             list.Add((r, m));
             bounds.Encapsulate(r.Bounds);
@@ -107,12 +108,12 @@ internal sealed class StaticScenery : IDisposable
         var col = new List<Color>();
         var uv = new List<Vector2>();
         var idx = new List<int>();
-        foreach (var (key, list) in groups)
+        foreach (var ((key, flat), list) in groups)
         {
             foreach (var (r, m) in list)
             {
                 var mesh = r.Mesh!;
-                if (pos.Count + mesh.VertexCount > GpuMeshes.MaxVertices) Flush(chunk, key, pos, nor, col, uv, idx);
+                if (pos.Count + mesh.VertexCount > GpuMeshes.MaxVertices) Flush(chunk, key, flat, pos, nor, col, uv, idx);
                 var world = r.Transform.LocalToWorld;
                 Matrix4x4.Invert(world, out var inv);
                 var normalMatrix = Matrix4x4.Transpose(inv);
@@ -135,19 +136,53 @@ internal sealed class StaticScenery : IDisposable
                     idx.Add(start + src[mirrored ? t + 1 : t + 2]);
                 }
             }
-            Flush(chunk, key, pos, nor, col, uv, idx);
+            Flush(chunk, key, flat, pos, nor, col, uv, idx);
         }
     }
 
-    static void Flush(Chunk chunk, SurfaceKey key, List<Vector3> pos, List<Vector3> nor, List<Color> col, List<Vector2> uv, List<int> idx)
+    static void Flush(Chunk chunk, SurfaceKey key, bool flat, List<Vector3> pos, List<Vector3> nor, List<Color> col, List<Vector2> uv, List<int> idx)
     {
         if (pos.Count > 0 && idx.Count > 0)
         {
-            var mesh = GpuMeshes.Upload(CollectionsMarshalSpan(pos), CollectionsMarshalSpan(nor), CollectionsMarshalSpan(col),
-                CollectionsMarshalSpan(uv), CollectionsMarshalSpan(idx), Color.White);
-            chunk.Parts.Add((key, mesh));
+            Raylib_cs.Mesh mesh;
+            if (flat)
+            {
+                // vertex work dominates on a software renderer: corners shared by faces are sent once
+                // (a box drops from 24 vertices to 8) and the shader finds each face's normal itself
+                var (wp, wc, wi) = Weld(pos, col, idx);
+                mesh = GpuMeshes.Upload(wp, ReadOnlySpan<Vector3>.Empty, wc, ReadOnlySpan<Vector2>.Empty, wi, Color.White);
+            }
+            else
+            {
+                mesh = GpuMeshes.Upload(CollectionsMarshalSpan(pos), CollectionsMarshalSpan(nor), CollectionsMarshalSpan(col),
+                    CollectionsMarshalSpan(uv), CollectionsMarshalSpan(idx), Color.White);
+            }
+            chunk.Parts.Add((key, mesh, flat));
         }
         pos.Clear(); nor.Clear(); col.Clear(); uv.Clear(); idx.Clear();
+    }
+
+    static (Vector3[], Color[], int[]) Weld(List<Vector3> pos, List<Color> col, List<int> idx)
+    {
+        var map = new Dictionary<(Vector3, Color), int>(pos.Count / 2);
+        var wp = new List<Vector3>(pos.Count / 2);
+        var wc = new List<Color>(pos.Count / 2);
+        var remap = new int[pos.Count];
+        for (int i = 0; i < pos.Count; i++)
+        {
+            var k = (pos[i], col[i]);
+            if (!map.TryGetValue(k, out int j))
+            {
+                j = wp.Count;
+                wp.Add(pos[i]);
+                wc.Add(col[i]);
+                map[k] = j;
+            }
+            remap[i] = j;
+        }
+        var wi = new int[idx.Count];
+        for (int i = 0; i < wi.Length; i++) wi[i] = remap[idx[i]];
+        return (wp.ToArray(), wc.ToArray(), wi);
     }
 
     static ReadOnlySpan<T> CollectionsMarshalSpan<T>(List<T> list) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
@@ -166,22 +201,32 @@ internal sealed class StaticScenery : IDisposable
             float sq = chunk.Bounds.SqrDistance(cameraPos);
             if (drawDistance > 0 && sq > d2) continue;
             if (!Frustum.Intersects(planes, chunk.Bounds)) continue;
-            visible.Add((sq, chunk));
+            // by centre, not nearest point: a ground slab under everything then comes late and most of
+            // it fails the depth test instead of being shaded and painted over
+            visible.Add((Vector3.DistanceSquared(chunk.Bounds.Center, cameraPos), chunk));
         }
         visible.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        bool flatSet = false;
+        shader.SetFlat(false);
         foreach (var (_, chunk) in visible)
         {
-            foreach (var (key, mesh) in chunk.Parts)
+            foreach (var (key, mesh, flat) in chunk.Parts)
             {
                 if (current != key)
                 {
                     shader.SetSurface(key, textures.Get(key.Texture));
                     current = key;
                 }
+                if (flat != flatSet)
+                {
+                    shader.SetFlat(flat);
+                    flatSet = flat;
+                }
                 Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
                 DrawnParts++;
             }
         }
+        shader.SetFlat(false);
     }
 
     public void Dispose()

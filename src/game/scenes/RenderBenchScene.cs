@@ -20,7 +20,9 @@ public static class RenderBenchScene
 
     public static void Build(Scene scene)
     {
-        new SceneObject("Environment").AddComponent<SkySettings>();
+        var sky = new SceneObject("Environment").AddComponent<SkySettings>();
+        sky.FogStart = 80f;
+        sky.FogEnd = 320f;
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(45f, -30f, 0f);
         var light = sun.AddComponent<Light>();

@@ -35,6 +35,12 @@ public sealed partial class Mesh
     /// </summary>
     public Mesh? LowDetail { get; set; }
 
+    /// <summary>
+    /// Every face is flat (boxes, buildings): the renderer may share corners between faces and light each
+    /// face by its own plane, which sends a third of the vertices. Leave off for rounded meshes.
+    /// </summary>
+    public bool FlatShaded { get; set; }
+
     /// <summary>Set on cached primitives: they are shared by everything and must stay as they are.</summary>
     public bool IsShared { get; internal set; }
 
@@ -114,6 +120,7 @@ public sealed partial class Mesh
     public static Mesh Get(PrimitiveShape shape) => Cached("primitive:" + shape, () =>
     {
         var m = Primitives.Build(shape);
+        m.FlatShaded = shape is PrimitiveShape.Box or PrimitiveShape.Plane or PrimitiveShape.Quad;
         var low = Primitives.BuildLow(shape);
         if (low != null)
         {

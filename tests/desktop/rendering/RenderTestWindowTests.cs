@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using Skyhook.Desktop.Tests.Host;
+
+namespace Skyhook.Desktop.Tests.Rendering;
+
+public sealed class RenderTestWindowTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("skyhook-rendertest-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); }
+        catch (IOException) { }
+    }
+
+    [DisplayFact]
+    public void RenderTest_120Frames_ScreenshotIsRichAndNotMirrored()
+    {
+        var shot = Path.Combine(dir, "rendertest.png");
+        var output = Run("--scene", "RenderTest", "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"), "--strict", "--offline", "--mute");
+        Assert.True(File.Exists(shot), "no screenshot:\n" + output);
+        var image = PngImage.Read(File.ReadAllBytes(shot));
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        // lit, fogged, textured surfaces give thousands of shades; a flat or broken pass gives a handful
+        int colours = image.Pixels.Distinct().Count();
+        Assert.True(colours > 3000, "only " + colours + " distinct colours");
+
+        // the sky is at the top: blue over red, brighter than the street at the bottom
+        var (tr, tg, tb) = Mean(image, 0, image.Width, 0, 40);
+        Assert.True(tb > tr, $"top strip is not sky blue: {tr:0} {tg:0} {tb:0}");
+
+        // the glowing magenta sign stands on the +X side of the street, so it must show on the right
+        int left = CountMagenta(image, 0, image.Width / 2), right = CountMagenta(image, image.Width / 2, image.Width);
+        Assert.True(right > 500 && right > left * 4, $"magenta sign pixels: left {left}, right {right}");
+    }
+
+    static (double R, double G, double B) Mean(PngImage img, int x0, int x1, int y0, int y1)
+    {
+        double r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                uint p = img.Pixels[y * img.Width + x];
+                r += p >> 24; g += (p >> 16) & 0xFF; b += (p >> 8) & 0xFF;
+                n++;
+            }
+        return (r / n, g / n, b / n);
+    }
+
+    static int CountMagenta(PngImage img, int x0, int x1)
+    {
+        int n = 0;
+        for (int y = 0; y < img.Height; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                uint p = img.Pixels[y * img.Width + x];
+                uint r = p >> 24, g = (p >> 16) & 0xFF, b = (p >> 8) & 0xFF;
+                if (r > 190 && b > 190 && g < 130) n++;
+            }
+        return n;
+    }
+
+    static string Run(params string[] args)
+    {
+        // a child process: the window library keeps process-wide state that a test host cannot reset
+        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(typeof(Program).Assembly.Location);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            p.Kill(true);
+            Assert.Fail("the window run did not finish within 120 s");
+        }
+        string output = stdout.Result + stderr.Result;
+        Assert.True(p.ExitCode == 0, "exit code " + p.ExitCode + ":\n" + output);
+        return output;
+    }
+}
