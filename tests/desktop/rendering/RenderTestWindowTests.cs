@@ -30,9 +30,11 @@ public sealed class RenderTestWindowTests : IDisposable
         var (tr, tg, tb) = Mean(image, 0, image.Width, 0, 40);
         Assert.True(tb > tr, $"top strip is not sky blue: {tr:0} {tg:0} {tb:0}");
 
-        // the glowing magenta sign stands on the +X side of the street, so it must show on the right
-        int left = CountMagenta(image, 0, image.Width / 2), right = CountMagenta(image, image.Width / 2, image.Width);
-        Assert.True(right > 500 && right > left * 4, $"magenta sign pixels: left {left}, right {right}");
+        // the asphalt road runs on the +X side of the camera and the pale plaza on the -X side, so just
+        // below the horizon the right of the picture is dark and the left light (a mirrored view swaps them)
+        var (lr, lg, lb) = Mean(image, 0, 400, 450, 520);
+        var (rr, rg, rb) = Mean(image, 800, 1100, 450, 520);
+        Assert.True(lr + lg + lb > (rr + rg + rb) * 1.8, $"left {lr + lg + lb:0}, right {rr + rg + rb:0}: is the view mirrored?");
     }
 
     static (double R, double G, double B) Mean(PngImage img, int x0, int x1, int y0, int y1)
@@ -47,19 +49,6 @@ public sealed class RenderTestWindowTests : IDisposable
                 n++;
             }
         return (r / n, g / n, b / n);
-    }
-
-    static int CountMagenta(PngImage img, int x0, int x1)
-    {
-        int n = 0;
-        for (int y = 0; y < img.Height; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                uint p = img.Pixels[y * img.Width + x];
-                uint r = p >> 24, g = (p >> 16) & 0xFF, b = (p >> 8) & 0xFF;
-                if (r > 190 && b > 190 && g < 130) n++;
-            }
-        return n;
     }
 
     static string Run(params string[] args)
