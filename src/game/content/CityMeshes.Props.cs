@@ -25,6 +25,16 @@ internal static partial class CityMeshes
         return Mesh.Cached(key, () => BuildProp(o.Kind, w, d, h, v));
     }
 
+    /// <summary>The four sides of a box, without top or bottom.</summary>
+    static void Sides(MeshBuilder b, Vector3 min, Vector3 max, Color color)
+    {
+        var z = Vector2.Zero;
+        Quad(b, new(min.X, min.Y, min.Z), new(max.X, min.Y, min.Z), new(max.X, max.Y, min.Z), new(min.X, max.Y, min.Z), -Vector3.UnitZ, color, z, z, z, z);
+        Quad(b, new(max.X, min.Y, max.Z), new(min.X, min.Y, max.Z), new(min.X, max.Y, max.Z), new(max.X, max.Y, max.Z), Vector3.UnitZ, color, z, z, z, z);
+        Quad(b, new(min.X, min.Y, max.Z), new(min.X, min.Y, min.Z), new(min.X, max.Y, min.Z), new(min.X, max.Y, max.Z), -Vector3.UnitX, color, z, z, z, z);
+        Quad(b, new(max.X, min.Y, min.Z), new(max.X, min.Y, max.Z), new(max.X, max.Y, max.Z), new(max.X, max.Y, min.Z), Vector3.UnitX, color, z, z, z, z);
+    }
+
     static Mesh BuildProp(ObstacleKind kind, float w, float d, float h, int v)
     {
         var b = new MeshBuilder();
@@ -33,7 +43,7 @@ internal static partial class CityMeshes
             case ObstacleKind.Tree:
             {
                 var bark = new Color(0.42f, 0.30f, 0.20f);
-                Block(b, 0, 0, w * 0.5f, d * 0.5f, 0, h * 0.5f, bark);
+                Sides(b, new Vector3(-w * 0.25f, 0, -d * 0.25f), new Vector3(w * 0.25f, h * 0.5f, d * 0.25f), bark);
                 float r = h * 0.27f;
                 var leaf = Leaves[v];
                 // a bevelled crown reads as leaves from every side for few triangles
@@ -41,9 +51,9 @@ internal static partial class CityMeshes
                 break;
             }
             case ObstacleKind.Lamp:
-                Block(b, 0, 0, 0.16f, 0.16f, 0, h, new Color(0.22f, 0.24f, 0.26f));
-                Block(b, 0, 0, 0.5f, 0.5f, h, h + 0.28f, new Color(0.98f, 0.94f, 0.78f));
-                Block(b, 0, 0, 0.6f, 0.6f, h + 0.28f, h + 0.36f, new Color(0.22f, 0.24f, 0.26f));
+                // the pole's top is hidden in the lantern, so only its sides are drawn
+                Sides(b, new Vector3(-0.08f, 0, -0.08f), new Vector3(0.08f, h, 0.08f), new Color(0.22f, 0.24f, 0.26f));
+                Block(b, 0, 0, 0.5f, 0.5f, h, h + 0.34f, new Color(0.98f, 0.94f, 0.78f));
                 break;
             case ObstacleKind.Bench:
             {

@@ -58,7 +58,6 @@ internal static partial class CityMeshes
         {
             switch (w.Kind)
             {
-                case WalkAreaKind.Sidewalk: Ground(sidewalk, w.Rect, 0.01f, white, 0.25f); break;
                 case WalkAreaKind.Park: Ground(grass, w.Rect, 0.01f, white, 1f / 6f); break;
                 case WalkAreaKind.Plaza or WalkAreaKind.Forecourt: Ground(plaza, w.Rect, 0.01f, white, 0.25f); break;
                 case WalkAreaKind.Quay: Ground(quay, w.Rect, 0.01f, white, 1f / 6f); break;
@@ -66,6 +65,22 @@ internal static partial class CityMeshes
             }
         }
         foreach (var p in city.ParkPaths) Ground(path, p, 0.025f, white, 1f / 4f);
+
+        // sidewalks are drawn as each block's four strips, not as the navigation's finer pieces
+        foreach (var block in city.Blocks)
+        {
+            var bb = block.Bounds;
+            var lot = block.Lot;
+            Ground(sidewalk, new CityRect(bb.MinX, bb.MinZ, bb.MaxX, lot.MinZ), 0.01f, white, 0.25f);
+            Ground(sidewalk, new CityRect(bb.MinX, lot.MaxZ, bb.MaxX, bb.MaxZ), 0.01f, white, 0.25f);
+            Ground(sidewalk, new CityRect(bb.MinX, lot.MinZ, lot.MinX, lot.MaxZ), 0.01f, white, 0.25f);
+            Ground(sidewalk, new CityRect(lot.MaxX, lot.MinZ, bb.MaxX, lot.MaxZ), 0.01f, white, 0.25f);
+        }
+        float sw = s.SidewalkWidth;
+        Ground(sidewalk, new CityRect(s.MinX - sw, s.MinZ - sw, s.MaxX + sw, s.MinZ), 0.01f, white, 0.25f);
+        Ground(sidewalk, new CityRect(s.MinX - sw, s.MaxZ, s.MaxX + sw, s.MaxZ + sw), 0.01f, white, 0.25f);
+        Ground(sidewalk, new CityRect(s.MinX - sw, s.MinZ, s.MinX, s.MaxZ), 0.01f, white, 0.25f);
+        Ground(sidewalk, new CityRect(s.MaxX, s.MinZ, s.MaxX + sw, s.MaxZ), 0.01f, white, 0.25f);
 
         foreach (var block in city.Blocks)
         {
