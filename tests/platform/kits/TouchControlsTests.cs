@@ -185,28 +185,36 @@ public class TouchControlsTests
     public void Controls_HiddenBySetting_DisappearAndLetGo_ThenComeBack()
     {
         using var f = new KitFixture();
-        var root = f.World.Create("TouchControls");
-        root.Transform.SetParent(f.Canvas.Transform, false);
+        var root = f.Element("TouchControls", Vector2.Zero, new Vector2(1920, 1080));
+        var controls = f.Element("Controls", Vector2.Zero, new Vector2(1920, 1080));
+        controls.Transform.SetParent(root.Transform, false);
         var stick = Stick(f);
-        stick.Transform.SetParent(root.Transform, false);
+        stick.Transform.SetParent(controls.Transform, false);
+        var punch = ActionButton(f, "SuperPunch");
+        punch.Transform.SetParent(controls.Transform, false);
         var tc = root.AddComponent<TouchControls>();
-        tc.Controls = stick.SceneObject;
+        tc.Controls = controls;
         tc.Stick = stick;
         f.World.Step();
         f.Press(StickCentre);
         f.DragTo(StickCentre + new Vector2(100, 0));
         f.World.Step();
         Assert.Equal(1f, In.GetAxis("Horizontal"), 3);
+        f.Release();
+        f.Press(new Vector2(1675, 875)); // and hold an action
+        f.World.Step();
+        Assert.True(In.GetButton("SuperPunch"));
 
         Settings.SetInt(TouchControls.DefaultSettingKey, 0);
         f.World.Step(2);
-        Assert.False(stick.SceneObject.ActiveSelf);
+        Assert.False(controls.ActiveSelf);
         Assert.False(tc.Visible);
-        Assert.Equal(0f, In.GetAxis("Horizontal"));
-        Assert.DoesNotContain(f.World.Scene.GetSystem<UiSystem>().BuildDrawList(), d => d.Graphic.SceneObject == stick.SceneObject);
+        Assert.False(In.GetButton("SuperPunch"));
+        Assert.DoesNotContain(f.World.Scene.GetSystem<UiSystem>().BuildDrawList(), d => d.Graphic.Transform.IsChildOf(controls.Transform));
 
+        f.Release();
         tc.SetVisible(true);
-        Assert.True(stick.SceneObject.ActiveSelf);
+        Assert.True(controls.ActiveSelf);
         Assert.Equal(1, Settings.GetInt(TouchControls.DefaultSettingKey));
     }
 }
