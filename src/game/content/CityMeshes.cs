@@ -122,28 +122,23 @@ internal static partial class CityMeshes
         Vector3 P(float x, float yy, float z) => new Vector3(x, yy, z) - o;
         var z0 = Vector2.Zero;
         float top = y + h;
-        (CityRect Outer, CityRect Inner)[] sides =
-        {
-            (r, inner),
-        };
-        foreach (var (ro, ri) in sides)
-        {
-            // outer faces
-            Quad(b, P(ro.MinX, y, ro.MinZ), P(ro.MaxX, y, ro.MinZ), P(ro.MaxX, top, ro.MinZ), P(ro.MinX, top, ro.MinZ), -Vector3.UnitZ, rim, z0, z0, z0, z0);
-            Quad(b, P(ro.MaxX, y, ro.MaxZ), P(ro.MinX, y, ro.MaxZ), P(ro.MinX, top, ro.MaxZ), P(ro.MaxX, top, ro.MaxZ), Vector3.UnitZ, rim, z0, z0, z0, z0);
-            Quad(b, P(ro.MinX, y, ro.MaxZ), P(ro.MinX, y, ro.MinZ), P(ro.MinX, top, ro.MinZ), P(ro.MinX, top, ro.MaxZ), -Vector3.UnitX, rim, z0, z0, z0, z0);
-            Quad(b, P(ro.MaxX, y, ro.MinZ), P(ro.MaxX, y, ro.MaxZ), P(ro.MaxX, top, ro.MaxZ), P(ro.MaxX, top, ro.MinZ), Vector3.UnitX, rim, z0, z0, z0, z0);
-            // top of the ring
-            Quad(b, P(ro.MinX, top, ro.MinZ), P(ro.MaxX, top, ro.MinZ), P(ri.MaxX, top, ri.MinZ), P(ri.MinX, top, ri.MinZ), Up, rim, z0, z0, z0, z0);
-            Quad(b, P(ro.MaxX, top, ro.MinZ), P(ro.MaxX, top, ro.MaxZ), P(ri.MaxX, top, ri.MaxZ), P(ri.MaxX, top, ri.MinZ), Up, rim, z0, z0, z0, z0);
-            Quad(b, P(ro.MaxX, top, ro.MaxZ), P(ro.MinX, top, ro.MaxZ), P(ri.MinX, top, ri.MaxZ), P(ri.MaxX, top, ri.MaxZ), Up, rim, z0, z0, z0, z0);
-            Quad(b, P(ro.MinX, top, ro.MaxZ), P(ro.MinX, top, ro.MinZ), P(ri.MinX, top, ri.MinZ), P(ri.MinX, top, ri.MaxZ), Up, rim, z0, z0, z0, z0);
-            // inner faces look onto the roof
-            var dark = rim.Scaled(0.9f);
-            Quad(b, P(ri.MinX, y, ri.MinZ), P(ri.MaxX, y, ri.MinZ), P(ri.MaxX, top, ri.MinZ), P(ri.MinX, top, ri.MinZ), Vector3.UnitZ, dark, z0, z0, z0, z0);
-            Quad(b, P(ri.MaxX, y, ri.MaxZ), P(ri.MinX, y, ri.MaxZ), P(ri.MinX, top, ri.MaxZ), P(ri.MaxX, top, ri.MaxZ), -Vector3.UnitZ, dark, z0, z0, z0, z0);
-            Quad(b, P(ri.MinX, y, ri.MaxZ), P(ri.MinX, y, ri.MinZ), P(ri.MinX, top, ri.MinZ), P(ri.MinX, top, ri.MaxZ), Vector3.UnitX, dark, z0, z0, z0, z0);
-            Quad(b, P(ri.MaxX, y, ri.MinZ), P(ri.MaxX, y, ri.MaxZ), P(ri.MaxX, top, ri.MaxZ), P(ri.MaxX, top, ri.MinZ), -Vector3.UnitX, dark, z0, z0, z0, z0);
-        }
+        var ro = r;
+        var ri = inner;
+        // outer faces
+        Quad(b, P(ro.MinX, y, ro.MinZ), P(ro.MaxX, y, ro.MinZ), P(ro.MaxX, top, ro.MinZ), P(ro.MinX, top, ro.MinZ), -Vector3.UnitZ, rim, z0, z0, z0, z0);
+        Quad(b, P(ro.MaxX, y, ro.MaxZ), P(ro.MinX, y, ro.MaxZ), P(ro.MinX, top, ro.MaxZ), P(ro.MaxX, top, ro.MaxZ), Vector3.UnitZ, rim, z0, z0, z0, z0);
+        Quad(b, P(ro.MinX, y, ro.MaxZ), P(ro.MinX, y, ro.MinZ), P(ro.MinX, top, ro.MinZ), P(ro.MinX, top, ro.MaxZ), -Vector3.UnitX, rim, z0, z0, z0, z0);
+        Quad(b, P(ro.MaxX, y, ro.MinZ), P(ro.MaxX, y, ro.MaxZ), P(ro.MaxX, top, ro.MaxZ), P(ro.MaxX, top, ro.MinZ), Vector3.UnitX, rim, z0, z0, z0, z0);
+        // top of the ring
+        Quad(b, P(ro.MinX, top, ro.MinZ), P(ro.MaxX, top, ro.MinZ), P(ri.MaxX, top, ri.MinZ), P(ri.MinX, top, ri.MinZ), Up, rim, z0, z0, z0, z0);
+        Quad(b, P(ro.MaxX, top, ro.MinZ), P(ro.MaxX, top, ro.MaxZ), P(ri.MaxX, top, ri.MaxZ), P(ri.MaxX, top, ri.MinZ), Up, rim, z0, z0, z0, z0);
+        Quad(b, P(ro.MaxX, top, ro.MaxZ), P(ro.MinX, top, ro.MaxZ), P(ri.MinX, top, ri.MaxZ), P(ri.MaxX, top, ri.MaxZ), Up, rim, z0, z0, z0, z0);
+        Quad(b, P(ro.MinX, top, ro.MaxZ), P(ro.MinX, top, ro.MinZ), P(ri.MinX, top, ri.MinZ), P(ri.MinX, top, ri.MaxZ), Up, rim, z0, z0, z0, z0);
+        // inner faces look onto the roof
+        var dark = rim.Scaled(0.9f);
+        Quad(b, P(ri.MinX, y, ri.MinZ), P(ri.MaxX, y, ri.MinZ), P(ri.MaxX, top, ri.MinZ), P(ri.MinX, top, ri.MinZ), Vector3.UnitZ, dark, z0, z0, z0, z0);
+        Quad(b, P(ri.MaxX, y, ri.MaxZ), P(ri.MinX, y, ri.MaxZ), P(ri.MinX, top, ri.MaxZ), P(ri.MaxX, top, ri.MaxZ), -Vector3.UnitZ, dark, z0, z0, z0, z0);
+        Quad(b, P(ri.MinX, y, ri.MaxZ), P(ri.MinX, y, ri.MinZ), P(ri.MinX, top, ri.MinZ), P(ri.MinX, top, ri.MaxZ), Vector3.UnitX, dark, z0, z0, z0, z0);
+        Quad(b, P(ri.MaxX, y, ri.MinZ), P(ri.MaxX, y, ri.MaxZ), P(ri.MaxX, top, ri.MaxZ), P(ri.MaxX, top, ri.MinZ), -Vector3.UnitX, dark, z0, z0, z0, z0);
     }
 }
