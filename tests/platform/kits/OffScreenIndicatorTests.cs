@@ -76,6 +76,22 @@ public class OffScreenIndicatorTests
     }
 
     [Fact]
+    public void TopInset_OverheadTarget_BadgeStaysUnderTheTopBar()
+    {
+        using var f = new KitFixture();
+        var ind = Indicator(f);
+        ind.TopInset = 150f;
+        var t = Target(f, new Vector3(10f, 100f, 10f));
+        ind.AddIndicator(t, 0);
+        f.World.Step();
+        var e = ind.GetEntry(t)!;
+        Assert.Equal(Margin + 150f, e.Edge.AnchoredPosition.Y, 1);
+        // still on the line from the centre towards the target
+        var d = Vector2.Normalize(e.Edge.AnchoredPosition - new Vector2(W / 2, H / 2));
+        Assert.True(Vector2.Dot(d, e.Direction) > 0.999f);
+    }
+
+    [Fact]
     public void Camera_TurnsAround_BadgeBecomesMarker()
     {
         using var f = new KitFixture();

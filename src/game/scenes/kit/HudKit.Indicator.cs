@@ -15,6 +15,8 @@ public static partial class HudKit
         var layer = MenuKit.Layer(parent, "OffScreenIndicator");
         var ind = layer.AddComponent<OffScreenIndicator>();
         ind.DistanceFrom = hero;
+        // badges stay under the coins, instruction and timer along the top
+        ind.TopInset = 150f;
         return ind;
     }
 }

@@ -55,11 +55,13 @@ public partial class OffScreenIndicator
         var dir = new Vector2(local.X, -local.Y);
         if (dir.LengthSquared() < 1e-8f) dir = new Vector2(0f, 1f);
         dir = Vector2.Normalize(dir);
+        // from the screen's centre out to the band the badges may use (kept clear of the top bar by TopInset)
         var centre = size * 0.5f;
-        float hw = MathF.Max(1f, centre.X - EdgeMargin), hh = MathF.Max(1f, centre.Y - EdgeMargin);
-        float t = MathF.Min(MathF.Abs(dir.X) > 1e-6f ? hw / MathF.Abs(dir.X) : float.MaxValue,
-                            MathF.Abs(dir.Y) > 1e-6f ? hh / MathF.Abs(dir.Y) : float.MaxValue);
-        e.Edge.AnchoredPosition = centre + dir * t;
+        var min = new Vector2(EdgeMargin, MathF.Min(centre.Y - 1f, EdgeMargin + TopInset));
+        var max = new Vector2(size.X - EdgeMargin, MathF.Max(centre.Y + 1f, size.Y - EdgeMargin - BottomInset));
+        float tx = dir.X > 1e-6f ? (max.X - centre.X) / dir.X : dir.X < -1e-6f ? (min.X - centre.X) / dir.X : float.MaxValue;
+        float ty = dir.Y > 1e-6f ? (max.Y - centre.Y) / dir.Y : dir.Y < -1e-6f ? (min.Y - centre.Y) / dir.Y : float.MaxValue;
+        e.Edge.AnchoredPosition = centre + dir * MathF.Max(0f, MathF.Min(tx, ty));
         e.Direction = dir;
         e.ArrowImage.Sprite = IndicatorArt.Arrow(dir, out _);
         e.Arrow.AnchoredPosition = dir * (BadgeSize * 0.5f + BadgeSize * 0.22f);

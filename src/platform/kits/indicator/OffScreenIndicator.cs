@@ -22,6 +22,9 @@ public partial class OffScreenIndicator : Behaviour
     public Transform? DistanceFrom;
     /// <summary>Gap between the edge badges and the screen edge, in canvas reference units.</summary>
     public float EdgeMargin = 70f;
+    /// <summary>Extra room kept free along the top (a bar of panels) and the bottom, in reference units.</summary>
+    public float TopInset;
+    public float BottomInset;
     /// <summary>How far above the target's origin the marker floats, in metres.</summary>
     public float MarkerHeight = 2.5f;
     /// <summary>On-screen targets closer than this (metres) show no marker; 0 always shows it.</summary>
