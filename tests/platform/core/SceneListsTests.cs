@@ -98,4 +98,36 @@ public class SceneListsTests
         Assert.Equal(1, c.Starts);
         Assert.Equal(2, c.Frames);
     }
+
+    sealed class FrameOnly : Behaviour
+    {
+        protected internal override void OnFrame() => Counter.Order!.Add("frame:" + Name);
+    }
+
+    sealed class Both : Behaviour
+    {
+        protected internal override void OnFrame() => Counter.Order!.Add("frame:" + Name);
+        protected internal override void OnLateFrame() => Counter.Order!.Add("late:" + Name);
+    }
+
+    sealed class LateOnly : Behaviour
+    {
+        protected internal override void OnLateFrame() => Counter.Order!.Add("late:" + Name);
+    }
+
+    [Fact]
+    public void FrameHandlers_MixedTypes_RunInTheOrderTheComponentsWereAdded()
+    {
+        using var w = new HeadlessWorld();
+        var order = Counter.Order = new List<string>();
+        w.Create("a").AddComponent<LateOnly>();
+        w.Create("b").AddComponent<Both>();
+        w.Create("c").AddComponent<FrameOnly>();
+        w.Create("d").AddComponent<Both>();
+
+        w.Step();
+        Counter.Order = null;
+
+        Assert.Equal(new[] { "frame:b", "frame:c", "frame:d", "late:a", "late:b", "late:d" }, order);
+    }
 }
