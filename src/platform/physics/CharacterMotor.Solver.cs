@@ -91,9 +91,11 @@ internal struct MotorSolver
         // walking down a slope or off a low step keeps the feet on the ground
         float snap = wasGrounded && vertical <= 0f ? step : 0f;
         float probe = drop + MathF.Max(snap, shape.Skin * 2f);
-        if (Sweep(c, -Up, probe, out var ground))
+        // the probe starts a skin above the capsule: a sweep that starts touching the ground would not
+        // see it, and the feet would sink in a little more every move
+        if (Sweep(c + Up * shape.Skin, -Up, probe + shape.Skin, out var ground))
         {
-            float travel = MathF.Max(0f, ground.Distance - shape.Skin);
+            float travel = MathF.Max(-shape.Skin, ground.Distance - 2f * shape.Skin);
             if (ground.Normal.Y >= minGroundY)
             {
                 c -= Up * travel;

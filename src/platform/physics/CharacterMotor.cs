@@ -138,9 +138,12 @@ public sealed partial class CharacterMotor : Component
         var shape = new CapsuleShapeInfo(cap, SkinWidth);
         var mask = CollisionMask & world.CollisionMatrix.MaskFor(SceneObject.Layer).Value;
         var solver = new MotorSolver(world, shape, mask, cap.body, this);
-        // a capsule that only ever moved by its own sweeps cannot be inside anything; check when someone
-        // else moved it, and now and then for things that appeared around it
-        bool depenetrate = Transform.Version != lastMoveVersion || ++movesSinceOverlapCheck >= 8;
+        // a capsule flying free by its own sweeps cannot be inside anything; check when someone else moved
+        // it, now and then for things that appeared around it, and always while in contact
+        // A sweep that starts touching a surface does not see it, so a capsule resting on or against
+        // something (and one that has not found the ground yet) is checked every move, or it sinks in.
+        bool depenetrate = Transform.Version != lastMoveVersion || IsGrounded || CollisionFlags != CollisionFlags.None
+            || ++movesSinceOverlapCheck >= 8;
         if (depenetrate) movesSinceOverlapCheck = 0;
         var end = solver.Run(start, motion, IsGrounded, depenetrate);
         Transform.Position = end;

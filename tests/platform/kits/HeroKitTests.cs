@@ -165,3 +165,20 @@ public class HeroKitTests
         Assert.Equal(1, fired);
     }
 }
+
+public class HeroGroundContactTests
+{
+    [Fact]
+    public void Walk_StartingExactlyOnTheGround_NeverSinksIntoIt()
+    {
+        using var h = new HeroWorld();
+        h.Keys.Hold(Key.W);
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 300; i++)
+        {
+            h.World.Step();
+            lowest = MathF.Min(lowest, h.Hero.Transform.Position.Y);
+        }
+        Assert.True(lowest > -0.03f, "sank to " + lowest);
+    }
+}
