@@ -57,6 +57,8 @@ public static class Physics
         int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
+        // a zero direction points nowhere: no hit rather than a guess
+        if (!HasDirection(direction)) return false;
         return World?.Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask, triggers) ?? false;
     }
 
@@ -87,7 +89,9 @@ public static class Physics
 
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
-        RaycastAll(new Ray(origin, direction), maxDistance, layerMask, triggers);
+        HasDirection(direction) ? RaycastAll(new Ray(origin, direction), maxDistance, layerMask, triggers) : Array.Empty<RaycastHit>();
+
+    internal static bool HasDirection(Vector3 d) => d.LengthSquared() > 1e-12f && Conv.Finite(d);
 
     /// <summary>Every collider touching the sphere, in the order documented on <see cref="PhysicsWorld.OverlapSphere"/>.</summary>
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = -1,

@@ -203,7 +203,7 @@ public sealed partial class PhysicsWorld
         int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
-        if (disposed || !(radius > 0f) || !Conv.Finite(origin) || !(maxDistance > 0f)) return false;
+        if (disposed || !(radius > 0f) || !Conv.Finite(origin) || !(maxDistance > 0f) || !Physics.HasDirection(direction)) return false;
         var dir = new Ray(origin, direction).Direction;
         SetQuery(layerMask, triggers, null);
         var pos = Conv.J(origin);
@@ -223,7 +223,7 @@ public sealed partial class PhysicsWorld
         float maxDistance, int layerMask, QueryTriggerInteraction triggers, PhysicsBody? ignore)
     {
         hit = default;
-        if (disposed || !(radius > 0f) || !Conv.Finite(point1) || !Conv.Finite(point2) || !(maxDistance > 0f)) return false;
+        if (disposed || !(radius > 0f) || !Conv.Finite(point1) || !Conv.Finite(point2) || !(maxDistance > 0f) || !Physics.HasDirection(direction)) return false;
         var dir = new Ray(point1, direction).Direction;
         var (center, half, rot) = CapsulePose(point1, point2);
         SetQuery(layerMask, triggers, ignore);

@@ -49,6 +49,18 @@ public class QueryTests
     }
 
     [Fact]
+    public void Queries_ZeroOrNonFiniteDirection_HitNothing()
+    {
+        using var w = new HeadlessWorld();
+        Row(w);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.Zero, out _));
+        Assert.False(Physics.Raycast(Vector3.Zero, new Vector3(float.NaN, 0f, 1f), out _));
+        Assert.Empty(Physics.RaycastAll(Vector3.Zero, Vector3.Zero));
+        Assert.False(Physics.SphereCast(Vector3.Zero, 0.5f, Vector3.Zero, out _));
+        Assert.False(Physics.CapsuleCast(Vector3.Zero, Vector3.UnitY, 0.5f, Vector3.Zero, out _));
+    }
+
+    [Fact]
     public void Raycast_StartingInsideAShape_HitsTheNextOne()
     {
         using var w = new HeadlessWorld();
