@@ -61,7 +61,7 @@ internal struct MotorSolver
     public Vector3 Run(Vector3 position, Vector3 motion, bool wasGrounded, bool depenetrate)
     {
         var c = position + shape.Offset;
-        if (depenetrate) c += world.Depenetrate(c - Up * shape.HalfLength, c + Up * shape.HalfLength, shape.Radius, mask, self);
+        if (depenetrate) c += world.Depenetrate(c - Up * shape.HalfLength, c + Up * shape.HalfLength, shape.Radius, mask, self, shape.Skin);
 
         float vertical = motion.Y;
         var horizontal = new Vector3(motion.X, 0f, motion.Z);

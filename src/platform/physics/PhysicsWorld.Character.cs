@@ -8,10 +8,11 @@ namespace Skyhook.Platform.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>
-    /// How far to move an upright capsule so that it no longer overlaps solid colliders on the mask
-    /// (triggers and <paramref name="ignore"/> excluded). Zero when it is free.
+    /// How far to move an upright capsule so that it keeps at least <paramref name="gap"/> from every solid
+    /// collider on the mask (triggers and <paramref name="ignore"/> excluded): sweeps that start touching
+    /// cannot see what they touch, so the motor starts them from a gap. Zero when it is already clear.
     /// </summary>
-    internal Vector3 Depenetrate(Vector3 p1, Vector3 p2, float radius, int mask, PhysicsBody? ignore, int iterations = 4)
+    internal Vector3 Depenetrate(Vector3 p1, Vector3 p2, float radius, int mask, PhysicsBody? ignore, float gap, int iterations = 4)
     {
         Vector3 total = Vector3.Zero;
         if (disposed) return total;
@@ -21,12 +22,13 @@ public sealed partial class PhysicsWorld
             var (center, half, rot) = CapsulePose(p1 + total, p2 + total);
             var support = SupportPrimitives.CreateCapsule(radius, half);
             // the capsule stays upright, so its box is simple
-            var ext = new Vector3(radius, radius + half, radius);
+            var ext = new Vector3(radius + gap, radius + half + gap, radius + gap);
             queryCandidates.Clear();
             jworld.DynamicTree.Query(queryCandidates, new JBoundingBox(Conv.J(center - ext), Conv.J(center + ext)));
             var qa = Conv.J(rot);
             var pa = Conv.J(center);
-            float deepest = 1e-4f;
+            // penetration is signed: below zero the shapes are apart by that much
+            float worst = -gap * 0.5f;
             Vector3 push = Vector3.Zero;
             foreach (var proxy in queryCandidates)
             {
@@ -34,10 +36,10 @@ public sealed partial class PhysicsWorld
                 var qb = s.RigidBody.Orientation;
                 var pb = s.RigidBody.Position;
                 if (!NarrowPhase.Collision(in support, in s, in qa, in qb, in pa, in pb, out _, out _, out var normal, out var penetration)) continue;
-                if (penetration <= deepest) continue;
-                deepest = penetration;
-                // the normal points from the capsule into the other shape
-                push = -Conv.V(normal) * (penetration + 1e-3f);
+                if (penetration <= worst) continue;
+                worst = penetration;
+                // the normal points from the capsule toward the other shape
+                push = -Conv.V(normal) * (penetration + gap);
             }
             if (push == Vector3.Zero) break;
             total += push;

@@ -44,6 +44,26 @@ public class CharacterMotorTests
     }
 
     [Fact]
+    public void Motor_PlacedExactlyOnTheGround_NeverSinks()
+    {
+        using var w = new HeadlessWorld();
+        Ground(w);
+        var m = Walker(w, Vector3.Zero); // feet touching: a sweep from there cannot see the ground
+        w.Step();
+        int airborne = 0;
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 120; i++)
+        {
+            m.SimpleMove(new Vector3(i < 60 ? 0f : 2f, 0f, 0f));
+            w.Step();
+            if (!m.IsGrounded) airborne++;
+            lowest = MathF.Min(lowest, m.Transform.Position.Y);
+        }
+        Assert.Equal(0, airborne);
+        Assert.True(lowest > -0.005f, "lowest " + lowest);
+    }
+
+    [Fact]
     public void Motor_WalkingIntoWall_StopsInFrontOfIt()
     {
         using var w = new HeadlessWorld();
