@@ -94,8 +94,8 @@ public static partial class HudKit
     /// <summary>The mission instruction, top centre; hidden until the mission code shows it.</summary>
     public static HudPanel Instruction(SceneObject parent, string text = "")
     {
-        var panel = Panel(parent, "Instruction", MenuKit.Top, new Vector2(0, Margin), new Vector2(780, 78));
-        var label = MenuKit.Text(panel.SceneObject, "Text", text, 34, MenuKit.Middle, Vector2.Zero, new Vector2(740, 70),
+        var panel = Panel(parent, "Instruction", MenuKit.Top, new Vector2(0, Margin), new Vector2(720, 78));
+        var label = MenuKit.Text(panel.SceneObject, "Text", text, 34, MenuKit.Middle, Vector2.Zero, new Vector2(690, 70),
             TextAlignment.MiddleCenter, MenuKit.Ink, shadow: true);
         panel.SceneObject.SetActive(text.Length > 0);
         return new HudPanel(panel.SceneObject, panel, label);
