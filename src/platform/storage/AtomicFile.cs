@@ -37,6 +37,7 @@ public static class AtomicFile
         try
         {
             Directory.CreateDirectory(dir);
+            RemoveLeftovers(dir, Path.GetFileName(full));
             using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
             {
                 fs.Write(data);
@@ -52,6 +53,17 @@ public static class AtomicFile
             throw new IOException("Could not write " + full + ": " + e.Message, e);
         }
         FlushFolder(dir);
+    }
+
+    // A crash between writing and renaming leaves a hidden temporary file behind; the next write of the
+    // same file sweeps those up so they do not pile up in the player's folder.
+    static void RemoveLeftovers(string dir, string name)
+    {
+        try
+        {
+            foreach (var stale in Directory.EnumerateFiles(dir, "." + name + ".*.tmp")) TryDelete(stale);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     static void TryDelete(string path)

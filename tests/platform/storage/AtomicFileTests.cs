@@ -62,4 +62,19 @@ public class AtomicFileTests
 
         Assert.Equal("x", File.ReadAllText(path));
     }
+
+    [Fact]
+    public void WriteAllText_LeftoverFromACrash_IsSweptAndOtherFilesStay()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("SavedGame.json");
+        File.WriteAllText(dir.File(".SavedGame.json.0badc0de.tmp"), "half");
+        File.WriteAllText(dir.File("notes.tmp"), "mine");
+        File.WriteAllText(dir.File(".settings.json.12345678.tmp"), "other file's");
+
+        AtomicFile.WriteAllText(path, "whole");
+
+        Assert.Equal(new[] { ".settings.json.12345678.tmp", "SavedGame.json", "notes.tmp" },
+            Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
 }
