@@ -127,6 +127,11 @@ public static partial class CityBuilder
                 var at = Matrix4x4.CreateTranslation(fp.CenterX - cell.Item1 * PropChunk, 0f, fp.CenterZ - cell.Item2 * PropChunk);
                 For(cell, CityMaterials.Facade(b.WallColor, b.WindowStyle)).AddMesh(CityMeshes.Facade(b), at, Color.White);
                 For(cell, CityMaterials.Painted).AddMesh(CityMeshes.Roof(b), at, Color.White);
+                if (CityMeshes.HasShops(b))
+                {
+                    For(cell, CityMaterials.Shopfront(b.Id * 7 + b.Block)).AddMesh(CityMeshes.Shopfront(b), at, Color.White);
+                    For(cell, CityMaterials.Painted).AddMesh(CityMeshes.Canopy(b), at, Color.White);
+                }
             }
             var list = order.Select((k, i) => (k.Cell, Mesh.Cached($"{key}:{i}", () => builders[k].Build($"Buildings {k.Cell.X},{k.Cell.Z}")), k.Material)).ToList();
             ListCache[key] = list;

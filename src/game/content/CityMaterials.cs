@@ -32,6 +32,18 @@ public static class CityMaterials
     public static Material Glow { get; } = new("CityGlow", new Color(1f, 0.95f, 0.8f)) { EmissiveColor = new Color(0.9f, 0.85f, 0.65f) };
     public static Material RedGlow { get; } = new("CityRedGlow", new Color(0.95f, 0.2f, 0.2f)) { EmissiveColor = new Color(0.8f, 0.1f, 0.1f) };
 
+    static readonly Color[] ShopFrames = { new(0.20f, 0.21f, 0.23f), new(0.45f, 0.12f, 0.12f), new(0.12f, 0.20f, 0.38f), new(0.14f, 0.30f, 0.22f) };
+    static readonly Material[] ShopMaterials = ShopFrames.Select((c, i) =>
+        new Material("Shopfront", Color.White) { Texture = GeneratedTexture.Windows(c, new Color(0.62f, 0.70f, 0.74f), 2, 10 + i) }).ToArray();
+
+    public static int ShopfrontCount => ShopMaterials.Length;
+
+    /// <summary>One of a few ground-floor shop fronts: big panes in a painted frame.</summary>
+    public static Material Shopfront(int variant) => ShopMaterials[(variant & int.MaxValue) % ShopMaterials.Length];
+
+    /// <summary>Metres covered by one repeat of the shop front texture across; it shows two panes and two storeys.</summary>
+    public const float ShopTileWidth = 9f, ShopTileHeight = 8f;
+
     /// <summary>Metres covered by one repeat of a facade texture across (bays) and up (storeys).</summary>
     public static (float Width, float Height, int Cells) FacadeTile(int style) => style switch
     {

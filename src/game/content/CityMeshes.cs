@@ -86,6 +86,44 @@ internal static partial class CityMeshes
         Wall(new Vector3(r.MinX, 0, r.MaxZ), new Vector3(r.MinX, 0, r.MinZ), -Vector3.UnitX);
     }
 
+    /// <summary>Whether a building gets shop fronts on its ground floor (homes and offices along the streets).</summary>
+    public static bool HasShops(CityBuilding b) => b.Kind is BuildingKind.Office or BuildingKind.Apartment or BuildingKind.Brick && b.Height >= 10f;
+
+    /// <summary>
+    /// Shop windows round the ground floor, standing a hand's width proud of the facade so they read as a
+    /// separate band from the street; in the building's own space.
+    /// </summary>
+    public static Mesh Shopfront(CityBuilding building)
+    {
+        var b = new MeshBuilder();
+        var origin = new Vector3(building.Footprint.CenterX, 0f, building.Footprint.CenterZ);
+        var r = building.Footprint.Inset(-0.08f);
+        float pane = CityMaterials.ShopTileWidth / 2f, top = CityMaterials.ShopTileHeight / 2f;
+        void Wall(Vector3 a, Vector3 e, Vector3 normal)
+        {
+            float u = Math.Max(1, (int)MathF.Round(Vector3.Distance(a, e) / pane)) / 2f;
+            Quad(b, a - origin, e - origin, e - origin + new Vector3(0, top, 0), a - origin + new Vector3(0, top, 0), normal, Color.White,
+                new Vector2(0, 0.5f), new Vector2(u, 0.5f), new Vector2(u, 0f), new Vector2(0, 0f));
+        }
+        Wall(new Vector3(r.MinX, 0, r.MinZ), new Vector3(r.MaxX, 0, r.MinZ), -Vector3.UnitZ);
+        Wall(new Vector3(r.MaxX, 0, r.MinZ), new Vector3(r.MaxX, 0, r.MaxZ), Vector3.UnitX);
+        Wall(new Vector3(r.MaxX, 0, r.MaxZ), new Vector3(r.MinX, 0, r.MaxZ), Vector3.UnitZ);
+        Wall(new Vector3(r.MinX, 0, r.MaxZ), new Vector3(r.MinX, 0, r.MinZ), -Vector3.UnitX);
+        return b.Build(building.Name + " shops");
+    }
+
+    /// <summary>A canopy over the shop windows all round; neighbours sit at slightly different heights so overlaps never flicker.</summary>
+    public static Mesh Canopy(CityBuilding building)
+    {
+        var b = new MeshBuilder();
+        var origin = new Vector3(building.Footprint.CenterX, 0f, building.Footprint.CenterZ);
+        var canopy = building.Footprint.Inset(-0.7f);
+        float y = CityMaterials.ShopTileHeight / 2f + (building.Id % 4) * 0.03f;
+        var shade = new Color(0.32f, 0.32f, 0.34f);
+        Block(b, new Vector3(canopy.MinX, y, canopy.MinZ) - origin, new Vector3(canopy.MaxX, y + 0.22f, canopy.MaxZ) - origin, shade, bottom: true);
+        return b.Build(building.Name + " canopy");
+    }
+
     /// <summary>Flat roofs with a low parapet, and a few rooftop units, in the building's own space.</summary>
     public static Mesh Roof(CityBuilding building)
     {
