@@ -64,6 +64,45 @@ public class CharacterMotorTests
     }
 
     [Fact]
+    public void Motor_WanderingAmongBoxesAndSteps_NeverEndsInsideAnythingOrBelowGround()
+    {
+        using var w = new HeadlessWorld(seed: 11);
+        Ground(w);
+        for (int i = 0; i < 40; i++)
+        {
+            float h = Rng.Range(0.1f, 2.5f);
+            var b = Box(w, "Block" + i, new Vector3(Rng.Range(-12f, 12f), h / 2f, Rng.Range(-12f, 12f)), new Vector3(Rng.Range(0.5f, 3f), h, Rng.Range(0.5f, 3f)));
+            b.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Rng.Range(0f, 3f));
+        }
+        var walkers = new List<CharacterMotor>();
+        for (int i = 0; i < 3; i++) walkers.Add(Walker(w, new Vector3(-14f + i * 2f, 0.02f, -14f), "Walker" + i));
+        var heading = new float[walkers.Count];
+        int blocked = 0;
+        float highest = 0f;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            for (int i = 0; i < walkers.Count; i++)
+            {
+                if (frame % 40 == 0) heading[i] = Rng.Range(0f, MathF.Tau);
+                walkers[i].SimpleMove(new Vector3(MathF.Cos(heading[i]), 0f, MathF.Sin(heading[i])) * 4f);
+            }
+            w.Step();
+            foreach (var m in walkers)
+            {
+                var p = m.Transform.Position;
+                if ((m.CollisionFlags & CollisionFlags.Sides) != 0) blocked++;
+                highest = MathF.Max(highest, p.Y);
+                Assert.True(p.Y > -0.01f, $"{m.Name} below ground at frame {frame}: {p}");
+                // a slightly slimmer capsule than the real one must touch no block
+                var inside = World(w).OverlapCapsule(p + new Vector3(0f, 0.45f, 0f), p + new Vector3(0f, 1.35f, 0f), 0.37f)
+                    .Where(c => c.Name.StartsWith("Block")).Select(c => c.Name);
+                Assert.True(!inside.Any(), $"{m.Name} inside {string.Join(",", inside)} at frame {frame}: {p}");
+            }
+        }
+        Assert.True(blocked > 50 && highest > 0.1f, $"the walk should meet walls and climb steps (blocked {blocked}, highest {highest})");
+    }
+
+    [Fact]
     public void Motor_WalkingIntoWall_StopsInFrontOfIt()
     {
         using var w = new HeadlessWorld();
