@@ -71,6 +71,7 @@ public sealed class GameHost : IDisposable
         Skyhook.Platform.Physics.Physics.DebugViewEnabled = options.PhysicsDebug;
         var engine = new Engine(registry);
         engine.SetService(options);
+        if (options.Level is int level) Skyhook.Game.State.GameManager.Instance.CurrentLevel = level;
         var settings = SettingsStore.Open(Path.Combine(dataDir, SettingsStore.FileName));
         engine.SetService(settings);
 

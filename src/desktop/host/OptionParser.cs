@@ -31,7 +31,8 @@ public static class OptionParser
           --config-url URL        remote configuration address
           --probe-url URL         online probe address
           --physics-debug         draw collider outlines over the scene
-          --bench                 reserved for the benchmark mode
+          --bench                 print frame-time figures at exit (benchmark mode)
+          --level N               play level N when the gameplay scene starts (with --scene GamePlay)
           --version               print the version and exit
           --help                  print this help and exit
 
@@ -93,6 +94,7 @@ public static class OptionParser
                 case "--strict": o.Strict = Flag(); break;
                 case "--physics-debug": o.PhysicsDebug = Flag(); break;
                 case "--bench": o.Bench = Flag(); break;
+                case "--level": o.Level = Int(Value(), name, 1, 99, ref error); break;
                 default:
                     error = arg.StartsWith('-') ? "unknown option " + arg : "unexpected argument " + arg;
                     break;

@@ -58,6 +58,9 @@ public sealed class LaunchOptions
     /// <summary>--bench: reserved for a benchmark mode of the host.</summary>
     public bool Bench { get; set; }
 
+    /// <summary>Developer start: the level the gameplay scene plays (1-based), as if chosen on level selection.</summary>
+    public int? Level { get; set; }
+
     /// <summary>The running engine's options, or defaults when none were set (tests, tools).</summary>
     public static LaunchOptions Current => Engine.CurrentOrNull?.GetService<LaunchOptions>() ?? new LaunchOptions();
 }
