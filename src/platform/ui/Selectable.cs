@@ -73,12 +73,28 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     internal Graphic? ResolvedGraphic => TargetGraphic ?? SceneObject.GetComponent<Image>() ?? (Graphic?)SceneObject.GetComponent<Graphic>();
 
+    /// <summary>While disabled, the control's other graphics (its caption, an icon) fade to the disabled alpha too.</summary>
+    public bool FadeChildrenWhenDisabled { get; set; } = true;
+
+    [NotCopied] bool childrenFaded;
+
     internal void ApplyTint()
     {
         var g = ResolvedGraphic;
+        var state = State;
+        if (FadeChildrenWhenDisabled && (state == SelectionState.Disabled) != childrenFaded)
+        {
+            childrenFaded = state == SelectionState.Disabled;
+            foreach (var child in SceneObject.GetComponentsInChildren<Graphic>(true))
+            {
+                if (child == g) continue;
+                child.hasStateTint = childrenFaded;
+                child.stateTint = new Color(1f, 1f, 1f, DisabledColor.A);
+            }
+        }
         if (g == null) return;
         g.hasStateTint = true;
-        g.stateTint = State switch
+        g.stateTint = state switch
         {
             SelectionState.Disabled => DisabledColor,
             SelectionState.Pressed => PressedColor,

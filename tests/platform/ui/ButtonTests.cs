@@ -121,4 +121,18 @@ public class ButtonTests
         Assert.Equal(1, clicks);
         Assert.True(f.World.LogCapture.ContainsFragment("Faulty on Canvas/Broken threw in its pointer down handler"));
     }
+
+    [Fact]
+    public void Disabled_ButtonWithCaption_CaptionFadesAndComesBack()
+    {
+        using var f = new UiFixture();
+        var b = f.Button("Buy", new Vector2(100, 100), new Vector2(200, 80));
+        var caption = f.Element("Caption", Vector2.Zero, new Vector2(200, 80), b.Transform).AddComponent<Label>();
+        b.Interactable = false;
+        f.World.Step();
+        Assert.Equal(b.DisabledColor.A, caption.EffectiveColor.A, 3);
+        b.Interactable = true;
+        f.World.Step();
+        Assert.Equal(1f, caption.EffectiveColor.A);
+    }
 }
