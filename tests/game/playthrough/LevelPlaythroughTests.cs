@@ -139,4 +139,41 @@ public class LevelPlaythroughTests : IDisposable
         Assert.True(c.Game_Elements.LevelFailed!.ActiveSelf);
         Assert.Equal(2, SaveData.Instance.Level);
     }
+
+    [Fact]
+    public void LevelTwo_ClimbTheMarkedBuilding_ReachesTheRoofObjective()
+    {
+        w.Save.Launch();
+        SaveData.Instance!.Level = 2;
+        SaveLoad.SaveProgress();
+        GameManager.Instance.Initialized = true;
+        GameManager.Instance.CurrentLevel = 2;
+        w.Load("GamePlay");
+        w.World.Step(2);
+        var roof = Controller.Levels[1].Objectives[0].FinishPoint!.Transform.Position;
+        Assert.True(roof.Y > 8f, "the first objective of level 2 is on a roof");
+
+        // stand in the street a few metres from the nearest wall of the building, facing it
+        var hero = Hero;
+        var below = new Vector3(roof.X, 0, roof.Z);
+        Vector3 best = default;
+        float bestDist = float.MaxValue;
+        foreach (var dir in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            if (!Platform.Physics.Physics.Raycast(below + dir * 40f + Vector3.UnitY, -dir, out var wall, 40f)) continue;
+            float d = Vector3.Distance(wall.Point, below);
+            if (d < bestDist) { bestDist = d; best = wall.Point + dir * 3f; }
+        }
+        Assert.True(bestDist < float.MaxValue, "no wall found around the roof");
+        hero.Transform.Position = new Vector3(best.X, 0.2f, best.Z);
+        w.World.Step(2);
+        var cam = Scene.FindWithTag("MainCamera")!.GetComponent<Platform.Kits.Hero.HeroCamera>()!;
+        var face = below - hero.Transform.Position;
+        cam.Yaw = MathF.Atan2(face.X, face.Z) * 180f / MathF.PI;
+        w.World.Step(2);
+        input.Hold(Key.W);
+        Assert.True(w.World.StepUntil(() => GameManager.Instance.Objectives < 2, 60 * 40), "never reached the roof; hero at " + hero.Transform.Position);
+        input.Release(Key.W);
+        Assert.True(hero.Transform.Position.Y > roof.Y - 1f);
+    }
 }
