@@ -98,4 +98,27 @@ public class FigureAnimatorTests
         var rest = FigureBones.RestOffset(FigureBones.Hips, FigureLooks.Girl.Height, FigureLooks.Girl.Width);
         Assert.Equal(rest.Y, r.GetBonePosition("Hips").Y, 3);
     }
+
+    [Fact]
+    public void CrossFade_BlendsTheTwoPosesByTheirWeights()
+    {
+        var (world, animator, r) = Figure(CharacterControllers.Hero, CharacterRigs.Hero);
+        using var _ = world;
+        var source = r.SceneObject.Transform.Parent!.SceneObject.GetComponent<FigureAnimator>()!;
+        var from = new FigurePose();
+        var to = new FigurePose();
+        animator.CrossFadeInFixedTime("SuperPunch", 1f);
+        world.StepSeconds(0.5f);
+        var info = animator.GetLayerPose(0);
+        Assert.Equal(2, info.Count);
+        FigurePoseLibrary.Evaluate(info.Current.PoseId, new PoseContext(info.Current.NormalizedTime % 1f, info.Current.ClipTime), from);
+        FigurePoseLibrary.Evaluate(info.Next.PoseId, new PoseContext(info.Next.NormalizedTime, info.Next.ClipTime), to);
+        var expected = new FigurePose();
+        expected.CopyFrom(from);
+        expected.BlendTowards(to, info.Next.Weight);
+        var shown = source.CurrentPose!;
+        for (int i = 0; i < FigureBones.Count; i++)
+            Assert.True(MathF.Abs(Quaternion.Dot(expected.Rotations[i], shown.Rotations[i])) > 0.9999f, FigureBones.Names[i]);
+        Assert.InRange(info.Next.Weight, 0.3f, 0.7f);
+    }
 }
