@@ -9,9 +9,9 @@ using Skyhook.Platform.Rendering;
 namespace Skyhook.Game.SceneBuilders;
 
 /// <summary>
-/// "GamePlay": the open city. For now the city itself, the sky and sun, a street-level camera looking down
-/// the road from the player's start, and a few figures on the sidewalk there. The hero controller, the
-/// people walking the streets and the HUD join this builder in their own small methods.
+/// "GamePlay": the open city: the sky and sun, the city with its navigation input, then the actors, the
+/// missions and the HUD, each added by a small method of its own (the actors live in
+/// <see cref="GamePlayActors"/>). A few figures stand posed on the sidewalk at the player's start.
 /// </summary>
 public static class GamePlayScene
 {
