@@ -5,6 +5,8 @@ using static Skyhook.Platform.Tests.Physics.PhysicsKit;
 
 namespace Skyhook.Platform.Tests.Physics;
 
+using Physics = Skyhook.Platform.Physics.Physics;
+
 public class TriggerTests
 {
     [Fact]
@@ -56,6 +58,63 @@ public class TriggerTests
         Assert.Equal(1, zoneLog.Count("TriggerExit:Hero"));
         Assert.Equal(1, heroLog.Count("TriggerEnter:Pickup"));
         Assert.Equal(1, heroLog.Count("TriggerExit:Pickup"));
+    }
+
+    /// <summary>Keeps, per trigger, who is inside according to the enter and exit events.</summary>
+    sealed class Occupancy : Behaviour
+    {
+        public readonly HashSet<string> Inside = new();
+        public int Errors, Enters;
+        void OnTriggerEnter(Collider other) { Enters++; if (!Inside.Add(other.Name)) Errors++; }
+        void OnTriggerExit(Collider other) { if (!Inside.Remove(other.Name)) Errors++; }
+    }
+
+    [Fact]
+    public void ManyMoversAndTriggers_EventsMatchTheOverlapsEveryStep()
+    {
+        using var w = new HeadlessWorld(seed: 5);
+        var zones = new List<(SceneObject Zone, Occupancy Log, Vector3 Size)>();
+        for (int i = 0; i < 8; i++)
+        {
+            var size = new Vector3(Rng.Range(1f, 4f), 2f, Rng.Range(1f, 4f));
+            var z = Box(w, "Zone" + i, new Vector3(Rng.Range(-8f, 8f), 1f, Rng.Range(-8f, 8f)), size, trigger: true);
+            zones.Add((z, z.AddComponent<Occupancy>(), size));
+        }
+        var movers = new List<(RigidBody Body, Vector3 Velocity)>();
+        for (int i = 0; i < 12; i++)
+        {
+            var o = Sphere(w, "Mover" + i, new Vector3(Rng.Range(-9f, 9f), 1f, Rng.Range(-9f, 9f)), 0.4f);
+            var rb = o.AddComponent<RigidBody>();
+            rb.IsKinematic = true;
+            movers.Add((rb, new Vector3(Rng.Range(-4f, 4f), 0f, Rng.Range(-4f, 4f))));
+        }
+        int sureSeen = 0;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            for (int i = 0; i < movers.Count; i++)
+            {
+                var (rb, v) = movers[i];
+                var p = rb.Transform.Position + v / 60f;
+                // bounce inside the 20 m square
+                if (MathF.Abs(p.X) > 10f) v.X = -v.X;
+                if (MathF.Abs(p.Z) > 10f) v.Z = -v.Z;
+                movers[i] = (rb, v);
+                rb.MovePosition(rb.Transform.Position + v / 60f);
+            }
+            w.Step();
+            foreach (var (zone, log, size) in zones)
+            {
+                var c = zone.Transform.Position;
+                // who surely overlaps (a shrunk box) must be inside; who is inside must touch a grown box
+                var sure = Physics.OverlapBox(c, size / 2f - new Vector3(0.02f), Quaternion.Identity).Select(x => x.Name).Where(n => n.StartsWith("Mover"));
+                var near = Physics.OverlapBox(c, size / 2f + new Vector3(0.02f), Quaternion.Identity).Select(x => x.Name).ToHashSet();
+                sureSeen += sure.Count();
+                Assert.All(sure, n => Assert.Contains(n, log.Inside));
+                Assert.All(log.Inside, n => Assert.Contains(n, near));
+            }
+        }
+        Assert.All(zones, z => Assert.Equal(0, z.Log.Errors));
+        Assert.True(zones.Sum(z => z.Log.Enters) >= 10 && sureSeen > 100, "the movers should cross zones often");
     }
 
     [Fact]
