@@ -101,6 +101,36 @@ public class HudKitTests
         Assert.Equal(0f, In.GetAxis("Vertical"));
     }
 
+    [Theory]
+    [InlineData("Kick")]
+    [InlineData("Rope")]
+    [InlineData("WebShot")]
+    [InlineData("SuperPunch")]
+    public void ActionButton_Pressed_ReachesTheHeroKitOnce(string action)
+    {
+        using var f = new Fixture();
+        var actions = f.Health.SceneObject.AddComponent<HeroActions>();
+        actions.health = f.Health;
+        int fired = 0;
+        Action count = () => fired++;
+        switch (action)
+        {
+            case "Kick": actions.Kick += count; break;
+            case "Rope": actions.Grapple += count; break;
+            case "WebShot": actions.WebFire += count; break;
+            default: actions.SuperPunch += count; break;
+        }
+        f.World.Step();
+        Input.CursorLocked = false;
+        var at = Rect(f.Hud.Action(action)!).Center;
+        f.Input.MovePointer(at).Hold(MouseButton.Left);
+        f.World.Step(3);
+        f.Input.Release(MouseButton.Left);
+        f.World.Step(3);
+        // the press is held by the pointer and, for the kick, by the mouse button's own binding too: still one event
+        Assert.Equal(1, fired);
+    }
+
     [Fact]
     public void HealthBar_FollowsTheHero_TrailDrainsBehind()
     {
