@@ -11,7 +11,8 @@ namespace Skyhook.Game.SceneBuilders;
 /// <summary>
 /// "HudTest", a developer scene: the gameplay interface over a few boxes, with a hurt hero, a coin
 /// balance, an instruction, a running timer, minimap icons and three tracked targets (one ahead, one
-/// to the side, one behind), for checking the interface's look by eye and in screenshots.
+/// to the side, one behind), for checking the interface's look by eye and in screenshots. The stand-in
+/// hero moves by the stick or the keys and the camera turns by the drag area or the mouse.
 /// </summary>
 public static class HudTestScene
 {
@@ -47,6 +48,7 @@ public static class HudTestScene
         var hero = Box("Hero", new Vector3(0f, 0.9f, 0f), new Vector3(0.7f, 1.8f, 0.5f), new Color(0.15f, 0.45f, 1f));
         var health = hero.AddComponent<HeroHealth>();
         hero.AddComponent<HurtOnStart>().Health = health;
+        hero.AddComponent<HudTestMover>().Camera = camObj.Transform;
 
         var ahead = Box("Objective", new Vector3(3f, 1f, 30f), new Vector3(2, 2, 2), new Color(1f, 0.8f, 0.2f));
         Icon(ahead, new Color(1f, 0.8f, 0.2f), 9f);
