@@ -17,11 +17,14 @@ public sealed class HudTestMover : Behaviour
     public float Height = 4f;
 
     float yaw;
+    int frames;
 
     protected override void OnFrame()
     {
         float dt = Platform.Time.Time.DeltaTime;
-        yaw += Input.GetAxis("Mouse X") * TurnRate;
+        // the window's first frames and cursor warps report jumps that no hand made
+        float mx = Input.GetAxis("Mouse X");
+        if (++frames > 3 && MathF.Abs(mx) < 25f) yaw += mx * TurnRate;
         var rot = MathUtil.FromEuler(0f, yaw, 0f);
         var fwd = Vector3.Transform(Vector3.UnitZ, rot);
         var right = Vector3.Transform(Vector3.UnitX, rot);

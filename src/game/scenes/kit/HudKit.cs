@@ -18,6 +18,7 @@ public static partial class HudKit
 {
     public const float Margin = 32f;
     public const float MinimapSize = 300f;
+    const float InstructionInset = 460f;
     public static readonly Color PanelFill = new(0.05f, 0.08f, 0.15f, 0.62f);
     public static readonly Color PanelEdge = new(1f, 1f, 1f, 0.16f);
 
@@ -94,9 +95,17 @@ public static partial class HudKit
     /// <summary>The mission instruction, top centre; hidden until the mission code shows it.</summary>
     public static HudPanel Instruction(SceneObject parent, string text = "")
     {
-        var panel = Panel(parent, "Instruction", MenuKit.Top, new Vector2(0, Margin), new Vector2(720, 78));
-        var label = MenuKit.Text(panel.SceneObject, "Text", text, 34, MenuKit.Middle, Vector2.Zero, new Vector2(690, 70),
+        var panel = Panel(parent, "Instruction", MenuKit.Top, new Vector2(0, Margin), new Vector2(720, 80));
+        // as wide as the room between the coins and the pause button: 1000 units at 16:9, 740 at 4:3
+        var rect = panel.SceneObject.GetComponent<RectTransform>()!;
+        rect.AnchorMin = new Vector2(0f, 0f);
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(-2f * InstructionInset, 80f);
+        rect.AnchoredPosition = new Vector2(0f, Margin);
+        var label = MenuKit.Text(panel.SceneObject, "Text", text, 34, MenuKit.Middle, Vector2.Zero, new Vector2(100, 78),
             TextAlignment.MiddleCenter, MenuKit.Ink, shadow: true);
+        label.SceneObject.GetComponent<RectTransform>()!.Stretch(new Vector2(24, 1), new Vector2(24, 1));
         panel.SceneObject.SetActive(text.Length > 0);
         return new HudPanel(panel.SceneObject, panel, label);
     }
