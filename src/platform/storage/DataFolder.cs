@@ -5,8 +5,9 @@ namespace Skyhook.Platform.Storage;
 /// Linux <c>$XDG_DATA_HOME/skyhook</c> (else <c>~/.local/share/skyhook</c>), Windows <c>%APPDATA%\Skyhook</c>,
 /// macOS <c>~/Library/Application Support/Skyhook</c>. <c>--data-dir</c> and the environment variable
 /// <see cref="EnvironmentVariable"/> override it, so test runs never touch the player's files.
-/// The host sets it once at start with <see cref="Use"/>; reading <see cref="Path"/> before that resolves
-/// the default. Main thread only.
+/// The host sets it once at start with <see cref="Use"/>. A process that never chose one (tests, tools)
+/// gets a temporary folder of its own instead of the player's: a test that forgot to pick a folder must
+/// not overwrite a real save. Main thread only.
 /// </summary>
 public static class DataFolder
 {
@@ -15,7 +16,14 @@ public static class DataFolder
     static string? current;
 
     /// <summary>The data folder in use; made on first use when missing.</summary>
-    public static string Path => current ??= Use(null);
+    public static string Path => current ??= UnchosenFolder();
+
+    static string UnchosenFolder()
+    {
+        var dir = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "skyhook-unset-" + Environment.ProcessId);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
 
     /// <summary>A file inside the data folder.</summary>
     public static string Combine(string fileName) => System.IO.Path.Combine(Path, fileName);

@@ -77,4 +77,20 @@ public class DataFolderTests
             Reset();
         }
     }
+
+    [Fact]
+    public void Path_NeverChosen_IsATemporaryFolderNotThePlayers()
+    {
+        Reset();
+        try
+        {
+            var path = Skyhook.Platform.Storage.DataFolder.Path;
+            Assert.StartsWith(Path.GetTempPath(), path);
+            Assert.True(Directory.Exists(path));
+        }
+        finally
+        {
+            Reset();
+        }
+    }
 }
