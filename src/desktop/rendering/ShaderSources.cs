@@ -120,13 +120,17 @@ internal static class ShaderSources
                 // a soft wrap keeps the shadow side from going flat
                 float diffuse = clamp(ndl * 0.8 + 0.2, 0.0, 1.0) * step(-0.2, ndl);
                 vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5) + sunColor * diffuse;
-                for (int i = 0; i < 4; i++)
+                // a uniform branch: the software rasteriser skips the whole block when no lamp is near
+                if (pointCount > 0)
                 {
-                    if (i >= pointCount) break;
-                    vec3 d = pointPos[i].xyz - fragPos;
-                    float dist = length(d);
-                    float att = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
-                    light += pointColor[i].rgb * att * att * clamp(dot(n, d / max(dist, 1e-4)) * 0.7 + 0.3, 0.0, 1.0);
+                    for (int i = 0; i < 4; i++)
+                    {
+                        if (i >= pointCount) break;
+                        vec3 d = pointPos[i].xyz - fragPos;
+                        float dist = length(d);
+                        float att = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
+                        light += pointColor[i].rgb * att * att * clamp(dot(n, d / max(dist, 1e-4)) * 0.7 + 0.3, 0.0, 1.0);
+                    }
                 }
                 col *= light;
             }
