@@ -63,6 +63,8 @@ internal sealed class EffectsDrawer : IDisposable
             Rlgl.EnableDepthTest();
         }
 
+        DrawShadows(system, cam, planes);
+
         // lines: flat strips turned towards the camera
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Quads);
@@ -104,6 +106,36 @@ internal sealed class EffectsDrawer : IDisposable
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    const float ShadowDistance = 45f;
+
+    /// <summary>Soft discs on the ground under renderers that ask for one, fading out with distance.</summary>
+    void DrawShadows(RenderingSystem system, PCamera cam, ReadOnlySpan<Plane> planes)
+    {
+        var camPos = cam.Transform.Position;
+        Rlgl.SetTexture(Sprite.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        foreach (var r in system.Renderers)
+        {
+            float radius = r.BlobShadowRadius;
+            if (radius <= 0f || (cam.CullingMask.Value & (1 << r.SceneObject.Layer)) == 0) continue;
+            var p = r.Transform.Position;
+            float d = Vector3.Distance(p, camPos);
+            if (d > ShadowDistance) continue;
+            var scale = r.Transform.LossyScale;
+            radius *= MathF.Max(scale.X, scale.Z);
+            var b = new Bounds(p, new Vector3(radius * 2f, 0.1f, radius * 2f));
+            if (!Frustum.Intersects(planes, b)) continue;
+            float alpha = 0.6f * Math.Clamp((ShadowDistance - d) / 10f, 0f, 1f);
+            var c = new Color(0.04f, 0.05f, 0.07f, alpha);
+            // lifted a little so the disc never fights the pavement for the same depth
+            var centre = p + new Vector3(0f, 0.03f, 0f);
+            Quad(centre, Vector3.UnitX * radius, Vector3.UnitZ * radius, c);
+            Quads++;
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
     }
 
     void DrawParticles(RenderingSystem system, PCamera cam, in FrameLighting light, ReadOnlySpan<Plane> planes, Color fogColor,

@@ -21,6 +21,12 @@ public abstract class Renderer : Component
     /// </summary>
     public bool IsStatic { get; set; }
 
+    /// <summary>
+    /// Radius in metres of a soft dark disc drawn on the ground under the object (0: none). Rig
+    /// renderers start with one so figures stand on the street instead of floating over it.
+    /// </summary>
+    public float BlobShadowRadius { get; set; }
+
     /// <summary>True while any enabled camera's view volume holds the renderer's bounds (as of the last visibility pass).</summary>
     public bool IsVisible { get; internal set; }
 

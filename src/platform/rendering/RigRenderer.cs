@@ -18,6 +18,8 @@ public sealed class RigRenderer : Renderer
     /// <summary>The pose source; when null one is looked up on this object and its parents each frame until found.</summary>
     public IBonePoseSource? PoseSource { get; set; }
 
+    public RigRenderer() => BlobShadowRadius = 0.5f;
+
     [NotCopied] Matrix4x4[]? boneWorld;
     [NotCopied] Quaternion[]? rotations;
     [NotCopied] Vector3[]? offsets;
