@@ -132,4 +132,37 @@ public class TransformTests
         // physics and renderers compare versions to see that a child moved with its parent
         Assert.True(child.Version > before);
     }
+
+    [Theory]
+    // ordinary angles
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(-45f, 170f, -100f)]
+    // straight down and straight up: the pitch where yaw and roll share an axis
+    [InlineData(90f, 30f, 0f)]
+    [InlineData(-90f, 0f, 45f)]
+    // past the vertical
+    [InlineData(120f, 0f, 0f)]
+    public void ToEuler_AnyRotation_GivesAnglesOfTheSameRotation(float x, float y, float z)
+    {
+        var q = MathUtil.FromEuler(x, y, z);
+        var back = MathUtil.FromEuler(MathUtil.ToEuler(q));
+        Assert.True(MathUtil.Angle(q, back) < 0.05f, "angles " + MathUtil.ToEuler(q));
+        var e = MathUtil.ToEuler(q);
+        Assert.InRange(e.X, 0f, 360f);
+        Assert.InRange(e.Y, 0f, 360f);
+        Assert.InRange(e.Z, 0f, 360f);
+    }
+
+    [Fact]
+    public void LookAt_OwnPositionOrStraightUp_StaysAValidRotation()
+    {
+        using var w = new HeadlessWorld();
+        var t = w.Create().Transform;
+        t.Position = new Vector3(1, 2, 3);
+        t.LookAt(new Vector3(1, 2, 3));
+        Assert.False(float.IsNaN(t.Rotation.W));
+        t.LookAt(new Vector3(1, 10, 3));
+        Near(Vector3.UnitY, t.Forward);
+        Assert.False(float.IsNaN(t.Up.X));
+    }
 }
