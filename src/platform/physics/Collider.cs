@@ -10,7 +10,9 @@ namespace Skyhook.Platform.Physics;
 /// <c>OnTriggerEnter/Stay/Exit(Collider)</c> instead of pushing; a solid one reports
 /// <c>OnCollisionEnter/Exit(Collision)</c>. Events need a rigid body (kinematic is fine) on at least one
 /// side and are delivered after the physics step to the enabled components of both objects (and of the
-/// rigid bodies' objects when those differ). Disabling it, or deactivating or destroying its object,
+/// rigid bodies' objects when those differ). Contacts of dynamic bodies are found before the step moves
+/// them, so their events can come one step after the overlap; kinematic and static pairs are judged
+/// after the step. Disabling it, or deactivating or destroying its object,
 /// ends its contacts with exit events at the next step. Changing size or centre at run time rebuilds the
 /// shape. Main thread only.
 /// </summary>

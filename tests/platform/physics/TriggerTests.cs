@@ -69,8 +69,10 @@ public class TriggerTests
         void OnTriggerExit(Collider other) { if (!Inside.Remove(other.Name)) Errors++; }
     }
 
-    [Fact]
-    public void ManyMoversAndTriggers_EventsMatchTheOverlapsEveryStep()
+    [Theory]
+    [InlineData(true)]  // kinematic movers: the trigger pass
+    [InlineData(false)] // dynamic movers: Jitter's narrow phase
+    public void ManyMoversAndTriggers_EventsMatchTheOverlapsEveryStep(bool kinematic)
     {
         using var w = new HeadlessWorld(seed: 5);
         var zones = new List<(SceneObject Zone, Occupancy Log, Vector3 Size)>();
@@ -85,8 +87,11 @@ public class TriggerTests
         {
             var o = Sphere(w, "Mover" + i, new Vector3(Rng.Range(-9f, 9f), 1f, Rng.Range(-9f, 9f)), 0.4f);
             var rb = o.AddComponent<RigidBody>();
-            rb.IsKinematic = true;
-            movers.Add((rb, new Vector3(Rng.Range(-4f, 4f), 0f, Rng.Range(-4f, 4f))));
+            rb.IsKinematic = kinematic;
+            rb.UseGravity = false;
+            var v = new Vector3(Rng.Range(-4f, 4f), 0f, Rng.Range(-4f, 4f));
+            if (!kinematic) rb.Velocity = v;
+            movers.Add((rb, v));
         }
         int sureSeen = 0;
         for (int frame = 0; frame < 300; frame++)
@@ -99,23 +104,35 @@ public class TriggerTests
                 if (MathF.Abs(p.X) > 10f) v.X = -v.X;
                 if (MathF.Abs(p.Z) > 10f) v.Z = -v.Z;
                 movers[i] = (rb, v);
-                rb.MovePosition(rb.Transform.Position + v / 60f);
+                if (kinematic) rb.MovePosition(rb.Transform.Position + v / 60f);
+                else rb.Velocity = v;
             }
+            // Jitter finds contacts before it moves the bodies, so dynamic bodies are judged by their poses
+            // at the start of the step; the trigger pass for kinematic ones runs on the poses after it
+            var before = kinematic ? null : Expected(zones);
             w.Step();
-            foreach (var (zone, log, size) in zones)
+            var expected = before ?? Expected(zones);
+            for (int z = 0; z < zones.Count; z++)
             {
-                var c = zone.Transform.Position;
-                // who surely overlaps (a shrunk box) must be inside; who is inside must touch a grown box
-                var sure = Physics.OverlapBox(c, size / 2f - new Vector3(0.02f), Quaternion.Identity).Select(x => x.Name).Where(n => n.StartsWith("Mover"));
-                var near = Physics.OverlapBox(c, size / 2f + new Vector3(0.02f), Quaternion.Identity).Select(x => x.Name).ToHashSet();
-                sureSeen += sure.Count();
-                Assert.All(sure, n => Assert.Contains(n, log.Inside));
-                Assert.All(log.Inside, n => Assert.Contains(n, near));
+                var (sure, near) = expected[z];
+                sureSeen += sure.Count;
+                Assert.All(sure, n => Assert.Contains(n, zones[z].Log.Inside));
+                Assert.All(zones[z].Log.Inside, n => Assert.Contains(n, near));
             }
         }
         Assert.All(zones, z => Assert.Equal(0, z.Log.Errors));
         Assert.True(zones.Sum(z => z.Log.Enters) >= 10 && sureSeen > 100, "the movers should cross zones often");
     }
+
+    /// <summary>Per zone: who surely overlaps it (a shrunk box), and who touches a grown box.</summary>
+    static List<(List<string> Sure, HashSet<string> Near)> Expected(List<(SceneObject Zone, Occupancy Log, Vector3 Size)> zones) =>
+        zones.Select(z =>
+        {
+            var c = z.Zone.Transform.Position;
+            var sure = Physics.OverlapBox(c, z.Size / 2f - new Vector3(0.02f), Quaternion.Identity).Select(x => x.Name).Where(n => n.StartsWith("Mover")).ToList();
+            var near = Physics.OverlapBox(c, z.Size / 2f + new Vector3(0.02f), Quaternion.Identity).Select(x => x.Name).ToHashSet();
+            return (sure, near);
+        }).ToList();
 
     [Fact]
     public void KinematicStandingStillInTrigger_GetsStayEveryStep()
