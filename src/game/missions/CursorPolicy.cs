@@ -3,7 +3,10 @@ using Skyhook.Platform.Input;
 
 namespace Skyhook.Game.Missions;
 
-/// <summary>Captures the mouse for the camera while playing and frees it whenever a mission panel is up.</summary>
+/// <summary>
+/// Captures the mouse for the camera while playing and frees it whenever a mission panel is up, or while
+/// Left Alt is held so the mouse can press the on-screen controls.
+/// </summary>
 public class CursorPolicy : Behaviour
 {
     // configuration
@@ -15,7 +18,7 @@ public class CursorPolicy : Behaviour
         var d = controller.Game_Elements;
         bool panel = Up(d.LevelComplete) || Up(d.FinalComplete) || Up(d.LevelFailed) || Up(d.GameExit)
             || Up(d.PauseMenu) || Up(d.HelpScreen) || Up(d.LoadingScreen) || Up(d.unlockEverythingDialog);
-        bool wanted = !panel && Platform.Time.Time.TimeScale > 0f;
+        bool wanted = !panel && Platform.Time.Time.TimeScale > 0f && !Input.GetKey(Key.LeftAlt);
         if (Input.CursorLocked != wanted) Input.CursorLocked = wanted;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhook.Platform.Core;
+using Skyhook.Platform.Kits.Indicator;
 
 namespace Skyhook.Game.Missions;
 
@@ -13,6 +14,9 @@ public class ObjectiveBeacon : Behaviour
     public Transform? Pillar;
     public Transform? Ring;
     public float PulseSpeed = 2.2f;
+    /// <summary>Points at the marker from the screen edge while it is shown; style 0 is the objective style.</summary>
+    public OffScreenIndicator? Indicator;
+    public int IndicatorStyle;
 
     /// <summary>Raised when any beacon is shown or hidden, so the HUD can point at it.</summary>
     public static event Action<ObjectiveBeacon, bool>? Changed;
@@ -20,8 +24,17 @@ public class ObjectiveBeacon : Behaviour
     // run-time state
     float phase;
 
-    protected override void OnEnable() => Changed?.Invoke(this, true);
-    protected override void OnDisable() => Changed?.Invoke(this, false);
+    protected override void OnEnable()
+    {
+        if (Indicator.Exists()) Indicator!.AddIndicator(Transform, IndicatorStyle);
+        Changed?.Invoke(this, true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (Indicator.Exists()) Indicator!.RemoveIndicator(Transform);
+        Changed?.Invoke(this, false);
+    }
 
     protected override void OnFrame()
     {

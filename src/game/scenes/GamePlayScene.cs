@@ -23,10 +23,12 @@ public static class GamePlayScene
         BuildLighting();
         BuildCity(scene, city);
         var hero = GamePlayActors.Hero(city);
-        GamePlayActors.FollowCamera(hero);
+        var camera = GamePlayActors.FollowCamera(hero);
         BuildStartCrowd(city);
         GamePlayActors.Pedestrians(city);
-        MissionScene.Build(scene, city);
+        var hud = HudKit.Build(hero.Transform, hero.GetComponent<Platform.Kits.Hero.HeroHealth>(), camera.GetComponent<Camera>());
+        hud.Canvas.AddComponent<CoinBalanceView>().Label = hud.Coins.Label;
+        MissionScene.Build(scene, city, hud.ForMissions());
         GamePlayActors.Ambience();
         DiagnosticsOverlay.Add();
     }

@@ -31,8 +31,14 @@ public static partial class MissionScene
             d.Timer_txt = MenuKit.Text(timer, "TimerText", "00:00", 54, MenuKit.Middle, Vector2.Zero, new Vector2(240, 72), shadow: true);
         }
 
-        var pause = MenuKit.Button(canvas, "PauseButton", "II", MenuKit.TopRight, new Vector2(-30, 30), new Vector2(84, 84), c, nameof(GameController.PauseGame), fill: MenuKit.Quiet, fontSize: 40);
-        pause.BoundGamepadButton = null;
+        if (hud?.Pause is { } hudPause)
+        {
+            // Esc and Start go through the pause key, which also resumes; the button only pauses
+            hudPause.BoundAction = null;
+            hudPause.BoundKey = Platform.Input.Key.None;
+            hudPause.OnClick.AddListener(c, nameof(GameController.PauseGame));
+        }
+        else MenuKit.Button(canvas, "PauseButton", "II", MenuKit.TopRight, new Vector2(-30, 30), new Vector2(84, 84), c, nameof(GameController.PauseGame), fill: MenuKit.Quiet, fontSize: 40);
 
         d.LevelComplete = EndPanel(canvas, "LevelComplete", "LEVEL COMPLETE", "Well done! The next level is open.", MenuKit.Accent, c,
             ("Next Level", nameof(GameController.ShowUnlockEverythingPopup), MenuKit.Accent),

@@ -4,6 +4,8 @@ using Skyhook.Game.Missions;
 using Skyhook.Game.State;
 using Skyhook.Platform.Audio;
 using Skyhook.Platform.Core;
+using Skyhook.Platform.Kits.Indicator;
+using Skyhook.Platform.Kits.Minimap;
 using Skyhook.Platform.Physics;
 using Skyhook.Platform.Rendering;
 
@@ -17,10 +19,14 @@ namespace Skyhook.Game.SceneBuilders;
 public static partial class MissionScene
 {
     static Material? beaconMaterial, ringMaterial;
+    // the indicator of the scene being built, handed to every beacon made during the build
+    static OffScreenIndicator? indicator;
 
     /// <summary>Builds the missions. <paramref name="hud"/> gives the instruction and timer labels when the HUD made them.</summary>
     public static GameController Build(Scene scene, CityLayout city, MissionHud? hud = null)
     {
+        indicator = hud?.Indicator;
+        hud?.InstructionGroup.SetActive(true);
         new SceneObject("SFXController");
         var go = new SceneObject("GameController") { Tag = "GameController" };
         var controller = go.AddComponent<GameController>();
@@ -58,6 +64,7 @@ public static partial class MissionScene
             free.controller = controller;
             free.hide = new[] { controller.Game_Elements.InstructionText?.SceneObject.Transform.Parent?.SceneObject };
         }
+        indicator = null;
         return controller;
     }
 
@@ -93,6 +100,10 @@ public static partial class MissionScene
         var beacon = p.AddComponent<ObjectiveBeacon>();
         beacon.Pillar = pillar.Transform;
         beacon.Ring = ring.Transform;
+        beacon.Indicator = indicator;
+        var icon = p.AddComponent<MinimapIcon>();
+        icon.Color = new Color(0.3f, 0.9f, 1f);
+        icon.Size = 9f;
         return p;
     }
 }
