@@ -165,31 +165,32 @@ public static partial class CityBuilder
             Box(obj, new Vector3(0f, h * 0.5f, 0f), new Vector3(fp.Width, h, fp.Depth));
         }
         var looks = Child(props, "Looks");
-        foreach (var (cell, mesh) in PropChunks(city))
+        foreach (var (cell, mesh, material) in PropChunks(city))
         {
-            var chunk = Child(looks, $"Props_{cell.X}_{cell.Z}", GameLayers.Props);
+            var chunk = Child(looks, $"{material.Name}_{cell.X}_{cell.Z}", GameLayers.Props);
             chunk.Transform.LocalPosition = new Vector3(cell.X * PropChunk, 0f, cell.Z * PropChunk);
-            Draw(chunk, mesh, CityMaterials.Painted);
+            Draw(chunk, mesh, material);
         }
     }
 
-    static List<((int X, int Z) Cell, Mesh Mesh)> PropChunks(CityLayout city)
+    static List<((int X, int Z) Cell, Mesh Mesh, Material Material)> PropChunks(CityLayout city)
     {
         lock (ListCache)
         {
             string key = Key(city, "propchunks");
-            if (ListCache.TryGetValue(key, out var cached)) return (List<((int, int), Mesh)>)cached;
-            var builders = new SortedDictionary<(int X, int Z), MeshBuilder>();
+            if (ListCache.TryGetValue(key, out var cached)) return (List<((int, int), Mesh, Material)>)cached;
+            var builders = new SortedDictionary<(int X, int Z, bool Ribbed), MeshBuilder>();
             int n = 0;
             foreach (var o in city.Obstacles)
             {
                 var fp = o.Footprint;
-                var cell = ((int)MathF.Floor(fp.CenterX / PropChunk), (int)MathF.Floor(fp.CenterZ / PropChunk));
+                var cell = ((int)MathF.Floor(fp.CenterX / PropChunk), (int)MathF.Floor(fp.CenterZ / PropChunk), CityMeshes.IsRibbed(o.Kind));
                 if (!builders.TryGetValue(cell, out var b)) builders[cell] = b = new MeshBuilder();
                 var at = new Vector3(fp.CenterX - cell.Item1 * PropChunk, o.Bottom, fp.CenterZ - cell.Item2 * PropChunk);
                 b.AddMesh(CityMeshes.Prop(o, n++ * 7 + (int)(fp.CenterX * 3f)), Matrix4x4.CreateTranslation(at), Color.White);
             }
-            var list = builders.Select(kv => (kv.Key, Mesh.Cached(key + ":" + kv.Key, () => kv.Value.Build($"Props {kv.Key.X},{kv.Key.Z}")))).ToList();
+            var list = builders.Select(kv => ((kv.Key.X, kv.Key.Z), Mesh.Cached(key + ":" + kv.Key, () => kv.Value.Build($"Props {kv.Key.X},{kv.Key.Z}")),
+                kv.Key.Ribbed ? CityMaterials.Ribbed : CityMaterials.Painted)).ToList();
             ListCache[key] = list;
             return list;
         }

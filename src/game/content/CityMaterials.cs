@@ -29,6 +29,8 @@ public static class CityMaterials
     public static Material Pitch { get; } = new("Pitch", Color.White) { Texture = new GeneratedTexture(TexturePattern.Stripes, new Color(0.30f, 0.62f, 0.28f), new Color(0.26f, 0.55f, 0.24f), 64, 4) };
     public static Material Water { get; } = new("Water", Color.White) { Texture = GeneratedTexture.Noise(new Color(0.16f, 0.38f, 0.52f), new Color(0.22f, 0.46f, 0.60f), 21) };
     public static Material Land { get; } = new("Land", Color.White) { Texture = GeneratedTexture.Noise(new Color(0.40f, 0.52f, 0.32f), new Color(0.46f, 0.56f, 0.36f), 17) };
+    /// <summary>Corrugated steel for containers: pale ribs that the vertex colour paints.</summary>
+    public static Material Ribbed { get; } = new("Ribbed", Color.White) { Texture = new GeneratedTexture(TexturePattern.Stripes, Color.White, new Color(0.78f, 0.78f, 0.78f), 64, 8) };
     public static Material Glow { get; } = new("CityGlow", new Color(1f, 0.95f, 0.8f)) { EmissiveColor = new Color(0.9f, 0.85f, 0.65f) };
     public static Material RedGlow { get; } = new("CityRedGlow", new Color(0.95f, 0.2f, 0.2f)) { EmissiveColor = new Color(0.8f, 0.1f, 0.1f) };
 

@@ -25,6 +25,22 @@ internal static partial class CityMeshes
         return Mesh.Cached(key, () => BuildProp(o.Kind, w, d, h, v));
     }
 
+    /// <summary>Whether a prop is drawn with the ribbed material rather than plain paint.</summary>
+    public static bool IsRibbed(ObstacleKind kind) => kind == ObstacleKind.Container;
+
+    /// <summary>A box whose sides carry vertical ribs: the ribbed texture's bands run along the sides.</summary>
+    static void Ribbed(MeshBuilder b, Vector3 min, Vector3 max, Color color)
+    {
+        const float rib = 1.6f; // metres per repeat of eight ribs
+        var z = Vector2.Zero;
+        float w = (max.X - min.X) / rib, d = (max.Z - min.Z) / rib;
+        Quad(b, new(min.X, max.Y, min.Z), new(max.X, max.Y, min.Z), new(max.X, max.Y, max.Z), new(min.X, max.Y, max.Z), Up, color, z, z, z, z);
+        Quad(b, new(min.X, min.Y, min.Z), new(max.X, min.Y, min.Z), new(max.X, max.Y, min.Z), new(min.X, max.Y, min.Z), -Vector3.UnitZ, color, new(0, 0), new(0, w), new(1, w), new(1, 0));
+        Quad(b, new(max.X, min.Y, max.Z), new(min.X, min.Y, max.Z), new(min.X, max.Y, max.Z), new(max.X, max.Y, max.Z), Vector3.UnitZ, color, new(0, 0), new(0, w), new(1, w), new(1, 0));
+        Quad(b, new(min.X, min.Y, max.Z), new(min.X, min.Y, min.Z), new(min.X, max.Y, min.Z), new(min.X, max.Y, max.Z), -Vector3.UnitX, color, new(0, 0), new(0, d), new(1, d), new(1, 0));
+        Quad(b, new(max.X, min.Y, min.Z), new(max.X, min.Y, max.Z), new(max.X, max.Y, max.Z), new(max.X, max.Y, min.Z), Vector3.UnitX, color, new(0, 0), new(0, d), new(1, d), new(1, 0));
+    }
+
     /// <summary>The four sides of a box, without top or bottom.</summary>
     static void Sides(MeshBuilder b, Vector3 min, Vector3 max, Color color)
     {
@@ -99,7 +115,8 @@ internal static partial class CityMeshes
             {
                 int stack = Math.Max(1, (int)MathF.Round(h / 2.6f));
                 for (int i = 0; i < stack; i++)
-                    Block(b, 0, 0, w - (i % 2) * 0.2f, d, i * 2.6f, (i + 1) * 2.6f - 0.05f, ContainerColours[(v + i * 2) % ContainerColours.Length].Scaled(i % 2 == 0 ? 1f : 0.92f));
+                    Ribbed(b, new Vector3(-w / 2 + (i % 2) * 0.1f, i * 2.6f, -d / 2), new Vector3(w / 2 - (i % 2) * 0.1f, (i + 1) * 2.6f - 0.05f, d / 2),
+                        ContainerColours[(v + i * 2) % ContainerColours.Length]);
                 break;
             }
             case ObstacleKind.CraneLeg:
