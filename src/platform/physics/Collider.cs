@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skyhook.Platform.Core;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Skyhook.Platform.Physics;
 
@@ -88,8 +90,35 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>The point of this collider nearest to <paramref name="point"/> (of its bounds, for now).</summary>
+    /// <summary>The point of the world bounding box nearest to <paramref name="point"/>.</summary>
     public Vector3 ClosestPointOnBounds(Vector3 point) => Bounds.ClosestPoint(point);
+
+    /// <summary>
+    /// The point of the collider's surface nearest to <paramref name="point"/>, or the point itself when it
+    /// lies inside. Uses the shapes as of the last step; a collider outside the world answers with its bounds.
+    /// </summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        if (shapes.Count == 0 || !Conv.Finite(point)) return ClosestPointOnBounds(point);
+        var probe = SupportPrimitives.CreatePoint();
+        var identity = JQuaternion.Identity;
+        var at = Conv.J(point);
+        Vector3 best = point;
+        float bestDistance = float.MaxValue;
+        foreach (var s in shapes)
+        {
+            var q = s.RigidBody.Orientation;
+            var p = s.RigidBody.Position;
+            if (!NarrowPhase.Distance(in probe, in s, in identity, in q, in at, in p, out _, out var onShape, out _, out var distance))
+                return point;
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = Conv.V(onShape);
+            }
+        }
+        return best;
+    }
 
     /// <summary>Casts a ray against this collider alone; triggers are hit too.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)

@@ -51,7 +51,7 @@ public sealed partial class RigidBody
 
     /// <summary>
     /// A blast at <paramref name="center"/>: nothing beyond <paramref name="radius"/> (measured to the
-    /// nearest point of the body's colliders; a radius of 0 or less reaches everywhere at full strength),
+    /// nearest surface point of the body's colliders; a radius of 0 or less reaches everywhere at full strength),
     /// falling linearly to zero at the radius. The push points away from the centre lowered by
     /// <paramref name="upwardsModifier"/>, so a positive modifier also lifts.
     /// </summary>
@@ -80,7 +80,7 @@ public sealed partial class RigidBody
         float bestD = float.MaxValue;
         foreach (var c in body.Colliders)
         {
-            var p = c.Bounds.ClosestPoint(center);
+            var p = c.ClosestPoint(center);
             float d = Vector3.DistanceSquared(p, center);
             if (d < bestD) { bestD = d; best = p; }
         }

@@ -154,6 +154,22 @@ public class QueryTests
     }
 
     [Fact]
+    public void ClosestPoint_OnTurnedBox_IsOnItsSurface()
+    {
+        using var w = new HeadlessWorld();
+        var o = Box(w, "Crate", Vector3.Zero, new Vector3(2f, 2f, 2f));
+        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        w.Step();
+        var c = o.GetComponent<BoxCollider>()!;
+        // along +X the turned box reaches out to its edge at sqrt(2)
+        var p = c.ClosestPoint(new Vector3(5f, 0f, 0f));
+        Assert.Equal(MathF.Sqrt(2f), p.X, 2);
+        Assert.Equal(0f, p.Z, 2);
+        Assert.Equal(new Vector3(0.2f, 0.1f, 0f), c.ClosestPoint(new Vector3(0.2f, 0.1f, 0f)));
+        Assert.Equal(MathF.Sqrt(2f), c.ClosestPointOnBounds(new Vector3(5f, 0f, 3f)).Z, 2);
+    }
+
+    [Fact]
     public void ColliderBounds_FollowTheMovedObject()
     {
         using var w = new HeadlessWorld();
