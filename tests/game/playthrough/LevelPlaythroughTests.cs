@@ -84,6 +84,18 @@ public class LevelPlaythroughTests : IDisposable
         }
     }
 
+    /// <summary>Opens the gameplay scene on a level with the save already at it, as if chosen on level selection.</summary>
+    void PlayLevel(int level)
+    {
+        w.Save.Launch();
+        SaveData.Instance!.Level = level;
+        SaveLoad.SaveProgress();
+        GameManager.Instance.Initialized = true;
+        GameManager.Instance.CurrentLevel = level;
+        w.Load("GamePlay");
+        w.World.Step(2);
+    }
+
     [Fact]
     public void LevelOne_FromLevelSelection_WinUnlocksLevelTwo_NextPlaysIt()
     {
@@ -120,13 +132,7 @@ public class LevelPlaythroughTests : IDisposable
     [Fact]
     public void TimedLevel_LeftToRunOut_ShowsTheFailurePanel()
     {
-        w.Save.Launch();
-        SaveData.Instance!.Level = 2;
-        SaveLoad.SaveProgress();
-        GameManager.Instance.Initialized = true;
-        GameManager.Instance.CurrentLevel = 2;
-        w.Load("GamePlay");
-        w.World.Step(2);
+        PlayLevel(2);
         var c = Controller;
         Assert.True(c.isTimerEnabled);
         Assert.Equal("02:29", c.Game_Elements.Timer_txt!.Text);
@@ -143,13 +149,7 @@ public class LevelPlaythroughTests : IDisposable
     [Fact]
     public void LevelTwo_ClimbTheMarkedBuilding_ReachesTheRoofObjective()
     {
-        w.Save.Launch();
-        SaveData.Instance!.Level = 2;
-        SaveLoad.SaveProgress();
-        GameManager.Instance.Initialized = true;
-        GameManager.Instance.CurrentLevel = 2;
-        w.Load("GamePlay");
-        w.World.Step(2);
+        PlayLevel(2);
         var roof = Controller.Levels[1].Objectives[0].FinishPoint!.Transform.Position;
         Assert.True(roof.Y > 8f, "the first objective of level 2 is on a roof");
 
