@@ -67,7 +67,8 @@ public partial class GameController : Behaviour, IMissionEvents
 
     void Init()
     {
-        if (!GameManager.Instance.Initialized) InitializeGame();
+        // a process whose save record went missing (only tests do that) loads it again rather than failing
+        if (!GameManager.Instance.Initialized || SaveData.Instance == null) InitializeGame();
     }
 
     void InitializeGame()

@@ -41,7 +41,7 @@ public class LevelSelection : Behaviour
         Platform.Time.Time.TimeScale = 1f;
         AudioSettings.Paused = false;
         LoadingScreen?.SetActive(false);
-        if (!GameManager.Instance.Initialized) InitializeGame();
+        if (!GameManager.Instance.Initialized || SaveData.Instance == null) InitializeGame();
         GameManager.totalLevelsCount = PlayableLevels;
         CacheButtons();
         LevelsInit();

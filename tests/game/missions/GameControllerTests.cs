@@ -253,4 +253,14 @@ public class GameControllerTests
         Assert.False(a.LevelObject.Exists());
         Assert.False(m.Controller.Game_Elements.Timer!.ActiveSelf);
     }
+
+    [Fact]
+    public void Start_InitialisedManagerButNoSaveRecord_LoadsTheSaveInsteadOfFailing()
+    {
+        using var m = new MissionWorld(1, 1, MissionWorld.Level(1));
+        SaveData.Instance = null;
+        m.Start();
+        Assert.NotNull(SaveData.Instance);
+        Assert.Empty(m.World.LogCapture.Texts(LogLevel.Error));
+    }
 }
