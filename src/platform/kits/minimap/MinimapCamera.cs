@@ -23,6 +23,9 @@ public class MinimapCamera : Behaviour
     /// <summary>Metres from the centre of the map to its top edge.</summary>
     public float ViewRadius = 70f;
     public int TextureSize = 320;
+    /// <summary>Redraw the map every this many frames (1: every frame). The map moves slowly, so drawing it
+    /// every other frame halves its cost on slow graphics while still looking smooth.</summary>
+    public int RefreshEvery = 2;
     /// <summary>The layer of the minimap icons (see <see cref="MinimapIcon"/>); below 0 for none.</summary>
     public int IconLayer = -1;
     public bool ExclusiveIconLayer = true;
@@ -50,7 +53,12 @@ public class MinimapCamera : Behaviour
         Follow();
     }
 
-    protected internal override void OnLateFrame() => Follow();
+    protected internal override void OnLateFrame()
+    {
+        Follow();
+        var c = Camera;
+        if (c != null && RefreshEvery > 1) c.Enabled = Time.Time.FrameCount % RefreshEvery == 0;
+    }
 
     /// <summary>Moves the camera over the target now (the engine does it every late frame).</summary>
     public void Follow()
