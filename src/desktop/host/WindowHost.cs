@@ -44,6 +44,7 @@ public sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        DisplayFacts.Read();
         InstallBackends();
 
         var engine = host.Engine;
@@ -139,6 +140,7 @@ public sealed class WindowHost
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && Raylib.IsKeyPressed(KeyboardKey.Enter))
             Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsWindowResized()) DisplayFacts.Refresh();
         screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
     }
 

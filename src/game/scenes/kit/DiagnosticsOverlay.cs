@@ -11,7 +11,7 @@ public static class DiagnosticsOverlay
     public static EasyFramerateCounter Add()
     {
         var canvas = MenuKit.Canvas("OverlayCanvas", 100);
-        var label = MenuKit.Text(canvas, "FramerateCounterText", "", 24, MenuKit.TopLeft, new Vector2(20, 130), new Vector2(900, 400), TextAlignment.UpperLeft, MenuKit.Ink, shadow: true);
+        var label = MenuKit.Text(canvas, "FramerateCounterText", "", 24, MenuKit.TopLeft, new Vector2(24, 230), new Vector2(900, 400), TextAlignment.UpperLeft, MenuKit.Ink, shadow: true);
         label.RichText = true;
         label.RaycastTarget = false;
         var counter = canvas.AddComponent<EasyFramerateCounter>();
