@@ -113,8 +113,8 @@ internal static class SaveDataJson
         {
             case "RemoveAds": d.RemoveAds = v.GetBoolean(); break;
             case "Level": d.Level = v.GetInt32(); break;
-            case "SoundVol": d.SoundVol = v.GetSingle(); break;
-            case "MusicVol": d.MusicVol = v.GetSingle(); break;
+            case "SoundVol": d.SoundVol = Volume(v); break;
+            case "MusicVol": d.MusicVol = Volume(v); break;
             case "CurrentLevel": d.CurrentLevel = v.GetInt32(); break;
             case "Coins": d.Coins = v.GetInt32(); break;
             case "players": d.players = ReadOwnership(v); break;
@@ -122,6 +122,14 @@ internal static class SaveDataJson
             case "dailyRewardsData": d.dailyRewardsData = ReadDaily(v); break;
             case "hashOfSaveData": d.hashOfSaveData = v.ValueKind == JsonValueKind.Null ? null : v.GetString(); break;
         }
+    }
+
+    // a number too large for a float reads as infinity, which the writer then refuses: the next save
+    // would throw and the screen loading the file would never get past its start-up
+    static float Volume(JsonElement v)
+    {
+        var f = v.GetSingle();
+        return float.IsFinite(f) ? f : throw new FormatException("volume " + v.GetRawText() + " is out of range");
     }
 
     static List<PlayerSaveableAttributes> ReadOwnership(JsonElement v)

@@ -26,6 +26,9 @@ public class SaveFileRobustnessTests : IDisposable
     [InlineData("{ \"Coins\": \"lots\" }")]
     // an empty file
     [InlineData("")]
+    // a volume beyond a float's range (it would read as infinity, which cannot be written back)
+    [InlineData("{ \"SoundVol\": 1e39 }")]
+    [InlineData("{ \"MusicVol\": -1e39 }")]
     public void LoadProgress_UnreadableFile_MovesItAsideAndStartsFresh(string content)
     {
         fx.Text = content;
