@@ -39,4 +39,24 @@ public class ScreenLayoutTests : IDisposable
                 item.Graphic.SceneObject.Path + " at " + r + " leaves the " + width + "x" + height + " screen");
         }
     }
+
+    [Theory]
+    // the shape the backdrop is painted for: it fills the screen exactly
+    [InlineData(1920, 1080)]
+    // 4:3: the sides are cropped, not the picture squashed
+    [InlineData(1024, 768)]
+    // ultra-wide: the top of the sky is cropped
+    [InlineData(2560, 1080)]
+    public void Backdrop_AnyWindowShape_CoversScreenAtItsOwnShape(int width, int height)
+    {
+        w.World.Engine.SetService(new Skyhook.Platform.Core.LaunchOptions { Offline = true });
+        UiScreen.Size = new Vector2(width, height);
+        w.Load("MainMenu");
+        w.World.Step();
+        var r = w.World.Scene.GetSystem<UiSystem>().BuildDrawList().Single(i => i.Graphic.SceneObject.Name == "Backdrop").Rect;
+
+        Assert.Equal(16f / 9f, r.Width / r.Height, 3);
+        Assert.True(r.X <= 0.5f && r.XMax >= width - 0.5f && r.Y <= 0.5f, "backdrop " + r + " leaves part of the screen bare");
+        Assert.Equal(height, r.YMax, 0);
+    }
 }

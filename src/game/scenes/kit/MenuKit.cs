@@ -62,10 +62,11 @@ public static class MenuKit
         return o;
     }
 
-    /// <summary>The screens' backdrop: the night-sky gradient with a skyline, stretched over the parent.</summary>
+    /// <summary>The screens' backdrop: the night-sky gradient with a skyline, covering the parent at its own 16:9 shape.</summary>
     public static Image Backdrop(SceneObject parent)
     {
         var o = Layer(parent, "Backdrop");
+        o.AddComponent<CoverParent>();
         var img = o.AddComponent<Image>();
         img.Sprite = Content.MenuArt.Backdrop;
         img.RaycastTarget = false;
