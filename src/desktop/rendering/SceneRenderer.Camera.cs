@@ -11,8 +11,14 @@ public sealed partial class SceneRenderer
 {
     static readonly SkySettings DefaultSky = new();
     static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.35f, 0.8f, -0.45f));
-    /// <summary>Beyond this many metres rounded meshes are drawn with their coarse stand-ins.</summary>
-    const float LowDetailDistance = 18f;
+    /// <summary>
+    /// Screen sizes (a mesh's bounding radius in pixels) below which rounded meshes switch to their
+    /// coarse stand-ins: a limb a few pixels wide looks the same as a prism or a box and costs far less.
+    /// </summary>
+    const float FullDetailPixels = 16f, BoxDetailPixels = 5f;
+
+    /// <summary>A figure's limbs are about this fraction of its whole bounding radius.</summary>
+    const float RigPartFraction = 0.1f;
 
     readonly Vector4[] pointPos = new Vector4[4];
     readonly Vector4[] pointColor = new Vector4[4];
@@ -54,6 +60,9 @@ public sealed partial class SceneRenderer
         // the z flip in the view turns our clockwise front faces into what GL calls back faces
         Rlgl.SetCullFace(0);
 
+        if (cam.ClearMode == CameraClearMode.Sky) SkyGradient.Draw(cam, settings.Zenith, settings.Horizon, settings.Ground);
+        Rlgl.SetCullFace(0);
+
         single!.SetFrame(light);
         instanced!.SetFrame(light);
 
@@ -72,12 +81,6 @@ public sealed partial class SceneRenderer
         Stats.InstancedMs += Ms(t2, t3);
         Stats.InstancedDraws += batches.Draws;
         Stats.Instances += batches.Instances;
-        if (cam.ClearMode == CameraClearMode.Sky)
-        {
-            // drawn after the opaque scene so the depth test skips every sky pixel already covered
-            float radius = MathF.Min(cam.FarClipPlane * 0.8f, 2000f);
-            sky.Draw(single, textures, camPos, radius, settings.Zenith, settings.Horizon, settings.Ground, light.SunDirection, false);
-        }
         DrawTransparent(camPos);
 
         effects.Draw(system, cam, light, planes, cam.ClearMode == CameraClearMode.Sky && settings.SunDisc && light.SunDirection.Y > -0.05f);
@@ -181,6 +184,8 @@ public sealed partial class SceneRenderer
         var camPos = cam.Transform.Position;
         float d2 = drawDistance * drawDistance;
         int mask = cam.CullingMask.Value;
+        // how many pixels one metre at one metre's distance covers: sizes on screen pick the detail level
+        float pixelsPerRadianUnit = cam.Orthographic ? 0f : cam.PixelHeight * 0.5f / MathF.Tan(cam.FieldOfView * 0.5f * MathUtil.Deg2Rad);
         foreach (var r in system.Renderers)
         {
             if (scenery.IsMerged(r)) continue;
@@ -188,7 +193,7 @@ public sealed partial class SceneRenderer
             var b = r.Bounds;
             float sq = b.SqrDistance(camPos);
             if (sq > d2 || !Frustum.Intersects(planes, b)) continue;
-            int detail = sq > LowDetailDistance * LowDetailDistance * 6.25f ? 2 : sq > LowDetailDistance * LowDetailDistance ? 1 : 0;
+            int detail = DetailLevel(b, sq, r is RigRenderer ? pixelsPerRadianUnit * RigPartFraction : pixelsPerRadianUnit);
             if (r is MeshRenderer mr)
             {
                 if (mr.Mesh == null) continue;
@@ -214,6 +219,14 @@ public sealed partial class SceneRenderer
                 }
             }
         }
+    }
+
+    static int DetailLevel(in Bounds b, float distanceSq, float pixelsPerUnit)
+    {
+        if (pixelsPerUnit <= 0f) return 0;
+        float r = b.Extents.Length();
+        float px = r * pixelsPerUnit / MathF.Sqrt(MathF.Max(distanceSq, 1e-4f));
+        return px >= FullDetailPixels ? 0 : px >= BoxDetailPixels ? 1 : 2;
     }
 
     static Platform.Rendering.Mesh Detail(Platform.Rendering.Mesh mesh, int level)

@@ -25,7 +25,6 @@ public sealed partial class SceneRenderer : IDisposable
     readonly StaticScenery scenery = new();
     readonly InstanceBatches batches;
     readonly SurfaceIds surfaceIds = new();
-    readonly SkyDome sky = new();
     readonly EffectsDrawer effects = new();
     readonly List<(float Distance, Renderer R, Platform.Rendering.Mesh Mesh, Matrix4x4 World, Platform.Rendering.Material? M, Skyhook.Platform.Core.Color Colour)> transparent = new();
     readonly List<PCamera> screenCameras = new();
@@ -83,7 +82,23 @@ public sealed partial class SceneRenderer : IDisposable
             cam.TargetTexture.MarkRendered();
         }
         if (screenCameras.Count == 0) DrawBackdrop(null);
-        foreach (var cam in screenCameras) RenderCamera(system, cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        float scale = RenderScale(engine);
+        if (screenCameras.Count > 0 && scale < 0.999f)
+        {
+            // the 3D view drawn smaller and stretched: a software renderer's cost follows the pixel count,
+            // while the interface on top stays sharp at the window's own size
+            int w = Math.Max(16, (int)(sw * scale)), h = Math.Max(16, (int)(sh * scale));
+            var target = Offscreen(w, h);
+            Raylib.BeginTextureMode(target);
+            foreach (var cam in screenCameras) RenderCamera(system, cam, w, h);
+            Raylib.EndTextureMode();
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        else
+        {
+            foreach (var cam in screenCameras) RenderCamera(system, cam, sw, sh);
+        }
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
@@ -101,6 +116,28 @@ public sealed partial class SceneRenderer : IDisposable
     }
 
     static bool HasInterface() => Engine.CurrentOrNull?.ActiveScene.FindComponent<Platform.Ui.Canvas>() != null;
+
+    /// <summary>Settings-store key of the 3D view's resolution as a fraction of the window's (0.5 to 1).</summary>
+    public const string RenderScaleKey = "RenderScale";
+
+    RenderTexture2D offscreen;
+    bool offscreenMade;
+
+    static float RenderScale(Engine engine)
+    {
+        float s = engine.GetService<Platform.Storage.SettingsStore>()?.GetFloat(RenderScaleKey, 1f) ?? 1f;
+        return float.IsFinite(s) ? Math.Clamp(s, 0.5f, 1f) : 1f;
+    }
+
+    RenderTexture2D Offscreen(int w, int h)
+    {
+        if (offscreenMade && offscreen.Texture.Width == w && offscreen.Texture.Height == h) return offscreen;
+        if (offscreenMade) Raylib.UnloadRenderTexture(offscreen);
+        offscreen = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(offscreen.Texture, TextureFilter.Bilinear);
+        offscreenMade = true;
+        return offscreen;
+    }
 
     bool EnsureShaders()
     {
@@ -123,11 +160,12 @@ public sealed partial class SceneRenderer : IDisposable
         scenery.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        sky.Dispose();
         effects.Dispose();
         single?.Dispose();
         instanced?.Dispose();
         ui.Dispose();
+        if (offscreenMade) Raylib.UnloadRenderTexture(offscreen);
+        offscreenMade = false;
         RenderTargets.Clear();
     }
 }
