@@ -14,6 +14,9 @@ public sealed class Sequence
     public string? Name { get; }
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>Frame in which the sequence made its first step; it resumes no earlier than the frame after.</summary>
+    internal long StartFrame;
+
     internal Sequence(Behaviour owner, IEnumerator routine, string? name)
     {
         Owner = owner;

@@ -15,6 +15,7 @@ public sealed class SequenceRunner
     internal void Start(Sequence seq)
     {
         running.Add(seq);
+        seq.StartFrame = scene.Engine.Clock.FrameCount;
         seq.Advance(scene.Engine.Clock, true);
     }
 
@@ -27,6 +28,8 @@ public sealed class SequenceRunner
             var s = running[i];
             if (!s.IsRunning) continue;
             if (s.Owner.IsDestroyed || !s.Owner.SceneObject.ActiveInHierarchy) { s.Stop(); continue; }
+            // started by a handler earlier in this frame: a wait for the next frame must not end in this one
+            if (s.StartFrame == clock.FrameCount) continue;
             s.Advance(clock, false);
         }
         running.RemoveAll(s => !s.IsRunning);

@@ -165,4 +165,49 @@ public class SequenceTests
         w.Step();
         Assert.Equal("after-child", f.Log[^1]);
     }
+
+    sealed class FrameStamps : Behaviour
+    {
+        public string StartIn = "";
+        public readonly List<long> Stamps = new();
+        bool begun;
+
+        void Begin(string handler)
+        {
+            if (begun || handler != StartIn) return;
+            begun = true;
+            StartSequence(Run());
+        }
+
+        protected internal override void OnStart() => Begin("start");
+        protected internal override void OnPhysicsStep() => Begin("physics");
+        protected internal override void OnFrame() => Begin("frame");
+
+        IEnumerator Run()
+        {
+            Stamps.Add(Engine.Current.Clock.FrameCount);
+            yield return null;
+            Stamps.Add(Engine.Current.Clock.FrameCount);
+            yield return null;
+            Stamps.Add(Engine.Current.Clock.FrameCount);
+        }
+    }
+
+    [Theory]
+    // started before the first frame handlers
+    [InlineData("start")]
+    // started in a physics step, before the frame handlers
+    [InlineData("physics")]
+    // started in a frame handler, just before the sequences resume
+    [InlineData("frame")]
+    public void Sequence_StartedByAHandler_NextFrameWaitEndsInTheNextFrame(string handler)
+    {
+        using var w = new HeadlessWorld();
+        var f = w.Create("F").AddComponent<FrameStamps>();
+        f.StartIn = handler;
+
+        w.Step(4);
+
+        Assert.Equal(new long[] { 1, 2, 3 }, f.Stamps);
+    }
 }
