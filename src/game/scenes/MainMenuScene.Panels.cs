@@ -59,6 +59,7 @@ public static partial class MainMenuScene
         var small = Offer(panel, menu, "Offer500", "500", new Vector2(-250, 200));
         var big = Offer(panel, menu, "Offer1000", "1000", new Vector2(250, 200));
         MenuKit.Row(small, big);
+        menu.RewardedVideoControls.AddRange(new Selectable[] { small, big });
         small.SelectOnDown = big.SelectOnDown = close;
         close.SelectOnUp = small;
         modal.AddComponent<SelectOnEnable>().First = small;

@@ -29,6 +29,9 @@ public sealed class MainMenu : Behaviour
     /// <summary>Panels the back key closes before it opens the exit dialog (settings, offers, confirmations).</summary>
     public List<SceneObject> Panels = new();
 
+    /// <summary>The coin offers: switched off while no rewarded video is loaded, so a press is never silently lost.</summary>
+    public List<Selectable> RewardedVideoControls = new();
+
     public string RateUsLink = "";
     public string MoreGamesLink = "";
     public string PrivacyPolicyLink = "";
@@ -47,6 +50,8 @@ public sealed class MainMenu : Behaviour
     protected override void OnFrame()
     {
         if ((Input.BackKeyDown || Input.GetGamepadButtonDown(GamepadButton.B)) && !AdMediation.Instance.BlocksBackKey) Back();
+        bool videoReady = AdMediation.Instance.IsRewardedVideoLoaded;
+        foreach (var c in RewardedVideoControls) c.Interactable = videoReady;
         if (score != null && SaveData.Instance != null) score.Text = SaveData.Instance.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 

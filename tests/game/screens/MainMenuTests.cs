@@ -96,6 +96,24 @@ public class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void CoinOffers_OnlyPressableWhileAVideoIsLoaded()
+    {
+        Open();
+        var offers = menu.RewardedVideoControls;
+        Assert.Equal(2, offers.Count);
+        // the launch took the no-configuration path: the ad package never started, so nothing can play
+        Assert.All(offers, o => Assert.False(o.Interactable));
+
+        AdMediation.Instance.Initialize();
+        w.World.StepSeconds(2f);
+        Assert.All(offers, o => Assert.True(o.Interactable));
+
+        menu.StorePurchase(500);
+        w.World.Step();
+        Assert.All(offers, o => Assert.False(o.Interactable));
+    }
+
+    [Fact]
     public void ResetSaveData_BackToDefaultsFlagsKept()
     {
         Open();
