@@ -180,12 +180,16 @@ public sealed class SettingsStore
             values[prop.Name] = type.GetString() switch
             {
                 "int" => new Entry(Kind.Int, value.GetInt64(), 0, null),
-                "float" => new Entry(Kind.Float, 0, value.GetDouble(), null),
+                "float" => new Entry(Kind.Float, 0, FiniteFloat(prop.Name, value.GetDouble()), null),
                 "string" => new Entry(Kind.String, 0, 0, value.GetString() ?? ""),
                 var other => throw new FormatException("entry \"" + prop.Name + "\" has unknown type " + other),
             };
         }
     }
+
+    // an infinity read back would make every later save throw, losing the other settings too
+    static double FiniteFloat(string key, double value) =>
+        float.IsFinite((float)value) ? value : throw new FormatException("entry \"" + key + "\" is not a finite float");
 
     static string? MoveAside(string path)
     {

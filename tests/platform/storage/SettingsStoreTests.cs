@@ -101,6 +101,10 @@ public class SettingsStoreTests
     [InlineData("[1, 2, 3]")]
     // an entry of an unknown kind
     [InlineData("{ \"a\": { \"type\": \"colour\", \"value\": 1 } }")]
+    // a float too large for a float (it would read back as infinity, which no save can write)
+    [InlineData("{ \"a\": { \"type\": \"float\", \"value\": 1e39 } }")]
+    // a float beyond even a double
+    [InlineData("{ \"a\": { \"type\": \"float\", \"value\": 1e400 } }")]
     public void Open_CorruptFile_WarnsMovesItAsideAndStartsEmpty(string content)
     {
         using var dir = new TempFolder();
