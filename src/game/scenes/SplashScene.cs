@@ -17,6 +17,8 @@ public static class SplashScene
         MenuKit.Backdrop(canvas);
         Title(canvas, -90);
 
+        // the bar and its caption sit over the lit windows of the skyline: a dark plate keeps them legible
+        MenuKit.Panel(canvas, "LoadingPlate", MenuKit.Bottom, new Vector2(0, -66), new Vector2(860, 144));
         var bar = MenuKit.Panel(canvas, "ProgressBar", MenuKit.Bottom, new Vector2(0, -150), new Vector2(760, 30), new Color(1f, 1f, 1f, 0.12f), 15).SceneObject;
         var fillObj = MenuKit.Layer(bar, "Fill");
         var fill = fillObj.AddComponent<Image>();
