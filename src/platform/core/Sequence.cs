@@ -9,6 +9,10 @@ public sealed class Sequence
     readonly Stack<IEnumerator> stack = new();
     IWait? waiting;
     bool waitingFrame;
+    // timed waits keep their deadline here, not in the wait object: one object shared by many sequences
+    // (a cached "new WaitSeconds(0.5f)") must not move the other sequences' deadlines
+    double deadline;
+    bool hasDeadline, deadlineReal;
 
     public Behaviour Owner { get; }
     public string? Name { get; }
@@ -33,9 +37,11 @@ public sealed class Sequence
         if (!firstRun)
         {
             if (waitingFrame) waitingFrame = false;
+            else if (hasDeadline) { if ((deadlineReal ? clock.RealTimeSinceStartup : clock.Time) < deadline - 1e-6) return true; }
             else if (waiting != null && !waiting.IsDone(clock)) return true;
         }
         waiting = null;
+        hasDeadline = false;
         while (IsRunning && stack.Count > 0)
         {
             var top = stack.Peek();
@@ -67,6 +73,16 @@ public sealed class Sequence
                     waiting = new WaitUntil(() => !other.IsRunning);
                     waiting.Begin(clock);
                     if (waiting.IsDone(clock)) { waiting = null; continue; }
+                    return true;
+                case WaitSeconds seconds:
+                    deadline = clock.Time + seconds.Seconds;
+                    deadlineReal = false;
+                    hasDeadline = true;
+                    return true;
+                case WaitRealSeconds realSeconds:
+                    deadline = clock.RealTimeSinceStartup + realSeconds.Seconds;
+                    deadlineReal = true;
+                    hasDeadline = true;
                     return true;
                 case IWait wait:
                     wait.Begin(clock);

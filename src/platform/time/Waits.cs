@@ -10,7 +10,7 @@ public interface IWait
     bool IsDone(GameClock clock);
 }
 
-/// <summary>Waits for game seconds: stretches with the time scale and stops at scale 0. One instance may be yielded again and again.</summary>
+/// <summary>Waits for game seconds: stretches with the time scale and stops at scale 0. One instance may be yielded again and again, also by several sequences at once (each keeps its own deadline).</summary>
 public sealed class WaitSeconds : IWait
 {
     public float Seconds { get; }

@@ -210,4 +210,36 @@ public class SequenceTests
 
         Assert.Equal(new long[] { 1, 2, 3 }, f.Stamps);
     }
+
+    sealed class SharedWaitTicker : Behaviour
+    {
+        // one object for every ticker, as a script caching its wait in a static field would have it
+        static readonly WaitSeconds Half = new(0.5f);
+        public readonly List<long> TickFrames = new();
+
+        public IEnumerator Run()
+        {
+            while (true)
+            {
+                yield return Half;
+                TickFrames.Add(Engine.Current.Clock.FrameCount);
+            }
+        }
+    }
+
+    [Fact]
+    public void Sequence_WaitObjectSharedByTwoSequences_EachKeepsItsOwnDeadline()
+    {
+        using var w = new HeadlessWorld();
+        var first = w.Create("First").AddComponent<SharedWaitTicker>();
+        var second = w.Create("Second").AddComponent<SharedWaitTicker>();
+        first.StartSequence(first.Run());
+        w.Step(15);
+        second.StartSequence(second.Run());
+
+        w.Step(60);
+
+        Assert.Equal(new long[] { 30, 60 }, first.TickFrames);
+        Assert.Equal(new long[] { 45, 75 }, second.TickFrames);
+    }
 }
