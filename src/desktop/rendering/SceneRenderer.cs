@@ -29,6 +29,7 @@ public sealed partial class SceneRenderer : IDisposable
     readonly List<(float Distance, Renderer R, Platform.Rendering.Mesh Mesh, Matrix4x4 World, Platform.Rendering.Material? M, Skyhook.Platform.Core.Color Colour)> transparent = new();
     readonly List<PCamera> screenCameras = new();
     Scene? lastScene;
+    long frameNumber;
     readonly UiRenderer ui = new() { ResolveRenderTexture = rt => RenderTargets.TryGetTexture(rt, out var t) ? t : null };
 
     public SceneRenderer() => batches = new InstanceBatches(surfaceIds);
@@ -55,6 +56,7 @@ public sealed partial class SceneRenderer : IDisposable
             return;
         }
         meshes.BeginFrame();
+        frameNumber++;
         var scene = engine.ActiveScene;
         var system = scene.FindSystem<RenderingSystem>();
         if (!ReferenceEquals(scene, lastScene))
@@ -75,6 +77,8 @@ public sealed partial class SceneRenderer : IDisposable
         foreach (var cam in system.CamerasInOrder)
         {
             if (cam.TargetTexture == null) { screenCameras.Add(cam); continue; }
+            bool fresh = !RenderTargets.TryGetTexture(cam.TargetTexture, out _);
+            if (!fresh && cam.RenderInterval > 1 && frameNumber % cam.RenderInterval != 0) continue;
             var rt = RenderTargets.GetOrCreate(cam.TargetTexture);
             Raylib.BeginTextureMode(rt);
             RenderCamera(system, cam, cam.TargetTexture.Width, cam.TargetTexture.Height);

@@ -58,6 +58,7 @@ public static partial class RenderTestScene
         map.TargetTexture = new RenderTexture(256, 256, "Minimap");
         map.Depth = -1f;
         map.FarClipPlane = 120f;
+        map.RenderInterval = 2;
 
         AddInterface(scene, map);
     }

@@ -54,6 +54,12 @@ public sealed partial class Camera : Component
     /// <summary>When set, the camera draws into this texture instead of the window.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>
+    /// For a camera with a <see cref="TargetTexture"/>: redraw the texture every this many frames (a
+    /// minimap at 2 looks the same and halves its cost); the texture keeps its last picture between.
+    /// </summary>
+    public int RenderInterval { get; set; } = 1;
+
     /// <summary>Distance beyond which renderers are skipped even inside the frustum (0: the far plane). Fog hides the cut.</summary>
     public float DrawDistance { get; set; }
 
