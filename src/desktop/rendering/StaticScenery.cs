@@ -17,8 +17,8 @@ namespace Skyhook.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticScenery : IDisposable
 {
-    // large chunks: on a software renderer each draw call costs more than the vertices culling would save
-    const float ChunkSize = 192f;
+    // 64 m balances draw calls against what culling and nearest-first drawing save (measured with RenderBench)
+    const float ChunkSize = 64f;
 
     sealed class Chunk
     {
