@@ -79,7 +79,9 @@ internal sealed class InstanceBatches
                 shader.SetFlat(flat);
                 flatSet = flat;
             }
+            if (key.DoubleSided) Rlgl.DisableBackfaceCulling();
             Raylib.DrawMeshInstanced(gpu, shader.Material, g.Items, g.Count);
+            if (key.DoubleSided) Rlgl.EnableBackfaceCulling();
             Draws++;
         }
         shader.SetFlat(false);

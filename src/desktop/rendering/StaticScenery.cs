@@ -222,7 +222,9 @@ internal sealed class StaticScenery : IDisposable
                     shader.SetFlat(flat);
                     flatSet = flat;
                 }
+                if (key.DoubleSided) Rlgl.DisableBackfaceCulling();
                 Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
+                if (key.DoubleSided) Rlgl.EnableBackfaceCulling();
                 DrawnParts++;
             }
         }

@@ -15,9 +15,10 @@ public abstract class Renderer : Component
     [NotCopied] bool[]? ownedInstances;
 
     /// <summary>
-    /// Set by builders for scenery that never moves: the renderer merges it into chunk meshes the first
-    /// time it draws it, so later moves, material or mesh changes are not shown (disabling still hides it
-    /// within its chunk only when the chunk is rebuilt, so keep static objects static).
+    /// Set by builders for scenery that never moves: the renderer merges it into chunk meshes (its
+    /// material's colour baked in), so a city costs a few dozen draws. Enabling, disabling or destroying
+    /// it rebuilds its chunk; moving it or changing its mesh or material afterwards is not shown. Set it
+    /// before the object is first enabled. Transparent materials are never merged.
     /// </summary>
     public bool IsStatic { get; set; }
 
