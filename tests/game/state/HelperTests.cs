@@ -133,4 +133,23 @@ public class HelperTests : IDisposable
         Assert.False(o.ActiveSelf);
         Assert.Equal(0f, label.Alpha);
     }
+
+    [Fact]
+    public void ShowMessage_SecondMessageWhileFirstShows_StaysForItsOwnTime()
+    {
+        var o = world.Create("Message");
+        var label = o.AddComponent<Skyhook.Platform.Ui.Label>();
+        Helper.ShowMessage(label, "Ads removed", Color.White, 1f);
+        world.StepSeconds(1f);
+        Helper.ShowMessage(label, "Every bike unlocked", Color.White, 1f);
+
+        // the first message would have faded out and hidden the label by now
+        world.StepSeconds(1.2f);
+        Assert.True(o.ActiveSelf);
+        Assert.Equal("Every bike unlocked", label.Text);
+        Assert.Equal(1f, label.Alpha);
+
+        world.StepSeconds(0.5f);
+        Assert.False(o.ActiveSelf);
+    }
 }
