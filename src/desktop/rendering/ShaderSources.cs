@@ -132,7 +132,9 @@ internal static class ShaderSources
                         light += pointColor[i].rgb * att * att * clamp(dot(n, d / max(dist, 1e-4)) * 0.7 + 0.3, 0.0, 1.0);
                     }
                 }
-                col *= light;
+                // walls darken a little towards their foot, a cheap stand-in for the light the ground blocks
+                float foot = (1.0 - abs(n.y)) * (1.0 - clamp(fragPos.y * 0.3, 0.0, 1.0));
+                col *= light * (1.0 - 0.28 * foot);
             }
             col += emissive;
             float dist = length(fragPos - camPos);
