@@ -45,7 +45,7 @@ public class ScreenLayoutTests : IDisposable
     [InlineData(1920, 1080)]
     // 4:3: the sides are cropped, not the picture squashed
     [InlineData(1024, 768)]
-    // ultra-wide: the top of the sky is cropped
+    // ultra-wide: a strip of sky and of street is cropped
     [InlineData(2560, 1080)]
     public void Backdrop_AnyWindowShape_CoversScreenAtItsOwnShape(int width, int height)
     {
@@ -56,7 +56,8 @@ public class ScreenLayoutTests : IDisposable
         var r = w.World.Scene.GetSystem<UiSystem>().BuildDrawList().Single(i => i.Graphic.SceneObject.Name == "Backdrop").Rect;
 
         Assert.Equal(16f / 9f, r.Width / r.Height, 3);
-        Assert.True(r.X <= 0.5f && r.XMax >= width - 0.5f && r.Y <= 0.5f, "backdrop " + r + " leaves part of the screen bare");
-        Assert.Equal(height, r.YMax, 0);
+        Assert.True(r.X <= 0.5f && r.XMax >= width - 0.5f && r.Y <= 0.5f && r.YMax >= height - 0.5f, "backdrop " + r + " leaves part of the screen bare");
+        Assert.Equal(width / 2f, r.Center.X, 0);
+        Assert.Equal(height / 2f, r.Center.Y, 0);
     }
 }

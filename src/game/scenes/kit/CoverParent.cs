@@ -5,9 +5,9 @@ using Skyhook.Platform.Ui;
 namespace Skyhook.Game.SceneBuilders.Kit;
 
 /// <summary>
-/// Sizes its rectangle to cover the parent's at a fixed aspect, pinned to the parent's bottom edge, so a
-/// painted backdrop keeps its shape at any window shape: a 4:3 window crops the sides instead of
-/// squashing the moon into an egg, and the skyline always stands on the bottom edge.
+/// Sizes its rectangle to cover the parent's at a fixed aspect, centred, so a painted backdrop keeps its
+/// shape at any window shape: a 4:3 window crops the sides instead of squashing the moon into an egg,
+/// and an ultra-wide one crops a little off the top and bottom (centred, so the moon stays in the sky).
 /// </summary>
 public sealed class CoverParent : Behaviour
 {
@@ -27,6 +27,6 @@ public sealed class CoverParent : Behaviour
         if (rt == null || parent == null || Aspect <= 0f) return;
         var p = parent.Value;
         float w = MathF.Max(p.Width, p.Height * Aspect);
-        rt.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(w, w / Aspect));
+        rt.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(w, w / Aspect));
     }
 }
