@@ -50,15 +50,11 @@ public class MinimapCamera : Behaviour
         c.OrthographicSize = MathF.Max(1f, ViewRadius);
         c.FarClipPlane = MathF.Max(c.FarClipPlane, Height + 200f);
         c.TargetTexture ??= new RenderTexture(TextureSize, TextureSize, "Minimap");
+        c.RenderInterval = Math.Max(1, RefreshEvery);
         Follow();
     }
 
-    protected internal override void OnLateFrame()
-    {
-        Follow();
-        var c = Camera;
-        if (c != null && RefreshEvery > 1) c.Enabled = Time.Time.FrameCount % RefreshEvery == 0;
-    }
+    protected internal override void OnLateFrame() => Follow();
 
     /// <summary>Moves the camera over the target now (the engine does it every late frame).</summary>
     public void Follow()
