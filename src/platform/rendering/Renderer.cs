@@ -120,6 +120,9 @@ public abstract class Renderer : Component
     /// <summary>World-space box around what the renderer draws.</summary>
     public abstract Bounds Bounds { get; }
 
+    // a copy has not been seen by anyone yet, whatever its template's state
+    protected internal override void OnCopied() => IsVisible = false;
+
     protected internal override void OnEnable() => SceneObject.Scene?.GetSystem<RenderingSystem>().Add(this);
     protected internal override void OnDisable() => SceneObject.Scene?.FindSystem<RenderingSystem>()?.Remove(this);
 }

@@ -48,6 +48,21 @@ public class VisibilityTests
     }
 
     [Fact]
+    public void Visibility_CopyOfASeenTemplateOutOfView_RaisesNothing()
+    {
+        var (w, _) = World();
+        using var __ = w;
+        var (template, _) = Box(w, new Vector3(0, 0, 10));
+        w.Step();
+        Assert.True(template.IsVisible);
+        var copy = SceneObject.Instantiate(template.SceneObject, new Vector3(0, 0, -30), Quaternion.Identity);
+        copy.GetComponent<Watcher>()!.Events.Clear(); // the watcher's list was copied with the template's history
+        w.Step(2);
+        Assert.False(copy.GetComponent<MeshRenderer>()!.IsVisible);
+        Assert.Empty(copy.GetComponent<Watcher>()!.Events);
+    }
+
+    [Fact]
     public void Visibility_NeverSeen_RaisesNothing()
     {
         var (w, _) = World();
