@@ -39,11 +39,7 @@ public sealed partial class PhysicsWorld
         var b = c.body;
         if (b == null) return;
         DetachCollider(c);
-        if (b.IsStatic && b.Colliders.Count == 0)
-        {
-            staticBodies.Remove(b);
-            RemoveJitterBody(b);
-        }
+        if (b.IsStatic && b.Colliders.Count == 0) RemoveStaticBody(b);
         else if (b.Owner != null && !b.Removed) UpdateMass(b);
     }
 

@@ -106,7 +106,11 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             if (c.body == null || c.body == b) continue;
             if (NearestRigidBody(c) != rb) continue;
+            var old = c.body;
             DetachCollider(c);
+            // a collider made before its rigid body had a static body of its own: left empty, it would stay
+            // in the world (and be synced every step) long after the object is gone
+            if (old.IsStatic && old.Colliders.Count == 0) RemoveStaticBody(old);
             AttachCollider(c, b);
         }
         UpdateMass(b);
@@ -167,6 +171,14 @@ public sealed partial class PhysicsWorld : SceneSystem
                 if (comp is RigidBody rb && rb.body != null && rb.IsActiveAndEnabled) return rb;
         }
         return null;
+    }
+
+    void RemoveStaticBody(PhysicsBody b)
+    {
+        // usually the newest static body (the collider was added a moment ago): look from the end
+        int i = staticBodies.LastIndexOf(b);
+        if (i >= 0) staticBodies.RemoveAt(i);
+        RemoveJitterBody(b);
     }
 
     void RemoveJitterBody(PhysicsBody b)

@@ -54,6 +54,25 @@ public class WorldTests
     }
 
     [Fact]
+    public void RigidBodies_AddedAfterTheirColliders_LeaveNoEmptyStaticBodiesBehind()
+    {
+        using var w = new HeadlessWorld();
+        var world = World(w);
+        int jitterBodiesBefore = world.JitterWorld.RigidBodies.Count;
+        // collider first, then the rigid body: the order scene builders and spawned bullets use
+        var crates = Enumerable.Range(0, 10).Select(i => Box(w, "Crate" + i, new Vector3(i * 3f, 1f, 0f))).ToArray();
+        foreach (var c in crates) Dynamic(c);
+        w.Step();
+        Assert.Equal(10, world.BodyCount);
+
+        foreach (var c in crates) SceneObject.Destroy(c);
+        w.Step();
+
+        Assert.Equal(0, world.BodyCount);
+        Assert.Equal(jitterBodiesBefore, world.JitterWorld.RigidBodies.Count);
+    }
+
+    [Fact]
     public void KinematicMovePosition_PushesDynamicBodyInTheWay()
     {
         using var w = new HeadlessWorld();
