@@ -44,7 +44,11 @@ public class LevelPlaythroughTests : IDisposable
     GameController Controller => Scene.FindWithTag("GameController")!.GetComponent<GameController>()!;
     SceneObject Hero => Scene.FindWithTag("Player")!;
 
-    /// <summary>Puts the hero a few metres from the point on walkable ground, then steers him in with the left stick.</summary>
+    /// <summary>
+    /// Puts the hero a few metres from the point on walkable ground, then walks him in as a player would:
+    /// the camera turned towards the point and the left stick pushed forward (small sideways corrections
+    /// on the stick would vanish in its dead zone and leave him pressed against a post).
+    /// </summary>
     bool WalkInto(Vector3 target, float seconds = 20f)
     {
         int before = GameManager.Instance.Objectives;
@@ -55,17 +59,13 @@ public class LevelPlaythroughTests : IDisposable
         if (NavMesh.SamplePosition(near, out var hit, 10f, NavMesh.AllAreas)) near = hit.Position;
         hero.Transform.Position = near + new Vector3(0, 0.1f, 0);
         w.World.Step(2);
-        var cam = Scene.FindWithTag("MainCamera")!.Transform;
+        var cam = Scene.FindWithTag("MainCamera")!.GetComponent<Platform.Kits.Hero.HeroCamera>()!;
+        input.SetGamepadAxis(GamepadAxis.LeftY, StickUp);
         for (int i = 0; i < seconds * 60; i++)
         {
             if (GameManager.Instance.Objectives < before) break;
             var to = target - hero.Transform.Position;
-            to.Y = 0;
-            var f = cam.Forward; f.Y = 0; f = Vector3.Normalize(f);
-            var r = Vector3.Cross(Vector3.UnitY, f);
-            var d = to.LengthSquared() > 1e-4f ? Vector3.Normalize(to) : Vector3.Zero;
-            input.SetGamepadAxis(GamepadAxis.LeftX, Vector3.Dot(d, r));
-            input.SetGamepadAxis(GamepadAxis.LeftY, StickUp * Vector3.Dot(d, f));
+            if (to.X * to.X + to.Z * to.Z > 1e-4f) cam.Yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
             w.World.Step();
         }
         input.SetGamepadAxis(GamepadAxis.LeftX, 0).SetGamepadAxis(GamepadAxis.LeftY, 0);

@@ -149,6 +149,29 @@ public class HeroKitTests
     }
 
     [Fact]
+    public void Camera_WallRightBehindTheHero_StaysOnHisSideHidesHimThenShowsHimAgain()
+    {
+        using var h = new HeroWorld();
+        var body = h.Hero.AddComponent<MeshRenderer>();
+        h.World.Step(10);
+        var back = -h.Hero.Transform.Forward;
+        // the wall at a climbing hero's back when the player looks away from it
+        var wall = h.Box("Wall", h.Hero.Transform.Position + back * 0.7f + new Vector3(0, 3f, 0), new Vector3(20, 6, 0.5f), "Untagged");
+        wall.Transform.Rotation = h.Hero.Transform.Rotation;
+        h.World.Step(5);
+        float inFrontOfWall = Vector3.Dot(h.Hero.Transform.Position + back * 0.45f - h.Camera.Transform.Position, back);
+        Assert.True(inFrontOfWall > 0.2f, "camera " + inFrontOfWall + " m in front of the wall, inside the near plane");
+        Assert.False(body.Enabled);
+        // pulled in, the view still looks where the orbit faces rather than at the shoulder point beside it
+        Assert.True(Vector3.Dot(h.Camera.Transform.Forward, -back) > 0.95f);
+
+        SceneObject.Destroy(wall);
+        h.World.Step(60);
+        Assert.True(body.Enabled);
+        Assert.False(h.Camera.TargetHidden);
+    }
+
+    [Fact]
     public void Actions_DeadHero_FiresNothing()
     {
         using var h = new HeroWorld();

@@ -27,6 +27,11 @@ public class HeroCamera : Behaviour
     public float FollowSharpness = 14f;
     /// <summary>Axis values above this in one frame are cursor warps, not the player's hand.</summary>
     public float MaxAxisStep = 25f;
+    /// <summary>
+    /// Closer than this to the pivot the camera is inside the target's body (a wall right behind the
+    /// hero, as when he looks away from the wall he climbs): the target's renderers are switched off.
+    /// </summary>
+    public float HideTargetWithin = 0.9f;
 
     // run-time state
     float yaw;
@@ -34,6 +39,8 @@ public class HeroCamera : Behaviour
     float currentDistance;
     bool placed;
     int framesFollowed;
+    bool follow = true;
+    readonly List<Rendering.Renderer> hidden = new();
 
     public float Yaw { get => yaw; set => yaw = value; }
     public float Pitch { get => pitch; set => pitch = Math.Clamp(value, MinPitch, MaxPitch); }
@@ -41,8 +48,22 @@ public class HeroCamera : Behaviour
     /// <summary>The distance in use after the wall check (shorter than <see cref="Distance"/> against a wall).</summary>
     public float CurrentDistance => currentDistance;
 
-    /// <summary>False while the camera is left alone (vehicles, cut-scenes): then it neither reads input nor moves.</summary>
-    public bool Follow { get; set; } = true;
+    /// <summary>
+    /// False while the camera is left alone (vehicles, cut-scenes): then it neither reads input nor moves.
+    /// Clearing it shows the target again if the camera had hidden it; hide the target after clearing it.
+    /// </summary>
+    public bool Follow
+    {
+        get => follow;
+        set
+        {
+            follow = value;
+            if (!value) ShowTarget();
+        }
+    }
+
+    /// <summary>Whether the camera has switched the target's renderers off because it sits inside the body.</summary>
+    public bool TargetHidden => hidden.Count > 0;
 
     protected internal override void OnStart()
     {
@@ -55,6 +76,7 @@ public class HeroCamera : Behaviour
     /// <summary>Changes what the camera follows; null leaves it where it is.</summary>
     public void SetTarget(Transform? target)
     {
+        ShowTarget();
         Target = target;
         placed = false;
     }
@@ -81,11 +103,35 @@ public class HeroCamera : Behaviour
         float allowed = wanted;
         if (Physics.Physics.SphereCast(pivot, CollisionRadius, dir, out var hit, wanted, CollisionMask, QueryTriggerInteraction.Ignore)
             && !hit.Transform.IsChildOf(Target.Root))
-            allowed = MathF.Max(0.4f, hit.Distance - 0.05f);
+            allowed = MathF.Max(0f, hit.Distance - 0.05f);
         // pull in at once against walls, ease back out when they are gone
         currentDistance = !placed || allowed < currentDistance ? allowed : MathUtil.Lerp(currentDistance, allowed, 1f - MathF.Exp(-4f * dt));
         placed = true;
         Transform.Position = pivot + dir * currentDistance;
-        Transform.Rotation = MathUtil.LookRotation(pivot + Vector3.Transform(new Vector3(SideOffset, 0, 0), rot) - Transform.Position);
+        // at full distance this is the same as looking at the shoulder point; pulled in, it keeps the
+        // view where the player aimed it instead of swinging towards the side offset
+        Transform.Rotation = rot;
+        if (currentDistance < HideTargetWithin) HideTarget();
+        else if (currentDistance > HideTargetWithin + 0.15f) ShowTarget();
+    }
+
+    protected internal override void OnDisable() => ShowTarget();
+
+    void HideTarget()
+    {
+        if (hidden.Count > 0 || Target == null) return;
+        foreach (var r in Target.SceneObject.GetComponentsInChildren<Rendering.Renderer>())
+        {
+            if (!r.Enabled) continue;
+            r.Enabled = false;
+            hidden.Add(r);
+        }
+    }
+
+    void ShowTarget()
+    {
+        foreach (var r in hidden)
+            if (r.Exists()) r.Enabled = true;
+        hidden.Clear();
     }
 }
