@@ -48,6 +48,9 @@ public static partial class MainMenuScene
         coinImg.Sprite = Content.MenuArt.Coin;
         coinImg.RaycastTarget = false;
         menu.score = MenuKit.Text(pill, "Score", "0", 48, new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(190, 80), TextAlignment.MiddleRight, MenuKit.Gold, shadow: true);
+        var fit = pill.AddComponent<ShrinkToFit>();
+        fit.Label = menu.score;
+        fit.MaxFontSize = 48;
 
         // the main column
         var play = MenuKit.Button(canvas, "Play", "PLAY", MenuKit.Middle, new Vector2(0, 20), new Vector2(560, 150), menu, "PlayBtn", fill: MenuKit.Warm, fontSize: 72);

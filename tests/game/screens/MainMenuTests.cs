@@ -95,6 +95,21 @@ public class MainMenuTests : IDisposable
         Assert.Equal(0, SaveData.Instance!.Coins);
     }
 
+    [Theory]
+    // a new player's balance keeps the full size
+    [InlineData(0, 48f)]
+    // six digits still fit at full size
+    [InlineData(999999, 48f)]
+    // a long balance shrinks instead of spilling over the coin icon
+    [InlineData(123456789, 33f)]
+    public void Score_LongBalance_ShrinksToStayInItsBox(int coins, float expectedSize)
+    {
+        Open();
+        SaveData.Instance!.Coins = coins;
+        w.World.Step();
+        Assert.Equal(expectedSize, menu.score!.FontSize, 0);
+    }
+
     [Fact]
     public void CoinOffers_OnlyPressableWhileAVideoIsLoaded()
     {
