@@ -71,7 +71,7 @@ internal static class TemplateCopier
         var list = new List<FieldInfo>();
         for (var x = type; x != null && x != typeof(object); x = x.BaseType)
             foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsInitOnly || true) list.Add(f);
+                list.Add(f);
         return list.ToArray();
     });
 

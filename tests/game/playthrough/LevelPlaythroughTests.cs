@@ -143,7 +143,7 @@ public class LevelPlaythroughTests : IDisposable
         Assert.Equal("Loose", GameManager.Instance.GameStatus);
         w.World.StepSeconds(2.2f);
         Assert.True(c.Game_Elements.LevelFailed!.ActiveSelf);
-        Assert.Equal(2, SaveData.Instance.Level);
+        Assert.Equal(2, SaveData.Instance!.Level);
     }
 
     [Fact]
