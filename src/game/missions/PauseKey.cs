@@ -10,13 +10,25 @@ public class PauseKey : Behaviour
     public GameController? controller;
     public string Action = "Pause";
 
+    // run-time state
+    // The exit confirmation and the help screen close on the same key through their own back buttons;
+    // whichever runs first this frame, the key must only close them, not resume the game as well.
+    bool subPanelWasUp;
+
     protected override void OnFrame()
     {
         if (controller == null || !Input.GetButtonDown(Action)) return;
         var d = controller.Game_Elements;
         if (IsUp(d.LevelComplete) || IsUp(d.FinalComplete) || IsUp(d.LevelFailed) || IsUp(d.LoadingScreen)) return;
+        if (subPanelWasUp || IsUp(d.GameExit) || IsUp(d.HelpScreen)) return;
         if (IsUp(d.PauseMenu)) controller.ResumeGame();
         else controller.PauseGame();
+    }
+
+    protected override void OnLateFrame()
+    {
+        var d = controller?.Game_Elements;
+        subPanelWasUp = d != null && (IsUp(d.GameExit) || IsUp(d.HelpScreen));
     }
 
     static bool IsUp(SceneObject? o) => o != null && o.ActiveInHierarchy;

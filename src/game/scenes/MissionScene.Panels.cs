@@ -54,23 +54,27 @@ public static partial class MissionScene
             ("Unlock", nameof(GameController.UnlockEverything), MenuKit.Warm),
             ("Not now", nameof(GameController.NextLevel), MenuKit.Quiet));
 
-        d.GameExit = EndPanel(canvas, "GameExit", "LEAVE THE MISSION?", "Your progress in this level will be lost.", MenuKit.Danger, c,
-            ("Leave", nameof(GameController.MainMenu), MenuKit.Danger));
-        var stay = MenuKit.Button(Card(d.GameExit), "Stay", "Stay", MenuKit.Bottom, new Vector2(0, -40), new Vector2(300, 84), fill: MenuKit.Quiet, fontSize: 34).AsBack();
-        MenuKit.Toggles(stay, d.GameExit, false);
-        Arrange(d.GameExit);
-
         d.PauseMenu = EndPanel(canvas, "PauseMenu", "PAUSED", "Take a breath.", MenuKit.Accent, c,
             ("Resume", nameof(GameController.ResumeGame), MenuKit.Accent),
             ("Retry", nameof(GameController.RetryLevel), MenuKit.Quiet));
         var pauseCard = Card(d.PauseMenu);
         var help = MenuKit.Button(pauseCard, "Help", "Controls", MenuKit.Bottom, Vector2.Zero, new Vector2(300, 84), fill: MenuKit.Quiet, fontSize: 34);
         var exit = MenuKit.Button(pauseCard, "Exit", "Exit", MenuKit.Bottom, Vector2.Zero, new Vector2(300, 84), fill: MenuKit.Danger, fontSize: 34);
-        MenuKit.Toggles(exit, d.GameExit, true);
         Arrange(d.PauseMenu);
 
+        // opened from the pause menu, so it is built after it: later siblings draw and take clicks on top
+        d.GameExit = EndPanel(canvas, "GameExit", "LEAVE THE MISSION?", "Your progress in this level will be lost.", MenuKit.Danger, c,
+            ("Leave", nameof(GameController.MainMenu), MenuKit.Danger));
+        var stay = MenuKit.Button(Card(d.GameExit), "Stay", "Stay", MenuKit.Bottom, new Vector2(0, -40), new Vector2(300, 84), fill: MenuKit.Quiet, fontSize: 34).AsBack();
+        Arrange(d.GameExit);
+        // the destructive choice is never the one a stray Enter picks
+        d.GameExit.GetComponent<SelectOnEnable>()!.First = stay;
+        SwapsWith(exit, d.PauseMenu, d.GameExit);
+        SwapsWith(stay, d.GameExit, d.PauseMenu);
+
         d.HelpScreen = BuildHelp(canvas);
-        MenuKit.Toggles(help, d.HelpScreen, true);
+        SwapsWith(help, d.PauseMenu, d.HelpScreen);
+        SwapsWith(d.HelpScreen.GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == "Back"), d.HelpScreen, d.PauseMenu);
 
         d.LoadingScreen = MenuKit.Modal(canvas, "LoadingScreen");
         MenuKit.Text(d.LoadingScreen, "Caption", "LOADING", 72, MenuKit.Middle, Vector2.Zero, new Vector2(900, 100), shadow: true);
@@ -78,6 +82,13 @@ public static partial class MissionScene
         foreach (var p in new[] { d.LevelComplete, d.FinalComplete, d.LevelFailed, d.unlockEverythingDialog, d.GameExit, d.PauseMenu, d.HelpScreen, d.LoadingScreen })
             p.SetActive(false);
         return d;
+    }
+
+    /// <summary>The panels are translucent: a sub-panel replaces the one it was opened from rather than showing through it.</summary>
+    static void SwapsWith(Button button, SceneObject from, SceneObject to)
+    {
+        MenuKit.Toggles(button, to, true);
+        MenuKit.Toggles(button, from, false);
     }
 
     static SceneObject Card(SceneObject modal) => modal.Transform.Find("Card")!.SceneObject;
@@ -143,7 +154,6 @@ public static partial class MissionScene
             MenuKit.Text(card, "Keys" + i, rows[i].Item2, 34, MenuKit.Top, new Vector2(230, 160 + i * 64), new Vector2(560, 60), TextAlignment.MiddleLeft, MenuKit.MutedInk);
         }
         var back = MenuKit.Button(card, "Back", "Back", MenuKit.Bottom, new Vector2(0, -40), new Vector2(300, 84), fill: MenuKit.Quiet, fontSize: 34).AsBack();
-        MenuKit.Toggles(back, modal, false);
         modal.AddComponent<SelectOnEnable>().First = back;
         return modal;
     }

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Skyhook.Game.Missions;
+using Skyhook.Game.State;
+using Skyhook.Game.Tests.Screens;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Input;
+using Skyhook.Platform.Ui;
+
+namespace Skyhook.Game.Tests.Playthrough;
+
+/// <summary>The mission's pause menu and its sub-panels, driven by the real keys and pointer in the gameplay scene.</summary>
+public class MissionPanelPlaythroughTests : IDisposable
+{
+    readonly ScreenWorld w = new();
+    readonly ScriptedInputBackend input = new();
+
+    public MissionPanelPlaythroughTests()
+    {
+        w.World.Engine.SetService(new LaunchOptions { Offline = true });
+        Input.UseBackend(w.World.Engine, input);
+    }
+
+    public void Dispose() => w.Dispose();
+
+    GameController Play(int level)
+    {
+        w.Save.Launch();
+        SaveData.Instance!.Level = level;
+        SaveLoad.SaveProgress();
+        GameManager.Instance.Initialized = true;
+        GameManager.Instance.CurrentLevel = level;
+        w.Load("GamePlay");
+        w.World.Step(2);
+        return w.World.Scene.FindWithTag("GameController")!.GetComponent<GameController>()!;
+    }
+
+    void Tap(Key key)
+    {
+        input.Tap(key);
+        w.World.Step(2);
+    }
+
+    Vector2 Centre(Button b)
+    {
+        var r = b.SceneObject.GetComponent<RectTransform>()!.GetScreenRect()!.Value;
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    void Click(Button b)
+    {
+        input.Click(Centre(b));
+        w.World.Step(3);
+    }
+
+    static Button ButtonOf(SceneObject panel, string name) =>
+        panel.GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == name);
+
+    [Fact]
+    public void Escape_PausesAndResumes_GameTimeAndAudio()
+    {
+        var c = Play(3);
+        Tap(Key.Escape);
+        Assert.True(c.Game_Elements.PauseMenu!.ActiveSelf);
+        Assert.Equal(0f, Platform.Time.Time.TimeScale);
+        Assert.True(Platform.Audio.AudioSettings.Paused);
+        float left = c.LevelTime;
+        w.World.StepSeconds(3f);
+        Assert.Equal(left, c.LevelTime);
+        Tap(Key.Escape);
+        Assert.False(c.Game_Elements.PauseMenu.ActiveSelf);
+        Assert.Equal(1f, Platform.Time.Time.TimeScale);
+        Assert.False(Platform.Audio.AudioSettings.Paused);
+    }
+
+    [Fact]
+    public void PauseMenuExit_ShowsTheConfirmationOnTop_EscapeStaysPaused()
+    {
+        var c = Play(3);
+        Tap(Key.Escape);
+        var d = c.Game_Elements;
+        Click(ButtonOf(d.PauseMenu!, "Exit"));
+        Assert.True(d.GameExit!.ActiveSelf);
+        Assert.False(d.PauseMenu!.ActiveSelf);
+        // the confirmation's own buttons must be the ones under the pointer, not the pause card's
+        var stay = ButtonOf(d.GameExit, "Stay");
+        var hit = w.World.Scene.GetSystem<UiSystem>().Raycast(Centre(stay));
+        Assert.NotNull(hit);
+        Assert.True(hit!.SceneObject.Transform.IsChildOf(d.GameExit.Transform) || hit.SceneObject == d.GameExit, "the exit confirmation is drawn under the pause menu: " + hit.SceneObject.Path);
+
+        Tap(Key.Escape);
+        Assert.False(d.GameExit.ActiveSelf);
+        Assert.True(d.PauseMenu!.ActiveSelf);
+        Assert.Equal(0f, Platform.Time.Time.TimeScale);
+    }
+
+    [Fact]
+    public void PauseMenuControls_EscapeGoesBackToThePauseMenu()
+    {
+        var c = Play(3);
+        Tap(Key.Escape);
+        var d = c.Game_Elements;
+        Click(ButtonOf(d.PauseMenu!, "Help"));
+        Assert.True(d.HelpScreen!.ActiveSelf);
+        Assert.False(d.PauseMenu!.ActiveSelf);
+        Tap(Key.Escape);
+        Assert.False(d.HelpScreen.ActiveSelf);
+        Assert.True(d.PauseMenu!.ActiveSelf);
+        Assert.Equal(0f, Platform.Time.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Briefing_KeysWhilePaused_NeitherTurnThePageNorRestartTime()
+    {
+        var c = Play(4);
+        var tutorial = w.World.Scene.FindComponent<GameTutorial>()!;
+        Assert.True(tutorial.nextMsg);
+        Tap(Key.Escape);
+        Click(ButtonOf(c.Game_Elements.PauseMenu!, "Help"));
+        Tap(Key.Enter);
+        Assert.Equal(0f, Platform.Time.Time.TimeScale);
+        Assert.Equal(1, tutorial.x);
+        Assert.True(tutorial.nextMsg);
+    }
+}
