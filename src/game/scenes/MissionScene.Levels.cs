@@ -143,6 +143,7 @@ public static partial class MissionScene
             "Get there before the gang does. Go!",
         };
         var tutorial = new SceneObject("Briefing").AddComponent<GameTutorial>();
+        tutorial.SceneObject.AddComponent<HideWhilePaused>().Target = canvas;
         var objs = new SceneObject[pages.Length];
         for (int i = 0; i < pages.Length; i++)
         {
