@@ -121,4 +121,23 @@ public class MissionPanelPlaythroughTests : IDisposable
         Assert.Equal(1, tutorial.x);
         Assert.True(tutorial.nextMsg);
     }
+    [Fact]
+    public void OpenCity_GameplaySceneStartsInFreeMode_WithNoLevelContentOrCountdown()
+    {
+        GameModeChoice.Mode = PlayMode.OpenCity;
+        try
+        {
+            var c = Play(3);
+            w.World.Step(2);
+            Assert.Empty(w.World.Scene.AllObjects().Where(o => o.Name.StartsWith("Level_")));
+            Assert.False(c.Game_Elements.Timer!.ActiveInHierarchy);
+            Assert.False(c.Game_Elements.InstructionText!.SceneObject.ActiveInHierarchy);
+            // the level chosen last was timed: its clock must not end the open-city session
+            c.LevelTime = 2f;
+            w.World.StepSeconds(4f);
+            Assert.Null(GameManager.Instance.GameStatus);
+            Assert.False(c.Game_Elements.LevelFailed!.ActiveSelf);
+        }
+        finally { GameModeChoice.Mode = PlayMode.Missions; }
+    }
 }
