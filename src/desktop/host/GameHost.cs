@@ -69,6 +69,7 @@ public sealed class GameHost : IDisposable
 
         Rng.Seed(options.Seed ?? Environment.TickCount);
         Skyhook.Platform.Physics.Physics.DebugViewEnabled = options.PhysicsDebug;
+        Skyhook.Platform.Navigation.NavMeshDebugView.ShowAll = options.NavDebug;
         var engine = new Engine(registry);
         engine.SetService(options);
         if (options.Level is int level) Skyhook.Game.State.GameManager.Instance.CurrentLevel = level;

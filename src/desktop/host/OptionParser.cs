@@ -31,6 +31,7 @@ public static class OptionParser
           --config-url URL        remote configuration address
           --probe-url URL         online probe address
           --physics-debug         draw collider outlines over the scene
+          --nav-debug             draw the navigation mesh and the walkers\' paths over the scene
           --bench                 print frame-time figures at exit (benchmark mode)
           --level N               play level N when the gameplay scene starts (with --scene GamePlay)
           --version               print the version and exit
@@ -93,6 +94,7 @@ public static class OptionParser
                 case "--mute": o.Mute = Flag(); break;
                 case "--strict": o.Strict = Flag(); break;
                 case "--physics-debug": o.PhysicsDebug = Flag(); break;
+                case "--nav-debug": o.NavDebug = Flag(); break;
                 case "--bench": o.Bench = Flag(); break;
                 case "--level": o.Level = Int(Value(), name, 1, 99, ref error); break;
                 default:

@@ -86,6 +86,7 @@ public sealed partial class SceneRenderer
         effects.Draw(system, cam, light, planes, cam.ClearMode == CameraClearMode.Sky && settings.SunDisc && light.SunDirection.Y > -0.05f);
         Stats.EffectQuads += effects.Quads;
         PhysicsDebugDrawer.Draw(system.Scene);
+        NavDebugDrawer.Draw(system.Scene);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);

@@ -55,6 +55,9 @@ public sealed class LaunchOptions
     /// <summary>--physics-debug: the window draws collider outlines over the scene.</summary>
     public bool PhysicsDebug { get; set; }
 
+    /// <summary>Draw the navigation mesh and the agents' paths over the scene (development).</summary>
+    public bool NavDebug { get; set; }
+
     /// <summary>--bench: reserved for a benchmark mode of the host.</summary>
     public bool Bench { get; set; }
 

@@ -79,7 +79,7 @@ public class OptionParserTests
     {
         foreach (var option in new[] { "--data-dir", "--scene", "--frames", "--fixed-step", "--headless", "--screenshot", "--seed",
                      "--offline", "--windowed", "--fullscreen", "--width", "--height", "--mute", "--strict", "--version", "--help",
-                     "--config-url", "--probe-url", "--physics-debug", "--bench" })
+                     "--config-url", "--probe-url", "--physics-debug", "--nav-debug", "--bench", "--level" })
             Assert.Contains(option, OptionParser.HelpText);
     }
 }
