@@ -4,6 +4,7 @@ namespace Skyhook.Desktop.Rendering;
 public sealed class RenderStats
 {
     public int Cameras { get; internal set; }
+    public float RenderScale { get; internal set; } = 1f;
     public int StaticChunks { get; internal set; }
     public int StaticDraws { get; internal set; }
     public int InstancedDraws { get; internal set; }
@@ -26,5 +27,5 @@ public sealed class RenderStats
     }
 
     public override string ToString() =>
-        $"cameras {Cameras}, chunks {StaticChunks}, draws {DrawCalls} (static {StaticDraws}, instanced {InstancedDraws}, transparent {TransparentDraws}), instances {Instances}, effect quads {EffectQuads}; last frame ms: collect {CollectMs:0.00}, static {StaticMs:0.00}, instanced {InstancedMs:0.00}, interface {InterfaceMs:0.00}";
+        $"3D at {RenderScale * 100:0}% resolution, cameras {Cameras}, chunks {StaticChunks}, draws {DrawCalls} (static {StaticDraws}, instanced {InstancedDraws}, transparent {TransparentDraws}), instances {Instances}, effect quads {EffectQuads}; last frame ms: collect {CollectMs:0.00}, static {StaticMs:0.00}, instanced {InstancedMs:0.00}, interface {InterfaceMs:0.00}";
 }

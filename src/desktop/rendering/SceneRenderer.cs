@@ -88,6 +88,7 @@ public sealed partial class SceneRenderer : IDisposable
         if (screenCameras.Count == 0) DrawBackdrop(null);
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         float scale = RenderScale(engine);
+        Stats.RenderScale = screenCameras.Count > 0 ? scale : 1f;
         if (screenCameras.Count > 0 && scale < 0.999f)
         {
             // the 3D view drawn smaller and stretched: a software renderer's cost follows the pixel count,
@@ -127,10 +128,27 @@ public sealed partial class SceneRenderer : IDisposable
     RenderTexture2D offscreen;
     bool offscreenMade;
 
-    static float RenderScale(Engine engine)
+    /// <summary>The 3D view's share of the window resolution used when no setting says otherwise.</summary>
+    public const float SoftwareRenderScale = 0.75f;
+
+    float? defaultScale;
+
+    /// <summary>The fraction of the window's resolution the 3D view is drawn at this frame.</summary>
+    public float CurrentRenderScale { get; private set; } = 1f;
+
+    float RenderScale(Engine engine)
     {
-        float s = engine.GetService<Platform.Storage.SettingsStore>()?.GetFloat(RenderScaleKey, 1f) ?? 1f;
-        return float.IsFinite(s) ? Math.Clamp(s, 0.5f, 1f) : 1f;
+        if (defaultScale == null)
+        {
+            // a processor-drawn picture costs per pixel: three quarters of the resolution looks nearly
+            // the same under a sharp interface and saves close to half the drawing
+            var name = GlInfo.Renderer();
+            defaultScale = GlInfo.IsSoftware(name) ? SoftwareRenderScale : 1f;
+            if (defaultScale < 1f) Log.Info("Software renderer (" + name + "): the 3D view is drawn at " + (int)(defaultScale * 100) + "% of the window's resolution (setting " + RenderScaleKey + ")");
+        }
+        float s = engine.GetService<Platform.Storage.SettingsStore>()?.GetFloat(RenderScaleKey, defaultScale.Value) ?? defaultScale.Value;
+        CurrentRenderScale = float.IsFinite(s) ? Math.Clamp(s, 0.5f, 1f) : 1f;
+        return CurrentRenderScale;
     }
 
     RenderTexture2D Offscreen(int w, int h)

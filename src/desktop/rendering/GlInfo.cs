@@ -1,0 +1,35 @@
+using System.Runtime.InteropServices;
+
+namespace Skyhook.Desktop.Rendering;
+
+/// <summary>What the OpenGL driver says about itself (asked once a context exists). Main (GL) thread only.</summary>
+internal static partial class GlInfo
+{
+    const uint GlRenderer = 0x1F01;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
+    private static partial IntPtr GetStringLinux(uint name);
+
+    [LibraryImport("opengl32.dll", EntryPoint = "glGetString")]
+    private static partial IntPtr GetStringWindows(uint name);
+
+    /// <summary>The renderer's name ("llvmpipe (LLVM 15.0.6, 256 bits)"), or null when it cannot be asked.</summary>
+    public static string? Renderer()
+    {
+        try
+        {
+            var p = OperatingSystem.IsWindows() ? GetStringWindows(GlRenderer) : OperatingSystem.IsLinux() ? GetStringLinux(GlRenderer) : IntPtr.Zero;
+            return p == IntPtr.Zero ? null : Marshal.PtrToStringAnsi(p);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>True for the CPU rasterisers (llvmpipe, softpipe, swrast), where every pixel costs processor time.</summary>
+    public static bool IsSoftware(string? renderer) =>
+        renderer != null && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) ||
+                             renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase) ||
+                             renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase));
+}
