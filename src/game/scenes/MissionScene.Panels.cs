@@ -163,9 +163,12 @@ public static partial class MissionScene
     {
         var canvas = timer.Transform.Root.SceneObject;
         var o = MenuKit.Layer(canvas, "CountDown");
+        const float width = 26f;
+        // an outline is drawn outside its rectangle: inset by its width, it runs along the window's edge
+        o.GetComponent<RectTransform>()!.Stretch(new Vector2(width, width), new Vector2(width, width));
         var glow = o.AddComponent<Image>();
         glow.Color = new Color(0.95f, 0.1f, 0.1f, 0.3f);
-        glow.OutlineWidth = 26f;
+        glow.OutlineWidth = width;
         glow.RaycastTarget = false;
         var fx = o.AddComponent<CountDownEffect>();
         fx.Glow = glow;
