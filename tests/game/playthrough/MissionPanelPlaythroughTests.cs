@@ -73,6 +73,24 @@ public class MissionPanelPlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void PauseButton_ClickedPauses_ResumeButtonResumes()
+    {
+        var c = Play(3);
+        var pause = w.World.Scene.FindComponents<Button>().First(b => b.SceneObject.Name == "PauseButton");
+        // in play the mouse turns the camera; Left Alt frees it for the on-screen controls
+        input.Hold(Key.LeftAlt);
+        w.World.Step(2);
+        Click(pause);
+        input.Release(Key.LeftAlt);
+        Assert.True(c.Game_Elements.PauseMenu!.ActiveSelf);
+        Assert.Equal(0f, Platform.Time.Time.TimeScale);
+        // the interface answers the pointer while game time stands still
+        Click(ButtonOf(c.Game_Elements.PauseMenu, "Resume"));
+        Assert.False(c.Game_Elements.PauseMenu.ActiveSelf);
+        Assert.Equal(1f, Platform.Time.Time.TimeScale);
+    }
+
+    [Fact]
     public void PauseMenuExit_ShowsTheConfirmationOnTop_EscapeStaysPaused()
     {
         var c = Play(3);

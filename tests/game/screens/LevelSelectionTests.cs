@@ -12,7 +12,9 @@ public class LevelSelectionTests : IDisposable
     public void Dispose() => w.Dispose();
 
     /// <summary>A screen with buttons named as given under its panel, the save at <paramref name="saveLevel"/>.</summary>
-    LevelSelection Open(int saveLevel, bool locked, params string[] names)
+    LevelSelection Open(int saveLevel, bool locked, params string[] names) => Open(saveLevel, locked, null, names);
+
+    LevelSelection Open(int saveLevel, bool locked, Action<LevelSelection>? configure, params string[] names)
     {
         w.Save.Launch();
         SaveData.Instance!.Level = saveLevel;
@@ -32,6 +34,7 @@ public class LevelSelectionTests : IDisposable
         var s = new SceneObject("LevelSelection", scene).AddComponent<LevelSelection>();
         s.Locked = locked;
         s.LevelsPanel = panel;
+        configure?.Invoke(s);
         w.World.Step();
         return s;
     }
@@ -96,5 +99,38 @@ public class LevelSelectionTests : IDisposable
         w.World.Step(6);
         Assert.Equal("GamePlay", w.World.Scene.Name);
         Assert.Equal(2, GameManager.Instance.CurrentLevel);
+    }
+    [Fact]
+    public void StartUp_WithEverythingUnlocked_HidesUnlockAll_AndAsksForTheScreensInterstitial()
+    {
+        var button = new SceneObject("UnlockAllLevels", w.World.Scene);
+        Platform.Storage.Settings.SetInt("UnlockEverything", 1);
+        Open(1, true, s => s.UnlockAllLevelsBtn = button, "1", "2");
+        Assert.False(button.ActiveSelf);
+        Assert.Equal(new[] { ("ShowInterstitial", "Level Selection"), ("HideBanner", "") }, w.AdRequests);
+    }
+
+    [Fact]
+    public void BackBtn_StoresTheGarageFlag_AndLoadsThePreviousScreenBehindTheOverlay()
+    {
+        var loading = new SceneObject("LoadingScreen", w.World.Scene);
+        var s = Open(1, true, x => x.LoadingScreen = loading, "1");
+        Assert.False(loading.ActiveSelf);
+        s.BackBtn();
+        Assert.True(loading.ActiveSelf);
+        Assert.Equal(1, Platform.Storage.Settings.GetInt("SHOW_GARAGE"));
+        Assert.True(w.World.StepUntil(() => w.World.Scene.Name == "ModesSelection", 60));
+    }
+
+    [Fact]
+    public void PlayLevel_WithLoadingSequence_ShowsItsAdAndWaitsTwoSecondsFirst()
+    {
+        var s = Open(2, true, x => x.LoadingSequence = true, "1", "2");
+        w.AdRequests.Clear();
+        s.PlayLevel(1);
+        Assert.Equal(new[] { ("ShowInterstitial", "Loading Screen") }, w.AdRequests);
+        w.World.StepSeconds(1.9f);
+        Assert.Null(s.async);
+        Assert.True(w.World.StepUntil(() => w.World.Scene.Name == "GamePlay", 60 * 3));
     }
 }
