@@ -3,7 +3,7 @@ using Skyhook.Platform.Input;
 
 namespace Skyhook.Game.Missions;
 
-/// <summary>Esc and the gamepad's Start pause and resume the mission, unless an end panel is up.</summary>
+/// <summary>Esc and the gamepad's Start pause and resume the mission, unless an end panel or the unlock offer is up.</summary>
 public class PauseKey : Behaviour
 {
     // configuration
@@ -19,7 +19,7 @@ public class PauseKey : Behaviour
     {
         if (controller == null || !Input.GetButtonDown(Action)) return;
         var d = controller.Game_Elements;
-        if (IsUp(d.LevelComplete) || IsUp(d.FinalComplete) || IsUp(d.LevelFailed) || IsUp(d.LoadingScreen)) return;
+        if (IsUp(d.LevelComplete) || IsUp(d.FinalComplete) || IsUp(d.LevelFailed) || IsUp(d.LoadingScreen) || IsUp(d.unlockEverythingDialog)) return;
         if (subPanelWasUp || IsUp(d.GameExit) || IsUp(d.HelpScreen)) return;
         if (IsUp(d.PauseMenu)) controller.ResumeGame();
         else controller.PauseGame();

@@ -53,6 +53,8 @@ public static partial class MissionScene
         d.unlockEverythingDialog = EndPanel(canvas, "UnlockEverything", "UNLOCK EVERYTHING?", "Every hero, no ads, all in one go.", MenuKit.Warm, c,
             ("Unlock", nameof(GameController.UnlockEverything), MenuKit.Warm),
             ("Not now", nameof(GameController.NextLevel), MenuKit.Quiet));
+        // whether the offer or the next level follows, the win panel is done; left up, it would show through the offer
+        MenuKit.Toggles(Card(d.LevelComplete).Transform.Find("NextLevel")!.SceneObject.GetComponent<Button>()!, d.LevelComplete, false);
 
         d.PauseMenu = EndPanel(canvas, "PauseMenu", "PAUSED", "Take a breath.", MenuKit.Accent, c,
             ("Resume", nameof(GameController.ResumeGame), MenuKit.Accent),

@@ -91,6 +91,21 @@ public class MissionPanelPlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void WinPanelNext_OfferReplacesTheWinPanel_AndEscapeDoesNotPauseOverIt()
+    {
+        var c = Play(1);
+        while (GameManager.Instance.Objectives > 0) GameManager.Instance.TaskComplete();
+        w.World.StepSeconds(2.2f);
+        var d = c.Game_Elements;
+        Click(ButtonOf(d.LevelComplete!, "NextLevel"));
+        Assert.True(d.unlockEverythingDialog!.ActiveSelf);
+        Assert.False(d.LevelComplete.ActiveSelf);
+        Tap(Key.Escape);
+        Assert.False(d.PauseMenu!.ActiveSelf);
+        Assert.True(d.unlockEverythingDialog.ActiveSelf);
+    }
+
+    [Fact]
     public void PauseMenuExit_ShowsTheConfirmationOnTop_EscapeStaysPaused()
     {
         var c = Play(3);
