@@ -125,12 +125,13 @@ internal sealed class EffectsDrawer : IDisposable
             if (d > ShadowDistance) continue;
             var scale = r.Transform.LossyScale;
             radius *= MathF.Max(scale.X, scale.Z);
-            var b = new Bounds(p, new Vector3(radius * 2f, 0.1f, radius * 2f));
+            if (!BlobShadow.TryPlace(p, r.SceneObject.Layer, out var ground, out float strength)) continue;
+            var b = new Bounds(ground, new Vector3(radius * 2f, 0.1f, radius * 2f));
             if (!Frustum.Intersects(planes, b)) continue;
-            float alpha = 0.6f * Math.Clamp((ShadowDistance - d) / 10f, 0f, 1f);
+            float alpha = 0.6f * strength * Math.Clamp((ShadowDistance - d) / 10f, 0f, 1f);
             var c = new Color(0.04f, 0.05f, 0.07f, alpha);
             // lifted a little so the disc never fights the pavement for the same depth
-            var centre = p + new Vector3(0f, 0.03f, 0f);
+            var centre = ground + new Vector3(0f, 0.03f, 0f);
             Quad(centre, Vector3.UnitX * radius, Vector3.UnitZ * radius, c);
             Quads++;
         }
