@@ -62,6 +62,7 @@ public static partial class MissionScene
             NewGround(levels[3], events, "Meet the witness at the hospital", Point("Hospital")),
         };
         briefing.SceneObject.Transform.SetParent(levels[3].LevelObject!.Transform, false);
+        levels[3].Items = new[] { Witness(levels[3].LevelObject!, Point("Hospital") + new Vector3(3.5f, 0f, 0.6f)) };
         Tiers(levels[3], (0, 100, 150));
 
         // 5: two rooftops in a row
@@ -119,6 +120,19 @@ public static partial class MissionScene
             MaxTime = t.Max,
             RewardInfo = new[] { new Reward_Info { RewardType = RewardTypes.Coins, RewardAmount = t.Coins } },
         }).ToArray();
+
+    /// <summary>The witness of the briefing: she belongs to her level and is put in place, beside the marker, when it starts.</summary>
+    static ItemSpawner Witness(SceneObject levelRoot, Vector3 at)
+    {
+        var witness = FigureFactory.Create("Witness", CharacterRigs.Pedestrian(3), CharacterControllers.Pedestrian, Vector3.Zero, 0f, "Human", GameLayers.Pedestrian);
+        witness.Transform.SetParent(levelRoot.Transform, false);
+        var spot = new SceneObject("WitnessSpot");
+        spot.Transform.SetParent(levelRoot.Transform, false);
+        spot.Transform.Position = at;
+        // facing the street, where the hero comes from
+        spot.Transform.Rotation = MathUtil.FromEuler(0f, 180f, 0f);
+        return new ItemSpawner { Item = witness, SpawnPoint = spot.Transform };
+    }
 
     /// <summary>The building under the tower landmark: the tallest one nearest to it.</summary>
     static CityBuilding? TowerBuilding(CityLayout city)

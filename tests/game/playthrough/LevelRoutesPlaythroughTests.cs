@@ -89,6 +89,25 @@ public class LevelRoutesPlaythroughTests : IDisposable
             Assert.True(c.LevelTime >= level.TotalSeconds * 0.25f, $"only {c.LevelTime} of {level.TotalSeconds} s left");
     }
 
+    [Theory]
+    // the briefing's level puts its witness beside the hospital marker
+    [InlineData(4, true)]
+    // every other level drops her with the rest of level 4
+    [InlineData(1, false)]
+    public void LevelItems_AreMovedToTheirSpots_OnlyInTheirLevel(int number, bool present)
+    {
+        var c = Play(number);
+        w.World.Step();
+        var witness = Scene.AllObjects().FirstOrDefault(o => o.Name == "Witness" && !o.IsDestroyed);
+        Assert.Equal(present, witness != null);
+        if (witness == null) return;
+        var marker = c.Levels[3].Objectives[1].FinishPoint!.Transform.Position;
+        float gap = Flat(witness.Transform.Position - marker);
+        Assert.InRange(gap, 2f, 6f);
+        Assert.False(CityLayout.Default.IsInsideBuilding(witness.Transform.Position));
+        Assert.True(NavMesh.SamplePosition(witness.Transform.Position, out _, 1f, NavMesh.AllAreas));
+    }
+
     void ReadBriefing(int before)
     {
         var tutorial = Scene.FindComponent<GameTutorial>()!;

@@ -173,4 +173,19 @@ public class MissionPanelPlaythroughTests : IDisposable
         }
         finally { GameModeChoice.Mode = PlayMode.Missions; }
     }
+    [Fact]
+    public void LevelSelection_Escape_GoesBackToModesOnce()
+    {
+        w.Save.Launch();
+        w.Load("LevelSelection");
+        w.World.Step(2);
+        int loads = 0;
+        w.World.Engine.Scenes.SceneLoaded += _ => loads++;
+        Tap(Key.Escape);
+        Assert.True(w.World.StepUntil(() => w.World.Scene.Name == "ModesSelection", 120));
+        w.World.Step(30);
+        Assert.Equal("ModesSelection", w.World.Scene.Name);
+        Assert.Equal(1, loads);
+        Assert.Empty(w.World.LogCapture.Texts(Platform.Log.LogLevel.Error));
+    }
 }
