@@ -34,6 +34,8 @@ public static class LevelSelectionScene
         var unlock = MenuKit.Button(canvas, "UnlockAllLevels", "Unlock all levels", MenuKit.BottomRight, new Vector2(-60, -50), new Vector2(420, 80), controller, nameof(LevelSelection.UnlockAllLevels), fill: MenuKit.Warm, fontSize: 32);
 
         var loading = MenuKit.Modal(canvas, "LoadingScreen");
+        // nearly opaque: the cards showing through would fight with the caption
+        loading.GetComponent<Image>()!.Color = LoadingDim;
         MenuKit.Text(loading, "Caption", "LOADING", 72, MenuKit.Middle, new Vector2(0, -60), new Vector2(900, 100), shadow: true);
         var bar = MenuKit.Panel(loading, "ProgressBar", MenuKit.Middle, new Vector2(0, 50), new Vector2(760, 30), new Color(1f, 1f, 1f, 0.12f), 15).SceneObject;
         var fill = MenuKit.Layer(bar, "Fill").AddComponent<Image>();
@@ -73,6 +75,8 @@ public static class LevelSelectionScene
         back.SelectOnUp = unlock.SelectOnUp = cards[3];
         canvas.AddComponent<SelectOnEnable>().First = cards[0];
     }
+
+    internal static readonly Color LoadingDim = new(0.02f, 0.03f, 0.07f, 0.94f);
 
     static Button Card(SceneObject panel, int index, Vector2 pos)
     {

@@ -79,6 +79,7 @@ public static partial class MissionScene
         SwapsWith(d.HelpScreen.GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == "Back"), d.HelpScreen, d.PauseMenu);
 
         d.LoadingScreen = MenuKit.Modal(canvas, "LoadingScreen");
+        d.LoadingScreen.GetComponent<Image>()!.Color = LevelSelectionScene.LoadingDim;
         MenuKit.Text(d.LoadingScreen, "Caption", "LOADING", 72, MenuKit.Middle, Vector2.Zero, new Vector2(900, 100), shadow: true);
 
         foreach (var p in new[] { d.LevelComplete, d.FinalComplete, d.LevelFailed, d.unlockEverythingDialog, d.GameExit, d.PauseMenu, d.HelpScreen, d.LoadingScreen })
