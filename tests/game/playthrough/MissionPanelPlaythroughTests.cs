@@ -127,6 +127,20 @@ public class MissionPanelPlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void PauseMenuExitLeave_ReturnsToLevelSelection_WithTimeAndAudioRunning()
+    {
+        var c = Play(3);
+        Tap(Key.Escape);
+        Click(ButtonOf(c.Game_Elements.PauseMenu!, "Exit"));
+        Click(ButtonOf(c.Game_Elements.GameExit!, "Leave"));
+        Assert.True(w.World.StepUntil(() => w.World.Scene.Name == "LevelSelection", 120));
+        w.World.Step(2);
+        Assert.Equal(1f, Platform.Time.Time.TimeScale);
+        Assert.False(Platform.Audio.AudioSettings.Paused);
+        Assert.Equal(3, SaveData.Instance!.Level);
+    }
+
+    [Fact]
     public void PauseMenuControls_EscapeGoesBackToThePauseMenu()
     {
         var c = Play(3);
