@@ -39,6 +39,23 @@ public class EasyFramerateCounterTests
     }
 
     [Fact]
+    public void Blocks_BothOn_DeviceThenQualityThenRate()
+    {
+        var (w, c, label) = Make(true, true);
+        using var _ = w;
+        w.Step();
+        for (int i = 0; i < 200; i++) c.Build(1f / 20f);
+        string expected = "CPU: " + DeviceInfo.ProcessorType + " " + DeviceInfo.ProcessorCount + " cores \n"
+            + "RAM: " + DeviceInfo.SystemMemoryMB + " MB\n"
+            + "GPU: " + DeviceInfo.GraphicsDeviceName + " VRAM :" + DeviceInfo.GraphicsMemoryMB
+            + "\n\nQuality Settings: " + DeviceInfo.QualityLevelName + "\n"
+            + "Display: " + DeviceInfo.ScreenWidth + " x " + DeviceInfo.ScreenHeight + " @ " + DeviceInfo.RefreshRate + "Hz"
+            + "\n\nFPS: <color=#e80101>";
+        Assert.StartsWith(expected, label.Text);
+        Assert.Matches(@"<color=#e80101>(19|20)</color>$", label.Text);
+    }
+
+    [Fact]
     public void Blocks_BothOff_OnlyTheColouredRate()
     {
         var (w, c, label) = Make(false, false);

@@ -10,11 +10,13 @@ namespace Skyhook.Game.Tests.Npc;
 public class PedistrianControllerTests
 {
     /// <summary>A 60 m square of sidewalk (area 0), a camera at the centre, one pedestrian with a walk controller.</summary>
-    static (HeadlessWorld, PedistrianController, RigRenderer, Animator) Make(float visibility)
+    static (HeadlessWorld, PedistrianController, RigRenderer, Animator) Make(float visibility, bool island = false)
     {
         var w = new HeadlessWorld();
         var nav = w.Scene.GetSystem<NavMeshSystem>();
         nav.AddWalkable(NavMeshShape.Box(new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60)), 0);
+        // a second sidewalk no path leads to
+        if (island) nav.AddWalkable(NavMeshShape.Box(new Vector3(200, -0.5f, 0), new Vector3(20, 1, 20)), 0);
         nav.Build();
         var cam = new SceneObject("Camera", w.Scene) { Tag = Camera.MainCameraTag };
         cam.AddComponent<Camera>();
@@ -76,6 +78,20 @@ public class PedistrianControllerTests
         Assert.NotEqual(target, p.destinationPoint);
         Assert.False(p.isStoppedInPatrol);
         Assert.True(body.Enabled);
+    }
+
+    [Fact]
+    public void PathOnlyPartial_PicksANewDestinationInThatFrame()
+    {
+        var (w, p, _, _) = Make(120f, island: true);
+        using var _w = w;
+        w.Step();
+        var unreachable = new Vector3(200, 0, 0);
+        p.destinationPoint = unreachable;
+        w.Step();
+        Assert.Equal(unreachable, p.agent!.Destination);
+        Assert.NotEqual(unreachable, p.destinationPoint);
+        Assert.True(Vector3.Distance(p.destinationPoint, p.Transform.Position) <= 2f * p.radiusToFindPoint);
     }
 
     [Fact]
