@@ -17,9 +17,9 @@ public static class ModesSelectionScene
         MenuKit.Backdrop(canvas);
         MenuKit.Text(canvas, "Title", "CHOOSE YOUR MODE", 84, MenuKit.Top, new Vector2(0, 70), new Vector2(1400, 110), shadow: true);
 
-        var missions = Card(canvas, "Missions", "MISSIONS", "Story levels with objectives,\na clock to beat and star rewards.",
+        var missions = Card(canvas, "Missions", "MISSIONS", "Six story levels: objectives to reach,\nrooftops to climb, a clock to beat.",
             Content.MenuArt.MissionsIcon, new Vector2(-340, 50), PlayMode.Missions, Scenes.LevelSelection, MenuKit.Accent);
-        var city = Card(canvas, "OpenCity", "OPEN CITY", "Roam the whole city freely and\nfollow the chain of street quests.",
+        var city = Card(canvas, "OpenCity", "OPEN CITY", "Roam the whole city freely:\nrun the streets, climb any tower.",
             Content.MenuArt.CityIcon, new Vector2(340, 50), PlayMode.OpenCity, Scenes.GamePlay, MenuKit.Warm);
 
         var back = MenuKit.Button(canvas, "Back", "Back", MenuKit.BottomLeft, new Vector2(60, -50), new Vector2(240, 80), fill: MenuKit.Quiet, fontSize: 32).AsBack();
