@@ -56,7 +56,7 @@ public static partial class HudKit
         tc.DragArea = drag.AddComponent<TouchDragArea>();
 
         tc.Stick = Stick(controls);
-        foreach (var spec in actions ?? DefaultActions()) tc.Buttons.Add(ActionButton(controls, spec));
+        foreach (var button in actions ?? DefaultActions()) tc.Buttons.Add(ActionButton(controls, button));
         return tc;
     }
 
@@ -97,35 +97,35 @@ public static partial class HudKit
     }
 
     /// <summary>A round action button: a dark translucent disc, a ring in the action's colour that lights while pressed, the icon and a key hint.</summary>
-    public static TouchButton ActionButton(SceneObject parent, ActionSpec spec)
+    public static TouchButton ActionButton(SceneObject parent, ActionSpec button)
     {
-        var o = Child(parent, spec.Name + "Button");
-        o.AddComponent<RectTransform>().Place(MenuKit.BottomRight, spec.Position, new Vector2(spec.Size, spec.Size), MenuKit.Middle);
+        var o = Child(parent, button.Name + "Button");
+        o.AddComponent<RectTransform>().Place(MenuKit.BottomRight, button.Position, new Vector2(button.Size, button.Size), MenuKit.Middle);
         var bg = o.AddComponent<Image>();
         bg.Color = new Color(0.04f, 0.06f, 0.12f, 0.5f);
-        bg.CornerRadius = spec.Size * 0.5f;
-        var ring = Circle(o, "Ring", spec.Size, spec.Accent.WithAlpha(0.7f));
+        bg.CornerRadius = button.Size * 0.5f;
+        var ring = Circle(o, "Ring", button.Size, button.Accent.WithAlpha(0.7f));
         ring.OutlineWidth = 4f;
         var icon = Child(o, "Icon");
-        icon.AddComponent<RectTransform>().Place(MenuKit.Middle, new Vector2(0, -4), new Vector2(spec.Size * 0.56f, spec.Size * 0.56f));
+        icon.AddComponent<RectTransform>().Place(MenuKit.Middle, new Vector2(0, -4), new Vector2(button.Size * 0.56f, button.Size * 0.56f));
         var ii = icon.AddComponent<Image>();
-        ii.Sprite = spec.Icon;
+        ii.Sprite = button.Icon;
         ii.PreserveAspect = true;
         ii.RaycastTarget = false;
-        string caption = KeyCaption(spec.Action);
+        string caption = KeyCaption(button.Action);
         if (caption.Length > 0)
         {
-            var hint = MenuKit.Text(o, "KeyHint", caption, 20, MenuKit.Bottom, new Vector2(0, -spec.Size * 0.1f), new Vector2(spec.Size, 24),
+            var hint = MenuKit.Text(o, "KeyHint", caption, 20, MenuKit.Bottom, new Vector2(0, -button.Size * 0.1f), new Vector2(button.Size, 24),
                 TextAlignment.MiddleCenter, new Color(1f, 1f, 1f, 0.78f), shadow: true);
             hint.Wrap = false;
         }
 
         // the touch button goes first so it, not the Button, receives the press and release
         var tb = o.AddComponent<TouchButton>();
-        tb.Action = spec.Action;
+        tb.Action = button.Action;
         tb.Highlight = ring;
-        tb.HighlightIdle = spec.Accent.WithAlpha(0.7f);
-        tb.HighlightPressed = spec.Accent;
+        tb.HighlightIdle = button.Accent.WithAlpha(0.7f);
+        tb.HighlightPressed = button.Accent;
         var b = o.AddComponent<Button>();
         b.TargetGraphic = bg;
         b.NormalColor = Color.White;
