@@ -39,6 +39,7 @@ public sealed partial class UiRenderer : IDisposable
         var ui = engine.ActiveScene.FindSystem<UiSystem>();
         if (ui == null) return;
         var items = ui.BuildDrawList();
+        uiFrame++;
         foreach (var it in items)
         {
             if (it.Color.A <= 0.002f) continue;
@@ -57,40 +58,7 @@ public sealed partial class UiRenderer : IDisposable
             float radius = (sel.SceneObject.GetComponent<UiImage>()?.CornerRadius ?? 0f) * scale + pad;
             DrawRoundedLines(ring, radius, MathF.Max(2f, 3f * scale), FocusColor);
         }
-    }
-
-    void DrawLabel(Label label, UiDrawItem it)
-    {
-        if (label.Text.Length == 0) return;
-        float px = MathF.Max(1f, label.FontSize * it.Scale);
-        var font = Fonts.Get(px);
-        float spacing = Fonts.Spacing(px);
-        var r = it.Rect;
-        var layout = layouts.GetValue(label, _ => new TextLayout());
-        // a marker keeps the layouts of the same text with and without tag parsing apart
-        var key = label.RichText ? label.Text : label.Text + "\u0001";
-        if (!layout.Matches(key, px, r.Width, label.Wrap, font.Texture.Id, label.LineSpacing))
-            layout.Build(label.Spans, key, font, px, spacing, r.Width, label.Wrap, label.LineSpacing);
-
-        var size = layout.Size;
-        int a = (int)label.Alignment;
-        int col = a % 3, row = a / 3;
-        float y = row switch { 0 => r.Y, 1 => r.Y + (r.Height - size.Y) * 0.5f, _ => r.YMax - size.Y };
-        // the line box is taller than the glyphs; centring on it sits the text a touch low, so lift it
-        y += (layout.LineHeight - px) * 0.5f;
-        foreach (var line in layout.Lines)
-        {
-            float x = col switch { 0 => r.X, 1 => r.X + (r.Width - line.Width) * 0.5f, _ => r.XMax - line.Width };
-            foreach (var run in line.Runs)
-            {
-                var c = run.Color is { } rc ? rc.WithAlpha(rc.A * it.Color.A) : it.Color;
-                var pos = new Vector2(MathF.Round(x + run.X), MathF.Round(y));
-                if (label.Shadow)
-                    Raylib.DrawTextEx(font, run.Text, pos + new Vector2(MathF.Max(1f, px / 16f)), px, spacing, ToRl(new CoreColor(0, 0, 0, 0.55f * c.A)));
-                Raylib.DrawTextEx(font, run.Text, pos, px, spacing, ToRl(c));
-            }
-            y += layout.LineHeight;
-        }
+        FreeIdleLabelTextures();
     }
 
     void DrawRaw(RawImage raw, UiDrawItem it)
@@ -119,5 +87,6 @@ public sealed partial class UiRenderer : IDisposable
         sprites.Clear();
         fonts?.Dispose();
         fonts = null;
+        FreeLabelTextures();
     }
 }
