@@ -9,7 +9,9 @@ public sealed partial class UiRenderer
 {
     /// <summary>
     /// A label's text drawn once into its own texture: a software renderer pays per triangle, and a
-    /// shadowed label is two quads per glyph every frame, where its picture is one quad.
+    /// shadowed label is two quads per glyph every frame, where its picture is one quad. The picture is
+    /// made only once the label has looked the same for two frames, so a clock drawn fresh each frame
+    /// does not pay for a render-target switch each frame too.
     /// </summary>
     sealed class LabelTexture
     {
@@ -31,6 +33,15 @@ public sealed partial class UiRenderer
     readonly Dictionary<Label, LabelTexture> labelTextures = new(ReferenceEqualityComparer.Instance);
     readonly List<Label> idleLabels = new();
     long uiFrame;
+    bool premultipliedBlend;
+
+    /// <summary>Back to the usual blending before anything but a label picture is drawn.</summary>
+    void EndLabelBlend()
+    {
+        if (!premultipliedBlend) return;
+        Raylib.EndBlendMode();
+        premultipliedBlend = false;
+    }
 
     void DrawLabel(Label label, UiDrawItem it)
     {
@@ -76,6 +87,7 @@ public sealed partial class UiRenderer
         // text that changes every frame (a clock, a counter) is drawn directly rather than re-rendered each time
         if (!steady || !fits)
         {
+            EndLabelBlend();
             DrawRuns(layout, font, px, spacing, x, y, size.X, col, shadow, solid, it.Color.A);
             return;
         }
@@ -86,14 +98,16 @@ public sealed partial class UiRenderer
             cached.Made = cached.Target.Id != 0;
             if (!cached.Made)
             {
+                EndLabelBlend();
                 DrawRuns(layout, font, px, spacing, x, y, size.X, col, shadow, solid, it.Color.A);
                 return;
             }
         }
+        EndLabelBlend();
         Raylib.BeginTextureMode(cached.Target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        // colour blended as usual, coverage added up: the texture holds premultiplied colour, which is
-        // what blending it over the scene later needs
+        // colour blended as usual, coverage added up: the texture holds premultiplied colour, the only
+        // form that blends over the scene exactly like the glyphs drawn one by one
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         DrawRuns(layout, font, px, spacing, margin, margin, size.X, col, shadow, solid, 1f);
@@ -123,14 +137,19 @@ public sealed partial class UiRenderer
         }
     }
 
-    static void DrawLabelTexture(LabelTexture cached, float x, float y, float alpha)
+    void DrawLabelTexture(LabelTexture cached, float x, float y, float alpha)
     {
+        // labels one after another share one blend switch: each switch flushes the batch, and a software
+        // renderer then waits for the frame so far
+        if (!premultipliedBlend)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            premultipliedBlend = true;
+        }
         var t = cached.Target.Texture;
         byte a8 = (byte)Math.Clamp((int)MathF.Round(alpha * 255f), 0, 255);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // render textures are stored bottom-up; a negative height flips them upright
         Raylib.DrawTextureRec(t, new Rectangle(0, 0, t.Width, -t.Height), new Vector2(x, y), new Raylib_cs.Color(a8, a8, a8, a8));
-        Raylib.EndBlendMode();
     }
 
     /// <summary>Frees the pictures of labels not drawn for a while; called once a frame after the interface is drawn.</summary>

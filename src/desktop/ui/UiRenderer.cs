@@ -43,6 +43,7 @@ public sealed partial class UiRenderer : IDisposable
         foreach (var it in items)
         {
             if (it.Color.A <= 0.002f) continue;
+            if (it.Graphic is not Label) EndLabelBlend();
             switch (it.Graphic)
             {
                 case UiImage img: DrawImage(img, it); break;
@@ -50,6 +51,7 @@ public sealed partial class UiRenderer : IDisposable
                 case RawImage raw: DrawRaw(raw, it); break;
             }
         }
+        EndLabelBlend();
         if (ui.FocusVisible && ui.Selected is { } sel && sel.SceneObject.GetComponent<RectTransform>()?.GetScreenRect() is { } r)
         {
             float scale = sel.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
