@@ -92,8 +92,10 @@ internal struct MotorSolver
         float snap = wasGrounded && vertical <= 0f ? step : 0f;
         float probe = drop + MathF.Max(snap, shape.Skin * 2f);
         // the probe starts a skin above the capsule: a sweep that starts touching the ground would not
-        // see it, and the feet would sink in a little more every move
-        if (Sweep(c + Up * shape.Skin, -Up, probe + shape.Skin, out var ground))
+        // see it, and the feet would sink in a little more every move. A move with an upward part leaves
+        // the ground (unless it also stepped up): looking for the ground would pull a slow climb or a
+        // small hop straight back down.
+        if ((vertical <= 0f || stepUp > 0f) && Sweep(c + Up * shape.Skin, -Up, probe + shape.Skin, out var ground))
         {
             float travel = MathF.Max(-shape.Skin, ground.Distance - 2f * shape.Skin);
             if (ground.Normal.Y >= minGroundY)

@@ -205,3 +205,27 @@ public class HeroGroundContactTests
         Assert.True(lowest > -0.03f, "sank to " + lowest);
     }
 }
+
+public class HeroSlowClimbTests
+{
+    [Fact]
+    public void Climb_StickBarelyUpAndMostlySideways_StillRises()
+    {
+        using var h = new HeroWorld();
+        var fwd = h.Hero.Transform.Forward;
+        var block = h.Box("Building", h.Hero.Transform.Position + fwd * 6f + new Vector3(0, 10f, 0), new Vector3(30, 20, 10), "FreeClimb");
+        block.Transform.Rotation = h.Hero.Transform.Rotation;
+        h.Keys.Hold(Key.W);
+        Assert.True(h.World.StepUntil(() => h.Climbing.IsClimbing, 300));
+        h.Keys.Release(Key.W);
+        float start = h.Hero.Transform.Position.Y;
+        h.Keys.SetGamepadAxis(GamepadAxis.LeftX, -0.93f);
+        // stick up reads as positive or negative by the pad's convention: find which way is up
+        h.Keys.SetGamepadAxis(GamepadAxis.LeftY, 0.37f);
+        h.World.Step();
+        if (Skyhook.Platform.Input.Input.GetAxis("Vertical") < 0) h.Keys.SetGamepadAxis(GamepadAxis.LeftY, -0.37f);
+        h.World.StepSeconds(2f);
+        Assert.True(h.Climbing.IsClimbing);
+        Assert.True(h.Hero.Transform.Position.Y > start + 1f, "rose only " + (h.Hero.Transform.Position.Y - start));
+    }
+}

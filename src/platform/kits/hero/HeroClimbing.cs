@@ -78,6 +78,7 @@ public class HeroClimbing : Behaviour
         {
             c.InputEnabled = false;
             c.UseGravity = false;
+            c.MotionEnabled = false;
             c.Velocity = Vector3.Zero;
         }
         Align(hit.Point);
@@ -93,6 +94,7 @@ public class HeroClimbing : Behaviour
         {
             c.InputEnabled = true;
             c.UseGravity = true;
+            c.MotionEnabled = true;
         }
         animator?.SetBool(ClimbParameter, false);
         onClimbEnd.Invoke();

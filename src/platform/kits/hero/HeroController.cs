@@ -38,6 +38,12 @@ public class HeroController : Behaviour
     /// <summary>Player input moves the hero while true.</summary>
     public bool InputEnabled { get; set; } = true;
 
+    /// <summary>
+    /// False while another part moves the hero itself (climbing, a vehicle seat): the controller then
+    /// makes no move of its own, not even the ground check of a standing hero.
+    /// </summary>
+    public bool MotionEnabled { get; set; } = true;
+
     /// <summary>Gravity pulls the hero while true (the rope and climbing switch it off).</summary>
     public bool UseGravity { get; set; } = true;
 
@@ -86,7 +92,7 @@ public class HeroController : Behaviour
     protected internal override void OnFrame()
     {
         var m = Motor;
-        if (m == null) return;
+        if (m == null || !MotionEnabled) return;
         float dt = Time.Time.DeltaTime;
         if (dt <= 0f) return;
 
