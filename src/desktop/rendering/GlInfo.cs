@@ -13,6 +13,34 @@ internal static partial class GlInfo
     [LibraryImport("opengl32.dll", EntryPoint = "glGetString")]
     private static partial IntPtr GetStringWindows(uint name);
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void FlushLinux();
+
+    [LibraryImport("opengl32.dll", EntryPoint = "glFlush")]
+    private static partial void FlushWindows();
+
+    static bool noFlush;
+
+    /// <summary>
+    /// Hands the commands so far to the driver (rlgl's batch must be drawn first). A software renderer
+    /// starts painting only when flushed, so a flush between the big passes lets its raster threads
+    /// paint one pass while the main thread still transforms the vertices of the next.
+    /// </summary>
+    public static void Flush()
+    {
+        if (noFlush) return;
+        try
+        {
+            if (OperatingSystem.IsWindows()) FlushWindows();
+            else if (OperatingSystem.IsLinux()) FlushLinux();
+            else noFlush = true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            noFlush = true;
+        }
+    }
+
     /// <summary>The renderer's name ("llvmpipe (LLVM 15.0.6, 256 bits)"), or null when it cannot be asked.</summary>
     public static string? Renderer()
     {

@@ -70,12 +70,14 @@ public sealed partial class SceneRenderer
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         scenery.Draw(planes, camPos, drawDistance, cam.CullingMask.Value, single, textures, ref current);
         Stats.StaticDraws += scenery.DrawnParts;
+        FlushPass();
 
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         CollectDynamic(system, cam, drawDistance);
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         batches.Draw(instanced, meshes, textures);
         long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
+        FlushPass();
         Stats.StaticMs += Ms(t0, t1);
         Stats.CollectMs += Ms(t1, t2);
         Stats.InstancedMs += Ms(t2, t3);
@@ -93,6 +95,14 @@ public sealed partial class SceneRenderer
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
+    }
+
+    /// <summary>On a software renderer, starts painting what is drawn so far (see <see cref="GlInfo.Flush"/>).</summary>
+    void FlushPass()
+    {
+        if (!softwareRenderer) return;
+        Rlgl.DrawRenderBatchActive();
+        GlInfo.Flush();
     }
 
     static double Ms(long a, long b) => (b - a) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;

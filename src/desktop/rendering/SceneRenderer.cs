@@ -73,6 +73,8 @@ public sealed partial class SceneRenderer : IDisposable
         scenery.Sync(system);
         Stats.StaticChunks = scenery.ChunkCount;
 
+        // asked before any camera draws: it also says whether this is a software renderer
+        float scale = RenderScale(engine);
         screenCameras.Clear();
         foreach (var cam in system.CamerasInOrder)
         {
@@ -87,7 +89,6 @@ public sealed partial class SceneRenderer : IDisposable
         }
         if (screenCameras.Count == 0) DrawBackdrop(null);
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
-        float scale = RenderScale(engine);
         Stats.RenderScale = screenCameras.Count > 0 ? scale : 1f;
         if (screenCameras.Count > 0 && scale < 0.999f)
         {
@@ -132,6 +133,7 @@ public sealed partial class SceneRenderer : IDisposable
     public const float SoftwareRenderScale = 0.75f;
 
     float? defaultScale;
+    bool softwareRenderer;
 
     /// <summary>The fraction of the window's resolution the 3D view is drawn at this frame.</summary>
     public float CurrentRenderScale { get; private set; } = 1f;
@@ -143,7 +145,8 @@ public sealed partial class SceneRenderer : IDisposable
             // a processor-drawn picture costs per pixel: three quarters of the resolution looks nearly
             // the same under a sharp interface and saves close to half the drawing
             var name = GlInfo.Renderer();
-            defaultScale = GlInfo.IsSoftware(name) ? SoftwareRenderScale : 1f;
+            softwareRenderer = GlInfo.IsSoftware(name);
+            defaultScale = softwareRenderer ? SoftwareRenderScale : 1f;
             if (defaultScale < 1f) Log.Info("Software renderer (" + name + "): the 3D view is drawn at " + (int)(defaultScale * 100) + "% of the window's resolution (setting " + RenderScaleKey + ")");
         }
         float s = engine.GetService<Platform.Storage.SettingsStore>()?.GetFloat(RenderScaleKey, defaultScale.Value) ?? defaultScale.Value;
