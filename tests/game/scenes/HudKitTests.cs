@@ -66,6 +66,37 @@ public class HudKitTests
         Assert.NotEqual(f.Hud.Controls.DragArea.SceneObject, ui.Raycast(new Vector2(400, 500))?.SceneObject);
     }
 
+    [Theory]
+    // targets off screen low on either side and behind, where the badge would land on the stick or a button
+    [InlineData(100f, -30f, 10f)]   // right, a little low
+    [InlineData(100f, -70f, 10f)]   // right, lower
+    [InlineData(-100f, -60f, 10f)]  // left, low
+    [InlineData(15f, -5f, -20f)]     // behind, a little to the right
+    [InlineData(-30f, 0f, -20f)]    // behind to the left, clear of everything already
+    public void Indicator_EdgeBadge_NeverCoversAControl(float x, float y, float z)
+    {
+        using var f = new Fixture();
+        var target = f.World.Create("Target");
+        target.Transform.Position = new Vector3(x, y, z);
+        f.Hud.Indicator.AddIndicator(target.Transform, 0);
+        f.World.Step();
+        var entry = f.Hud.Indicator.GetEntry(target.Transform)!;
+        Assert.True(entry.Edge.SceneObject.ActiveInHierarchy);
+        var badge = entry.Edge.GetScreenRect()!.Value;
+        var readOut = Rect(entry.EdgeDistance.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!);
+        var controls = new List<Component> { f.Hud.Controls.Stick! };
+        controls.AddRange(f.Hud.Controls.Buttons);
+        foreach (var c in controls)
+        {
+            var r = Rect(c);
+            foreach (var (what, b) in new[] { ("badge", badge), ("read-out", readOut) })
+            {
+                bool overlap = b.X < r.XMax && r.X < b.XMax && b.Y < r.YMax && r.Y < b.YMax;
+                Assert.False(overlap, $"{what} at {b} covers {c.SceneObject.Name} at {r}");
+            }
+        }
+    }
+
     [Fact]
     public void Build_InstructionAndTimerHiddenUntilShown_LabelsWritable()
     {

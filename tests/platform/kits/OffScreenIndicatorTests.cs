@@ -91,6 +91,34 @@ public class OffScreenIndicatorTests
         Assert.True(Vector2.Dot(d, e.Direction) > 0.999f);
     }
 
+    [Theory]
+    // far right in front, a column of buttons low on the right edge: the badge moves up the edge above it
+    [InlineData(100f, 0f, 10f, 1f, 1f, 300f, 600f, W - Margin, 1080f - 20f - 600f - 42f)]
+    // straight behind, a control in the middle of the bottom: the badge moves along the bottom until its
+    // distance read-out above it (wider than the badge) clears the control too
+    [InlineData(0f, 0f, -20f, 0.5f, 1f, 400f, 200f, W / 2 + 200f + 56f, H - Margin)]
+    public void KeepClear_BadgeOverAControl_SlidesAlongItsEdgeClearOfIt(float x, float y, float z, float ax, float ay, float w, float h, float edgeX, float edgeY)
+    {
+        using var f = new KitFixture();
+        var ind = Indicator(f);
+        var control = f.World.Create("Control");
+        control.Transform.SetParent(f.Canvas.Transform, false);
+        var rect = control.AddComponent<RectTransform>().Place(new Vector2(ax, ay), new Vector2(ax == 1f ? -20f : 0f, -20f), new Vector2(w, h));
+        ind.KeepClear.Add(rect);
+        var t = Target(f, new Vector3(x, y, z));
+        ind.AddIndicator(t, 0);
+        f.World.Step();
+        var e = ind.GetEntry(t)!;
+        Assert.Equal(edgeX, e.Edge.AnchoredPosition.X, 1);
+        Assert.Equal(edgeY, e.Edge.AnchoredPosition.Y, 1);
+
+        // with the controls hidden the badge goes back to its place on the line towards the target
+        control.SetActive(false);
+        f.World.Step();
+        var d = Vector2.Normalize(e.Edge.AnchoredPosition - new Vector2(W / 2, H / 2));
+        Assert.True(Vector2.Dot(d, e.Direction) > 0.999f);
+    }
+
     [Fact]
     public void Camera_TurnsAround_BadgeBecomesMarker()
     {

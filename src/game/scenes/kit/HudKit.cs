@@ -35,6 +35,10 @@ public static partial class HudKit
         var root = canvas ?? Canvas();
         var controls = TouchControls(root);
         var indicator = Indicator(root, hero);
+        // edge badges never cover the stick or an action button
+        if (controls.Stick?.GetComponent<RectTransform>() is { } stick) indicator.KeepClear.Add(stick);
+        foreach (var b in controls.Buttons)
+            if (b?.GetComponent<RectTransform>() is { } r) indicator.KeepClear.Add(r);
         var coins = CoinBalance(root);
         var bar = HealthBar(root, health);
         var instruction = Instruction(root);

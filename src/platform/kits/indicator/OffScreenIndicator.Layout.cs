@@ -61,7 +61,7 @@ public partial class OffScreenIndicator
         var max = new Vector2(size.X - EdgeMargin, MathF.Max(centre.Y + 1f, size.Y - EdgeMargin - BottomInset));
         float tx = dir.X > 1e-6f ? (max.X - centre.X) / dir.X : dir.X < -1e-6f ? (min.X - centre.X) / dir.X : float.MaxValue;
         float ty = dir.Y > 1e-6f ? (max.Y - centre.Y) / dir.Y : dir.Y < -1e-6f ? (min.Y - centre.Y) / dir.Y : float.MaxValue;
-        e.Edge.AnchoredPosition = centre + dir * MathF.Max(0f, MathF.Min(tx, ty));
+        e.Edge.AnchoredPosition = SlideClear(centre + dir * MathF.Max(0f, MathF.Min(tx, ty)), -dir * (BadgeSize * 0.5f + 30f), min, max, area.Value);
         e.Direction = dir;
         e.ArrowImage.Sprite = IndicatorArt.Arrow(dir, out _);
         e.Arrow.AnchoredPosition = dir * (BadgeSize * 0.5f + BadgeSize * 0.22f);
@@ -71,6 +71,47 @@ public partial class OffScreenIndicator
         SetDistance(e.EdgeDistance, e.Distance);
         Show(e, edge: true, marker: false);
     }
+
+    /// <summary>
+    /// Moves a badge along the edge it is pinned to (up or down a side, sideways along the top or bottom,
+    /// away from the piece's middle) until neither it nor its distance read-out (at <paramref name="label"/>
+    /// from it) covers a <see cref="KeepClear"/> piece.
+    /// </summary>
+    Vector2 SlideClear(Vector2 pos, Vector2 label, Vector2 min, Vector2 max, UiRect area)
+    {
+        if (KeepClear.Count == 0) return pos;
+        bool onSide = MathF.Abs(pos.X - min.X) < 0.5f || MathF.Abs(pos.X - max.X) < 0.5f;
+        var mid = (min + max) * 0.5f;
+        float pad = BadgeSize * 0.5f + 8f;
+        // pieces may sit next to each other (the arc of buttons): sliding off one can land on the next
+        for (int pass = 0; pass <= KeepClear.Count; pass++)
+        {
+            bool moved = false;
+            foreach (var piece in KeepClear)
+            {
+                if (piece == null || !piece.Exists() || !piece.SceneObject.ActiveInHierarchy) continue;
+                var r = piece.GetUnitRect();
+                if (r == null) continue;
+                var lo = new Vector2(r.Value.X - area.X, r.Value.Y - area.Y);
+                var hi = lo + r.Value.Size;
+                var l = pos + label;
+                bool badgeOver = pos.X > lo.X - pad && pos.X < hi.X + pad && pos.Y > lo.Y - pad && pos.Y < hi.Y + pad;
+                bool labelOver = l.X > lo.X - LabelHalf.X && l.X < hi.X + LabelHalf.X && l.Y > lo.Y - LabelHalf.Y && l.Y < hi.Y + LabelHalf.Y;
+                if (!badgeOver && !labelOver) continue;
+                // far enough that both the badge and its read-out clear the piece
+                if (onSide)
+                    pos.Y = (lo.Y + hi.Y) * 0.5f > mid.Y ? MathF.Min(lo.Y - pad, lo.Y - LabelHalf.Y - label.Y) : MathF.Max(hi.Y + pad, hi.Y + LabelHalf.Y - label.Y);
+                else
+                    pos.X = (lo.X + hi.X) * 0.5f > mid.X ? MathF.Min(lo.X - pad, lo.X - LabelHalf.X - label.X) : MathF.Max(hi.X + pad, hi.X + LabelHalf.X - label.X);
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        return Vector2.Clamp(pos, min, max);
+    }
+
+    // half the size of a distance read-out, in reference units
+    static readonly Vector2 LabelHalf = new(56f, 22f);
 
     static void SetDistance(Label label, float metres) => label.Text = FormatDistance(metres);
 

@@ -25,6 +25,11 @@ public partial class OffScreenIndicator : Behaviour
     /// <summary>Extra room kept free along the top (a bar of panels) and the bottom, in reference units.</summary>
     public float TopInset;
     public float BottomInset;
+    /// <summary>
+    /// Interface pieces the edge badges slide clear of along their edge (the on-screen stick and action
+    /// buttons), so a badge never sits on a control. Inactive pieces are ignored.
+    /// </summary>
+    public List<Ui.RectTransform> KeepClear = new();
     /// <summary>How far above the target's origin the marker floats, in metres.</summary>
     public float MarkerHeight = 2.5f;
     /// <summary>On-screen targets closer than this (metres) show no marker; 0 always shows it.</summary>
