@@ -28,6 +28,9 @@ public static class GamePlayScene
         GamePlayActors.Pedestrians(city);
         var hud = HudKit.Build(hero.Transform, hero.GetComponent<Platform.Kits.Hero.HeroHealth>(), camera.GetComponent<Camera>());
         hud.Canvas.AddComponent<CoinBalanceView>().Label = hud.Coins.Label;
+        var fit = hud.Coins.Root.AddComponent<ShrinkToFit>();
+        fit.Label = hud.Coins.Label;
+        fit.MaxFontSize = hud.Coins.Label.FontSize;
         MissionScene.Build(scene, city, hud.ForMissions());
         GamePlayActors.Ambience();
         DiagnosticsOverlay.Add();
@@ -56,19 +59,18 @@ public static class GamePlayScene
         CityBuilder.AddNavigation(scene.GetSystem<NavMeshSystem>(), city);
     }
 
-    /// <summary>The hero and a few townsfolk standing on the sidewalk at the start, each in a pose of its own.</summary>
+    /// <summary>A few townsfolk chatting on the sidewalk at the start, each in a pose of its own, and the girl cheering the hero on.</summary>
     static void BuildStartCrowd(CityLayout city)
     {
         var start = StartPoint(city);
         var q = MathUtil.FromEuler(0f, start.Yaw, 0f);
         Vector3 At(float ahead, float side) => start.Position + Vector3.Transform(new Vector3(side, 0f, ahead), q);
 
-        FigureFactory.Create("Pedestrian_0", CharacterRigs.Pedestrian(1), CharacterControllers.Pedestrian, At(6f, -1.2f), start.Yaw + 170f, "Human", GameLayers.Pedestrian);
-        FigureFactory.Create("Pedestrian_1", CharacterRigs.Pedestrian(6), CharacterControllers.Pedestrian, At(9f, 0.8f), start.Yaw - 60f, "Human", GameLayers.Pedestrian);
-        FigureFactory.Create("Pedestrian_2", CharacterRigs.Pedestrian(11), CharacterControllers.Pedestrian, At(10f, -0.2f), start.Yaw + 120f, "Human", GameLayers.Pedestrian);
+        FigureFactory.Create("Bystander_0", CharacterRigs.Pedestrian(1), CharacterControllers.Pedestrian, At(6f, -1.2f), start.Yaw + 170f, "Human", GameLayers.Pedestrian);
+        FigureFactory.Create("Bystander_1", CharacterRigs.Pedestrian(6), CharacterControllers.Pedestrian, At(9f, 0.8f), start.Yaw - 60f, "Human", GameLayers.Pedestrian);
+        FigureFactory.Create("Bystander_2", CharacterRigs.Pedestrian(11), CharacterControllers.Pedestrian, At(10f, -0.2f), start.Yaw + 120f, "Human", GameLayers.Pedestrian);
         var girl = FigureFactory.Create("Girl", CharacterRigs.Girl, CharacterControllers.Girl, At(4.5f, 1.3f), start.Yaw + 230f);
         girl.GetComponent<Animator>()!.SetTrigger("Cheer");
-        FigureFactory.Create("Enemy_0", CharacterRigs.Enemy(0), CharacterControllers.EnemyBrawler, At(14f, 0.6f), start.Yaw + 180f, "Enemy", GameLayers.Enemy);
     }
 
     static CityPoint StartPoint(CityLayout city) =>
