@@ -5,6 +5,8 @@ using Skyhook.Platform.Log;
 using Skyhook.Platform.Storage;
 using Skyhook.Platform.Ui;
 
+using Skyhook.Platform.Tests.Net;
+
 namespace Skyhook.Game.Tests.Screens;
 
 public class DataLoaderTests : IDisposable
