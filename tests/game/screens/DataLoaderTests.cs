@@ -3,9 +3,8 @@ using Skyhook.Platform.Core;
 using Skyhook.Platform.Kits.Ads;
 using Skyhook.Platform.Log;
 using Skyhook.Platform.Storage;
-using Skyhook.Platform.Ui;
-
 using Skyhook.Platform.Tests.Net;
+using Skyhook.Platform.Ui;
 
 namespace Skyhook.Game.Tests.Screens;
 
