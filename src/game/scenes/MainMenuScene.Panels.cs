@@ -28,15 +28,22 @@ public static partial class MainMenuScene
     static SceneObject SettingsPanel(SceneObject canvas, MainMenu menu, Button opener)
     {
         var (modal, panel, close) = Dialog(canvas, "SettingsPanel", "Settings", new Vector2(1500, 900), opener, null);
-        var music = MenuKit.Slider(panel, "Music", "Music volume", MenuKit.TopLeft, new Vector2(70, 150), 520);
-        var sound = MenuKit.Slider(panel, "Sound", "Sound volume", MenuKit.TopLeft, new Vector2(70, 300), 520);
+        // left column: volumes, camera speed, then the two switches; the controls list fills the right
+        var music = MenuKit.Slider(panel, "Music", "Music volume", MenuKit.TopLeft, new Vector2(70, 140), 520);
+        var sound = MenuKit.Slider(panel, "Sound", "Sound volume", MenuKit.TopLeft, new Vector2(70, 260), 520);
+        var camera = MenuKit.Slider(panel, "CameraSpeed", "Camera speed", MenuKit.TopLeft, new Vector2(70, 380), 520);
         music.OnValueChanged.AddListener(menu, "OnMusicChange");
         sound.OnValueChanged.AddListener(menu, "OnSoundChange");
-        music.SelectOnDown = sound; sound.SelectOnUp = music;
-        sound.SelectOnDown = close; close.SelectOnUp = sound;
-        music.SelectOnUp = close; close.SelectOnDown = music;
+        camera.OnValueChanged.AddListener(menu, "OnCameraSpeedChange");
+        // captions are filled in with On/Off by the menu when it starts
+        var invert = MenuKit.Button(panel, "InvertYToggle", "Invert camera Y", MenuKit.TopLeft, new Vector2(70, 530), new Vector2(520, 76), menu, "ToggleInvertY", fill: MenuKit.Quiet, fontSize: 32);
+        var touch = MenuKit.Button(panel, "TouchControlsToggle", "Show touch controls", MenuKit.TopLeft, new Vector2(70, 630), new Vector2(520, 76), menu, "ToggleTouchControls", fill: MenuKit.Quiet, fontSize: 32);
+        MenuKit.Column(music, sound, camera, invert, touch, close);
         menu.MusicSlider = music;
         menu.SoundSlider = sound;
+        menu.CameraSlider = camera;
+        menu.InvertYToggle = invert;
+        menu.TouchToggle = touch;
 
         var list = MenuKit.Panel(panel, "Controls", MenuKit.TopRight, new Vector2(-60, 130), new Vector2(760, 640), new Color(0f, 0f, 0f, 0.25f), 20).SceneObject;
         MenuKit.Text(list, "Heading", "Controls", 36, MenuKit.Top, new Vector2(0, 14), new Vector2(700, 50), TextAlignment.MiddleCenter, MenuKit.Accent);

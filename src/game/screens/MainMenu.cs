@@ -3,7 +3,10 @@ using Skyhook.Platform.Audio;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Input;
 using Skyhook.Platform.Kits.Ads;
+using Skyhook.Platform.Kits.Hero;
+using Skyhook.Platform.Kits.Touch;
 using Skyhook.Platform.Net;
+using Skyhook.Platform.Storage;
 using Skyhook.Platform.Time;
 using Skyhook.Platform.Ui;
 
@@ -26,6 +29,17 @@ public sealed class MainMenu : Behaviour
     public Slider? MusicSlider;
     public Slider? SoundSlider;
 
+    /// <summary>The camera speed slider (0..1 over <see cref="MinCameraSensitivity"/>..<see cref="MaxCameraSensitivity"/>) and the two switches, placed at the stored settings when the screen opens.</summary>
+    public Slider? CameraSlider;
+    public Button? InvertYToggle;
+    public Button? TouchToggle;
+
+    /// <summary>The camera's turn speed at the ends of the slider; the camera's own default (3) sits inside.</summary>
+    public const float MinCameraSensitivity = 1f;
+    public const float MaxCameraSensitivity = 6f;
+    /// <summary>What the slider shows while nothing is stored: the camera's own default.</summary>
+    public const float DefaultCameraSensitivity = 3f;
+
     /// <summary>Panels the back key closes before it opens the exit dialog (settings, offers, confirmations).</summary>
     public List<SceneObject> Panels = new();
 
@@ -45,6 +59,7 @@ public sealed class MainMenu : Behaviour
         GameManager.LoadSaveOnce();
         ExitDialogue?.SetActive(false);
         ShowSavedVolumes();
+        ShowCameraSettings();
     }
 
     protected override void OnFrame()
@@ -78,6 +93,39 @@ public sealed class MainMenu : Behaviour
         if (d == null) return;
         MusicSlider?.SetValueWithoutNotify(d.MusicVol);
         SoundSlider?.SetValueWithoutNotify(d.SoundVol);
+    }
+
+    void ShowCameraSettings()
+    {
+        float s = Settings.GetFloat(HeroCamera.SensitivityKey, DefaultCameraSensitivity);
+        CameraSlider?.SetValueWithoutNotify((s - MinCameraSensitivity) / (MaxCameraSensitivity - MinCameraSensitivity));
+        ShowSwitch(InvertYToggle, "Invert camera Y", Settings.GetInt(HeroCamera.InvertYKey, 0) != 0);
+        ShowSwitch(TouchToggle, "Show touch controls", Settings.GetInt(TouchControls.DefaultSettingKey, 1) != 0);
+    }
+
+    static void ShowSwitch(Button? b, string name, bool on)
+    {
+        var l = b?.GetComponentInChildren<Label>(true);
+        if (l != null) l.Text = name + ": " + (on ? "On" : "Off");
+    }
+
+    /// <summary>The camera slider moved: stores the speed it stands for and saves the store at once.</summary>
+    public void OnCameraSpeedChange(float t)
+    {
+        float s = MinCameraSensitivity + Math.Clamp(t, 0f, 1f) * (MaxCameraSensitivity - MinCameraSensitivity);
+        Settings.SetFloat(HeroCamera.SensitivityKey, s);
+        Settings.Save();
+    }
+
+    public void ToggleInvertY() => Flip(HeroCamera.InvertYKey, 0);
+
+    public void ToggleTouchControls() => Flip(TouchControls.DefaultSettingKey, 1);
+
+    void Flip(string key, int whenMissing)
+    {
+        Settings.SetInt(key, Settings.GetInt(key, whenMissing) != 0 ? 0 : 1);
+        Settings.Save();
+        ShowCameraSettings();
     }
 
     public void PlayBtn() => Engine.Current.Scenes.LoadScene(NextScene.ToString());

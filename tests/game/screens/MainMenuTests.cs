@@ -187,4 +187,40 @@ public class MainMenuTests : IDisposable
         Assert.False(menu.ExitDialogue!.ActiveSelf);
         Assert.Equal(0, SaveData.Instance!.Coins);
     }
+
+    [Fact]
+    public void CameraAndTouchSettings_KeyboardAndGamepad_SavedToTheStoreAtOnce()
+    {
+        var path = Path.Combine(w.Save.Folder, SettingsStore.FileName);
+        w.World.Engine.SetService(SettingsStore.Open(path));
+        Open();
+        var invert = menu.InvertYToggle!.GetComponentInChildren<Label>(true)!;
+        var touch = menu.TouchToggle!.GetComponentInChildren<Label>(true)!;
+        // nothing stored: the camera's own speed, not inverted, touch controls shown
+        Assert.Equal(0.4f, menu.CameraSlider!.Value, 3);
+        Assert.Equal(("Invert camera Y: Off", "Show touch controls: On"), (invert.Text, touch.Text));
+
+        w.World.Scene.Find("Canvas/SettingsButton")!.GetComponent<Button>()!.Press();
+        w.World.Step(2);
+        foreach (var k in new[] { Key.Down, Key.Down, Key.Right }) { keys.Tap(k); w.World.Step(2); }   // music, sound, camera: one step faster
+        keys.Tap(Key.Down); w.World.Step(2);
+        keys.Tap(Key.Enter); w.World.Step(2);                      // invert on
+        keys.Tap(GamepadButton.DpadDown); w.World.Step(2);
+        keys.Tap(GamepadButton.A); w.World.Step(2);                // touch controls off
+
+        var saved = SettingsStore.Open(path);
+        Assert.Equal(3.5f, saved.GetFloat("CameraSensitivity"), 3);
+        Assert.Equal((1, 0), (saved.GetInt("InvertY", -1), saved.GetInt("TouchControls", -1)));
+        Assert.Equal(("Invert camera Y: On", "Show touch controls: Off"), (invert.Text, touch.Text));
+
+        menu.CameraSlider.Value = 1f;                              // as a drag to the right end would
+        menu.TouchToggle.Press();
+        saved = SettingsStore.Open(path);
+        Assert.Equal(6f, saved.GetFloat("CameraSensitivity"), 3);
+        Assert.Equal(1, saved.GetInt("TouchControls", -1));
+
+        Open();                                                    // the next visit shows what was stored
+        Assert.Equal(1f, menu.CameraSlider!.Value, 3);
+        Assert.Equal("Invert camera Y: On", menu.InvertYToggle!.GetComponentInChildren<Label>(true)!.Text);
+    }
 }

@@ -4,6 +4,7 @@ using Skyhook.Platform.Input;
 using Skyhook.Platform.Kits.Hero;
 using Skyhook.Platform.Physics;
 using Skyhook.Platform.Rendering;
+using Skyhook.Platform.Storage;
 
 namespace Skyhook.Platform.Tests.Kits;
 
@@ -227,5 +228,28 @@ public class HeroSlowClimbTests
         h.World.StepSeconds(2f);
         Assert.True(h.Climbing.IsClimbing);
         Assert.True(h.Hero.Transform.Position.Y > start + 1f, "rose only " + (h.Hero.Transform.Position.Y - start));
+    }
+
+    [Theory]
+    // nothing stored: the fields as the scene set them
+    [InlineData(false, 0f, 0, 2.5f, true)]
+    // stored values win over the scene's
+    [InlineData(true, 5f, 0, 5f, false)]
+    // a stored speed of zero would freeze the view: the scene's speed is kept
+    [InlineData(true, 0f, 1, 2.5f, true)]
+    public void Camera_Start_TakesSpeedAndInversionFromTheSettingsStore(bool stored, float speed, int invert, float wantSpeed, bool wantInvert)
+    {
+        using var world = new HeadlessWorld();
+        if (stored)
+        {
+            Settings.SetFloat("CameraSensitivity", speed);
+            Settings.SetInt("InvertY", invert);
+        }
+        var cam = new SceneObject("Camera", world.Scene).AddComponent<HeroCamera>();
+        cam.Sensitivity = 2.5f;
+        cam.InvertY = true;
+        world.Step();
+        Assert.Equal((wantSpeed, wantInvert), (cam.Sensitivity, cam.InvertY));
+        Assert.Equal(stored && speed <= 0f, world.LogCapture.ContainsFragment("is not a speed"));
     }
 }

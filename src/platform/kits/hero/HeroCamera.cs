@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Physics;
+using Skyhook.Platform.Storage;
 
 namespace Skyhook.Platform.Kits.Hero;
 
@@ -11,6 +12,11 @@ namespace Skyhook.Platform.Kits.Hero;
 /// </summary>
 public class HeroCamera : Behaviour
 {
+    /// <summary>Settings-store float read by <see cref="LoadSettings"/> into <see cref="Sensitivity"/>.</summary>
+    public const string SensitivityKey = "CameraSensitivity";
+    /// <summary>Settings-store int (1 inverted, 0 not) read by <see cref="LoadSettings"/> into <see cref="InvertY"/>.</summary>
+    public const string InvertYKey = "InvertY";
+
     // configuration
     public Transform? Target;
     public float Distance = 6f;
@@ -65,8 +71,23 @@ public class HeroCamera : Behaviour
     /// <summary>Whether the camera has switched the target's renderers off because it sits inside the body.</summary>
     public bool TargetHidden => hidden.Count > 0;
 
+    /// <summary>
+    /// Takes <see cref="Sensitivity"/> and <see cref="InvertY"/> from the settings store; a missing key keeps
+    /// the field as configured. Called when the camera starts; call it again after changing the settings
+    /// while it runs. Main thread only.
+    /// </summary>
+    public void LoadSettings()
+    {
+        float s = Settings.GetFloat(SensitivityKey, Sensitivity);
+        // zero would freeze the view and a negative value turn it backwards: neither is a speed
+        if (s > 0f) Sensitivity = s;
+        else Log.Log.Warning("HeroCamera: stored " + SensitivityKey + " " + s.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not a speed, keeping " + Sensitivity.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        InvertY = Settings.GetInt(InvertYKey, InvertY ? 1 : 0) != 0;
+    }
+
     protected internal override void OnStart()
     {
+        LoadSettings();
         currentDistance = Distance;
         if (Target != null) yaw = Target.EulerAngles.Y;
         var cam = GetComponent<Rendering.Camera>();
