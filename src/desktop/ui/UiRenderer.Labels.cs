@@ -24,7 +24,7 @@ public sealed partial class UiRenderer
     }
 
     /// <summary>Everything that changes a label's picture (its opacity is applied when it is drawn).</summary>
-    readonly record struct LabelKey(string Text, float Px, float Width, bool Wrap, uint Font, float LineSpacing, int Column, bool Shadow, uint Rgb);
+    readonly record struct LabelKey(string Text, float Px, float Width, bool Wrap, uint Font, float LineSpacing, int Column, bool Shadow, uint Rgb, float FracX, float FracY);
 
     // frames a picture may go unused before its texture is freed (a hidden panel, a destroyed label)
     const int LabelTextureIdleFrames = 240;
@@ -66,8 +66,11 @@ public sealed partial class UiRenderer
         float shadow = label.Shadow ? MathF.Max(1f, px / 16f) : 0f;
         // the picture is drawn opaque and faded as a whole, so a fading label keeps its texture
         var solid = it.Color.WithAlpha(1f);
+        // the picture sits on whole pixels and keeps the fraction inside, so every glyph lands on the
+        // pixel it would have been drawn on directly
+        float fx = MathF.Floor(x), fy = MathF.Floor(y);
         var key = new LabelKey(text, px, r.Width, label.Wrap, font.Texture.Id, label.LineSpacing, col, label.Shadow,
-            (uint)solid.R8 << 16 | (uint)solid.G8 << 8 | solid.B8);
+            (uint)solid.R8 << 16 | (uint)solid.G8 << 8 | solid.B8, x - fx, y - fy);
 
         if (!labelTextures.TryGetValue(label, out var cached)) labelTextures[label] = cached = new LabelTexture();
         cached.UsedFrame = uiFrame;
@@ -76,12 +79,12 @@ public sealed partial class UiRenderer
         cached.SeenFrame = uiFrame;
         // a margin for glyph padding, descenders and the shadow's offset
         int margin = (int)MathF.Ceiling(px * 0.35f) + 2;
-        int tw = (int)MathF.Ceiling(size.X + shadow) + 2 * margin, th = (int)MathF.Ceiling(size.Y + shadow) + 2 * margin;
+        int tw = (int)MathF.Ceiling(size.X + shadow + 1f) + 2 * margin, th = (int)MathF.Ceiling(size.Y + shadow + 1f) + 2 * margin;
         bool fits = tw <= LabelTextureMaxSide && th <= LabelTextureMaxSide;
 
         if (cached.Made && cached.Built == key)
         {
-            DrawLabelTexture(cached, MathF.Round(x) - margin, MathF.Round(y) - margin, it.Color.A);
+            DrawLabelTexture(cached, fx - margin, fy - margin, it.Color.A);
             return;
         }
         // text that changes every frame (a clock, a counter) is drawn directly rather than re-rendered each time
@@ -110,11 +113,11 @@ public sealed partial class UiRenderer
         // form that blends over the scene exactly like the glyphs drawn one by one
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        DrawRuns(layout, font, px, spacing, margin, margin, size.X, col, shadow, solid, 1f);
+        DrawRuns(layout, font, px, spacing, margin + x - fx, margin + y - fy, size.X, col, shadow, solid, 1f);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         cached.Built = key;
-        DrawLabelTexture(cached, MathF.Round(x) - margin, MathF.Round(y) - margin, it.Color.A);
+        DrawLabelTexture(cached, fx - margin, fy - margin, it.Color.A);
     }
 
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;

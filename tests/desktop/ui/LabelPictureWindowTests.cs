@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using Skyhook.Desktop.Tests.Host;
+
+namespace Skyhook.Desktop.Tests.Ui;
+
+/// <summary>
+/// A label that stays the same is drawn from a picture of its text after its first frame; the picture
+/// must look like the glyphs drawn one by one (same weight, colours and shadow).
+/// </summary>
+public sealed class LabelPictureWindowTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("skyhook-labels-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); }
+        catch (IOException) { }
+    }
+
+    PngImage Shot(int frames)
+    {
+        var shot = Path.Combine(dir, "labels-" + frames + ".png");
+        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { typeof(Program).Assembly.Location, "--scene", "RenderTest", "--frames", frames.ToString(), "--screenshot", shot,
+                     "--data-dir", Path.Combine(dir, "data-" + frames), "--strict", "--offline", "--mute" })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            p.Kill(true);
+            Assert.Fail("the window run did not finish within 120 s");
+        }
+        Assert.True(p.ExitCode == 0, "exit code " + p.ExitCode + ":\n" + stdout.Result + stderr.Result);
+        return PngImage.Read(File.ReadAllBytes(shot));
+    }
+
+    [DisplayFact]
+    public void Labels_DrawnFromTheirPicture_LookLikeTheFirstFrameDrawnGlyphByGlyph()
+    {
+        // the first frame draws every label glyph by glyph; by the tenth they come from their pictures
+        var direct = Shot(1);
+        var cached = Shot(10);
+        Assert.Equal((direct.Width, direct.Height), (cached.Width, cached.Height));
+        int differing = 0, total = 0, inked = 0;
+        // the "Interface check" panel: a title, coloured runs, a wrapped centred paragraph, a faint caption
+        for (int y = 30; y < 230; y++)
+        {
+            for (int x = 30; x < 420; x++)
+            {
+                uint a = direct.Pixels[y * direct.Width + x], b = cached.Pixels[y * cached.Width + x];
+                total++;
+                if (Channel(a, 24) > 200) inked++;
+                int d = Math.Max(Math.Abs(Channel(a, 24) - Channel(b, 24)), Math.Max(Math.Abs(Channel(a, 16) - Channel(b, 16)), Math.Abs(Channel(a, 8) - Channel(b, 8))));
+                if (d > 24) differing++;
+            }
+        }
+        Assert.True(inked > 500, "the panel shows hardly any light text: " + inked + " pixels");
+        Assert.True(differing <= total / 1000, differing + " of " + total + " pixels differ between glyph-drawn and pictured labels");
+    }
+
+    static int Channel(uint px, int shift) => (int)((px >> shift) & 0xff);
+}
