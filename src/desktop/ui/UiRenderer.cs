@@ -36,10 +36,15 @@ public sealed partial class UiRenderer : IDisposable
     /// <summary>Draws every canvas of <paramref name="engine"/>'s active scene.</summary>
     public void Draw(Engine engine)
     {
-        var ui = engine.ActiveScene.FindSystem<UiSystem>();
-        if (ui == null) return;
-        var items = ui.BuildDrawList();
         uiFrame++;
+        var ui = engine.ActiveScene.FindSystem<UiSystem>();
+        if (ui == null)
+        {
+            // a scene without an interface still lets go of the last one's label pictures
+            FreeIdleLabelTextures();
+            return;
+        }
+        var items = ui.BuildDrawList();
         foreach (var it in items)
         {
             if (it.Color.A <= 0.002f) continue;
