@@ -18,7 +18,7 @@ public sealed partial class SceneRenderer
     const float FullDetailPixels = 16f, BoxDetailPixels = 5f;
 
     /// <summary>A figure's limbs are about this fraction of its whole bounding radius.</summary>
-    const float RigPartFraction = 0.1f;
+    const float RigPieceFraction = 0.1f;
 
     readonly Vector4[] pointPos = new Vector4[4];
     readonly Vector4[] pointColor = new Vector4[4];
@@ -204,7 +204,7 @@ public sealed partial class SceneRenderer
             var b = r.Bounds;
             float sq = b.SqrDistance(camPos);
             if (sq > d2 || !Frustum.Intersects(planes, b)) continue;
-            int detail = DetailLevel(b, sq, r is RigRenderer ? pixelsPerRadianUnit * RigPartFraction : pixelsPerRadianUnit);
+            int detail = DetailLevel(b, sq, r is RigRenderer ? pixelsPerRadianUnit * RigPieceFraction : pixelsPerRadianUnit);
             if (r is MeshRenderer mr)
             {
                 if (mr.Mesh == null) continue;

@@ -32,12 +32,12 @@ public static class CharacterRigs
         for (int i = 0; i < bones.Length; i++)
             bones[i] = new RigBone(FigureBones.Names[i], FigureBones.Parents[i], FigureBones.RestOffset(i, h, w));
 
-        var parts = new List<RigPart>();
+        var parts = new List<RigPiece>();
         var block = FigureMeshes.Block;
         var plain = Mesh.Get(PrimitiveShape.Box);
         // small pieces (eyes, trim, hands, feet) are plain boxes: a bevel would not show at their size
         void Part(int bone, float x, float y, float z, float sx, float sy, float sz, Color tint, int slot = 0) =>
-            parts.Add(new RigPart(MathF.Min(sx, MathF.Min(sy, sz)) < 0.09f || sx * sy * sz < 0.0012f ? plain : block,
+            parts.Add(new RigPiece(MathF.Min(sx, MathF.Min(sy, sz)) < 0.09f || sx * sy * sz < 0.0012f ? plain : block,
                 bone, new Vector3(x * w, y * h, z * w), new Vector3(sx * w, sy * h, sz * w), slot, tint));
 
         bool masked = look.Style == FigureStyle.Masked, dress = look.Style == FigureStyle.Dress;

@@ -14,8 +14,8 @@ public sealed class BoxCollider : Collider
         set { if (CheckFinite(value, nameof(Size))) { size = value; Rebuild(); } }
     }
 
-    internal override IEnumerable<ShapePart> BuildParts(Vector3 scale)
+    internal override IEnumerable<ShapePiece> BuildParts(Vector3 scale)
     {
-        yield return ShapePart.Box(Vector3.Max(size * scale * 0.5f, new Vector3(1e-3f)), Center * scale, Quaternion.Identity);
+        yield return ShapePiece.Box(Vector3.Max(size * scale * 0.5f, new Vector3(1e-3f)), Center * scale, Quaternion.Identity);
     }
 }

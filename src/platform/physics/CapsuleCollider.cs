@@ -45,7 +45,7 @@ public sealed class CapsuleCollider : Collider
     /// <summary>The capsule axis as a local unit vector.</summary>
     public Vector3 AxisVector => direction switch { 0 => Vector3.UnitX, 2 => Vector3.UnitZ, _ => Vector3.UnitY };
 
-    internal override IEnumerable<ShapePart> BuildParts(Vector3 scale)
+    internal override IEnumerable<ShapePiece> BuildParts(Vector3 scale)
     {
         float axisScale, radialScale;
         Quaternion rot;
@@ -66,6 +66,6 @@ public sealed class CapsuleCollider : Collider
         }
         float r = MathF.Max(1e-3f, MathF.Abs(radius) * radialScale);
         float half = MathF.Max(0f, MathF.Abs(height) * axisScale * 0.5f - r);
-        yield return ShapePart.Capsule(r, half, Center * scale, rot);
+        yield return ShapePiece.Capsule(r, half, Center * scale, rot);
     }
 }

@@ -27,7 +27,7 @@ public abstract class Collider : Component
     [NotCopied] internal PhysicsBody? body;
     // template copies start these at null (NotCopied); they are made again on first use
     [NotCopied] List<RigidBodyShape>? shapeList;
-    [NotCopied] List<ShapePart>? partList;
+    [NotCopied] List<ShapePiece>? partList;
     [NotCopied] internal int serial;
     [NotCopied] internal int syncedVersion;
     [NotCopied] internal Vector3 builtScale;
@@ -62,7 +62,7 @@ public abstract class Collider : Component
     public RigidBody? AttachedRigidBody => body?.Owner;
 
     internal List<RigidBodyShape> shapes => shapeList ??= new();
-    internal List<ShapePart> parts => partList ??= new();
+    internal List<ShapePiece> parts => partList ??= new();
 
     internal int LayerIndex => owner?.Layer ?? 0;
 
@@ -128,11 +128,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>The primitives of this collider in its own frame with the given world scale.</summary>
-    internal abstract IEnumerable<ShapePart> BuildParts(Vector3 scale);
+    internal abstract IEnumerable<ShapePiece> BuildParts(Vector3 scale);
 
     internal static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 
-    internal static Bounds ComputeBounds(Vector3 position, Quaternion rotation, IEnumerable<ShapePart> parts)
+    internal static Bounds ComputeBounds(Vector3 position, Quaternion rotation, IEnumerable<ShapePiece> parts)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);

@@ -14,12 +14,12 @@ public sealed class CompoundCollider : Collider
     /// <summary>Rebuilds the shapes after <see cref="Boxes"/> changed.</summary>
     public void Refresh() => Rebuild();
 
-    internal override IEnumerable<ShapePart> BuildParts(Vector3 scale)
+    internal override IEnumerable<ShapePiece> BuildParts(Vector3 scale)
     {
         foreach (var b in Boxes)
         {
             var rot = Core.MathUtil.FromEuler(b.Rotation);
-            yield return ShapePart.Box(Vector3.Max(b.Size * scale * 0.5f, new Vector3(1e-3f)), (Center + b.Center) * scale, rot);
+            yield return ShapePiece.Box(Vector3.Max(b.Size * scale * 0.5f, new Vector3(1e-3f)), (Center + b.Center) * scale, rot);
         }
     }
 }

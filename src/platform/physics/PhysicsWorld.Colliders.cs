@@ -122,7 +122,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    static RigidBodyShape MakeShape(ShapePart p)
+    static RigidBodyShape MakeShape(ShapePiece p)
     {
         RigidBodyShape s = p.Kind switch
         {

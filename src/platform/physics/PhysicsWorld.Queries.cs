@@ -116,7 +116,7 @@ public sealed partial class PhysicsWorld
         if (disposed || !Conv.Finite(center) || !Conv.Finite(halfExtents)) return Array.Empty<Collider>();
         halfExtents = Vector3.Max(Vector3.Abs(halfExtents), new Vector3(1e-4f));
         var box = SupportPrimitives.CreateBox(Conv.J(halfExtents));
-        var bounds = Collider.ComputeBounds(center, orientation, new[] { ShapePart.Box(halfExtents, Vector3.Zero, Quaternion.Identity) });
+        var bounds = Collider.ComputeBounds(center, orientation, new[] { ShapePiece.Box(halfExtents, Vector3.Zero, Quaternion.Identity) });
         return Overlap(box, center, orientation, bounds.Extents, layerMask, triggers);
     }
 
@@ -127,7 +127,7 @@ public sealed partial class PhysicsWorld
         if (disposed || !Conv.Finite(point1) || !Conv.Finite(point2) || !(radius >= 0f)) return Array.Empty<Collider>();
         var (center, half, rot) = CapsulePose(point1, point2);
         var cap = SupportPrimitives.CreateCapsule(MathF.Max(radius, 1e-4f), half);
-        var bounds = Collider.ComputeBounds(center, rot, new[] { ShapePart.Capsule(radius, half, Vector3.Zero, Quaternion.Identity) });
+        var bounds = Collider.ComputeBounds(center, rot, new[] { ShapePiece.Capsule(radius, half, Vector3.Zero, Quaternion.Identity) });
         return Overlap(cap, center, rot, bounds.Extents, layerMask, triggers);
     }
 

@@ -13,9 +13,9 @@ public sealed class SphereCollider : Collider
         set { if (CheckFinite(value, nameof(Radius))) { radius = value; Rebuild(); } }
     }
 
-    internal override IEnumerable<ShapePart> BuildParts(Vector3 scale)
+    internal override IEnumerable<ShapePiece> BuildParts(Vector3 scale)
     {
         float s = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        yield return ShapePart.Sphere(MathF.Max(1e-3f, MathF.Abs(radius) * s), Center * scale);
+        yield return ShapePiece.Sphere(MathF.Max(1e-3f, MathF.Abs(radius) * s), Center * scale);
     }
 }

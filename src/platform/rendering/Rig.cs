@@ -12,12 +12,12 @@ public sealed class Rig
 {
     public string Name { get; }
     public IReadOnlyList<RigBone> Bones { get; }
-    public IReadOnlyList<RigPart> Parts { get; }
+    public IReadOnlyList<RigPiece> Parts { get; }
 
     /// <summary>The materials a new rig renderer starts with, one per slot.</summary>
     public IReadOnlyList<Material> DefaultMaterials { get; }
 
-    /// <summary>Each part's <see cref="RigPart.LocalMatrix"/>, worked out once.</summary>
+    /// <summary>Each part's <see cref="RigPiece.LocalMatrix"/>, worked out once.</summary>
     public IReadOnlyList<Matrix4x4> PartMatrices { get; }
 
     /// <summary>Bounds of the rest pose in the rig's space, grown so that any pose of the limbs stays inside.</summary>
@@ -26,7 +26,7 @@ public sealed class Rig
     readonly Dictionary<string, int> boneIndex = new(StringComparer.Ordinal);
 
     /// <summary>Throws when a bone's parent does not come before it or a part names a missing bone or slot.</summary>
-    public Rig(string name, IEnumerable<RigBone> bones, IEnumerable<RigPart> parts, IEnumerable<Material> materials)
+    public Rig(string name, IEnumerable<RigBone> bones, IEnumerable<RigPiece> parts, IEnumerable<Material> materials)
     {
         Name = name;
         Bones = bones.ToArray();

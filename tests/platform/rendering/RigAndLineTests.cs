@@ -51,7 +51,7 @@ public class RigAndLineTests
     {
         Assert.Throws<ArgumentException>(() => new Rig("Bad",
             new[] { new RigBone("A", 1, Vector3.Zero), new RigBone("B", -1, Vector3.Zero) },
-            Array.Empty<RigPart>(), new[] { new Material() }));
+            Array.Empty<RigPiece>(), new[] { new Material() }));
     }
 
     [Fact]

@@ -15,8 +15,8 @@ static class TestRigs
         },
         new[]
         {
-            new RigPart(Mesh.Get(PrimitiveShape.Box), 0, Vector3.Zero, new Vector3(0.4f, 0.3f, 0.2f)),
-            new RigPart(Mesh.Get(PrimitiveShape.Box), 2, new Vector3(0.25f, 0, 0), new Vector3(0.5f, 0.1f, 0.1f), 1),
+            new RigPiece(Mesh.Get(PrimitiveShape.Box), 0, Vector3.Zero, new Vector3(0.4f, 0.3f, 0.2f)),
+            new RigPiece(Mesh.Get(PrimitiveShape.Box), 2, new Vector3(0.25f, 0, 0), new Vector3(0.5f, 0.1f, 0.1f), 1),
         },
         new[] { new Material("Body"), new Material("Skin") });
 }
