@@ -6,19 +6,8 @@ using Skyhook.Platform.Storage;
 
 namespace Skyhook.Game.Tests.Playthrough;
 
-public class FrontEndPlaythroughTests : IDisposable
+public class FrontEndPlaythroughTests : PlaythroughBase
 {
-    readonly ScreenWorld w = new();
-    readonly ScriptedInputBackend input = new();
-
-    public FrontEndPlaythroughTests()
-    {
-        w.World.Engine.SetService(new LaunchOptions { Offline = true });
-        Input.UseBackend(w.World.Engine, input);
-    }
-
-    public void Dispose() => w.Dispose();
-
     void Press(Key key)
     {
         input.Tap(key);

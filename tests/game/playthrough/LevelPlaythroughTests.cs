@@ -10,19 +10,8 @@ using Skyhook.Platform.Ui;
 namespace Skyhook.Game.Tests.Playthrough;
 
 /// <summary>Level missions played headless through the real pointer and stick input.</summary>
-public class LevelPlaythroughTests : IDisposable
+public class LevelPlaythroughTests : PlaythroughBase
 {
-    readonly ScreenWorld w = new();
-    readonly ScriptedInputBackend input = new();
-
-    public LevelPlaythroughTests()
-    {
-        w.World.Engine.SetService(new LaunchOptions { Offline = true });
-        Input.UseBackend(w.World.Engine, input);
-    }
-
-    public void Dispose() => w.Dispose();
-
     Scene Scene => w.World.Scene;
 
     /// <summary>Clicks a button where it is drawn on the screen.</summary>
@@ -84,18 +73,6 @@ public class LevelPlaythroughTests : IDisposable
         }
     }
 
-    /// <summary>Opens the gameplay scene on a level with the save already at it, as if chosen on level selection.</summary>
-    void PlayLevel(int level)
-    {
-        w.Save.Launch();
-        SaveData.Instance!.Level = level;
-        SaveLoad.SaveProgress();
-        GameManager.Instance.Initialized = true;
-        GameManager.Instance.CurrentLevel = level;
-        w.Load("GamePlay");
-        w.World.Step(2);
-    }
-
     [Fact]
     public void LevelOne_FromLevelSelection_WinUnlocksLevelTwo_NextPlaysIt()
     {
@@ -132,7 +109,7 @@ public class LevelPlaythroughTests : IDisposable
     [Fact]
     public void TimedLevel_LeftToRunOut_ShowsTheFailurePanel()
     {
-        PlayLevel(2);
+        Play(2);
         var c = Controller;
         Assert.True(c.isTimerEnabled);
         Assert.Equal("02:29", c.Game_Elements.Timer_txt!.Text);
@@ -149,7 +126,7 @@ public class LevelPlaythroughTests : IDisposable
     [Fact]
     public void LevelTwo_ClimbTheMarkedBuilding_ReachesTheRoofObjective()
     {
-        PlayLevel(2);
+        Play(2);
         var roof = Controller.Levels[1].Objectives[0].FinishPoint!.Transform.Position;
         Assert.True(roof.Y > 8f, "the first objective of level 2 is on a roof");
 

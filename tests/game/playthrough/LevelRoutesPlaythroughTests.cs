@@ -15,32 +15,9 @@ namespace Skyhook.Game.Tests.Playthrough;
 /// street legs follow the navigation mesh, the roof legs push into the wall and climb. A level whose
 /// marker sits inside a building, under the street or out of reach in its time fails here.
 /// </summary>
-public class LevelRoutesPlaythroughTests : IDisposable
+public class LevelRoutesPlaythroughTests : PlaythroughBase
 {
-    readonly ScreenWorld w = new();
-    readonly ScriptedInputBackend input = new();
-
-    public LevelRoutesPlaythroughTests()
-    {
-        w.World.Engine.SetService(new LaunchOptions { Offline = true });
-        Input.UseBackend(w.World.Engine, input);
-    }
-
-    public void Dispose() => w.Dispose();
-
     Scene Scene => w.World.Scene;
-
-    GameController Play(int level)
-    {
-        w.Save.Launch();
-        SaveData.Instance!.Level = level;
-        SaveLoad.SaveProgress();
-        GameManager.Instance.Initialized = true;
-        GameManager.Instance.CurrentLevel = level;
-        w.Load("GamePlay");
-        w.World.Step(2);
-        return Scene.FindWithTag("GameController")!.GetComponent<GameController>()!;
-    }
 
     [Theory]
     [InlineData(1)]

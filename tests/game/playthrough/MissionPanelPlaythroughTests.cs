@@ -9,31 +9,8 @@ using Skyhook.Platform.Ui;
 namespace Skyhook.Game.Tests.Playthrough;
 
 /// <summary>The mission's pause menu and its sub-panels, driven by the real keys and pointer in the gameplay scene.</summary>
-public class MissionPanelPlaythroughTests : IDisposable
+public class MissionPanelPlaythroughTests : PlaythroughBase
 {
-    readonly ScreenWorld w = new();
-    readonly ScriptedInputBackend input = new();
-
-    public MissionPanelPlaythroughTests()
-    {
-        w.World.Engine.SetService(new LaunchOptions { Offline = true });
-        Input.UseBackend(w.World.Engine, input);
-    }
-
-    public void Dispose() => w.Dispose();
-
-    GameController Play(int level)
-    {
-        w.Save.Launch();
-        SaveData.Instance!.Level = level;
-        SaveLoad.SaveProgress();
-        GameManager.Instance.Initialized = true;
-        GameManager.Instance.CurrentLevel = level;
-        w.Load("GamePlay");
-        w.World.Step(2);
-        return w.World.Scene.FindWithTag("GameController")!.GetComponent<GameController>()!;
-    }
-
     void Tap(Key key)
     {
         input.Tap(key);

@@ -11,23 +11,16 @@ using Skyhook.Platform.Ui;
 namespace Skyhook.Game.Tests.Playthrough;
 
 /// <summary>The gameplay scene in Open City mode, played headless through the scripted input path.</summary>
-public class OpenCityPlaythroughTests : IDisposable
+public class OpenCityPlaythroughTests : PlaythroughBase
 {
-    readonly ScreenWorld w = new();
-    readonly ScriptedInputBackend input = new();
-
     public OpenCityPlaythroughTests()
     {
-        w.World.Engine.SetService(new LaunchOptions { Offline = true });
-        Input.UseBackend(w.World.Engine, input);
         w.Save.Launch();
         GameManager.Instance.Initialized = true;
         GameModeChoice.Mode = PlayMode.OpenCity;
         w.Load("GamePlay");
         w.World.Step(2);
     }
-
-    public void Dispose() => w.Dispose();
 
     [Fact]
     public void Hud_CoinLabelFollowsTheSavedBalance_F3ShowsTheHiddenOverlay()
