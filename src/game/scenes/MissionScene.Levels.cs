@@ -65,13 +65,13 @@ public static partial class MissionScene
         levels[3].Items = new[] { Witness(levels[3].LevelObject!, Point("Hospital") + new Vector3(3.5f, 0f, 0.6f)) };
         Tiers(levels[3], (0, 100, 150));
 
-        // 5: two rooftops in a row
+        // 5: two rooftops close together, against a short clock
         var mid = Roof(18f, 36f);
         var mid2 = Roof(18f, 40f, 1);
         Objectives(levels[4], events,
             mid != null ? RoofOf("Reach the first rooftop", mid) : Ground("Reach the tower", Point("Tower")),
             mid2 != null ? RoofOf("Now the second rooftop", mid2) : Ground("Reach the stadium", Point("Stadium")));
-        Timed(levels[4], 3, 0);
+        Timed(levels[4], 1, 15);
         Tiers(levels[4], (50, 100, 250), (0, 49, 120));
 
         // 6: the final climb
