@@ -1,4 +1,3 @@
-using System.Diagnostics;
 
 namespace Skyhook.Desktop.Tests.Host;
 
@@ -17,26 +16,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         var shot = Path.Combine(dir, "out.png");
         var data = Path.Combine(dir, "data");
-        // a child process: the window library keeps process-wide state that a test host cannot reset
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { typeof(Program).Assembly.Location, "--frames", "120", "--screenshot", shot, "--data-dir", data, "--strict", "--offline" })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            p.Kill(true);
-            Assert.Fail("the window run did not finish within 120 s");
-        }
-        string output = stdout.Result + stderr.Result;
-
-        Assert.True(p.ExitCode == 0, "exit code " + p.ExitCode + ":\n" + output);
+        string output = GameProcess.Run("--frames", "120", "--screenshot", shot, "--data-dir", data, "--strict", "--offline");
         Assert.Contains("[info] Skyhook stopped after 120 frames", output);
         Assert.True(File.Exists(shot), "no screenshot:\n" + output);
         var image = PngImage.Read(File.ReadAllBytes(shot));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Skyhook.Desktop.Tests.Host;
 
 namespace Skyhook.Desktop.Tests.Rendering;
@@ -17,7 +16,7 @@ public sealed class RenderTestWindowTests : IDisposable
     public void RenderTest_120Frames_ScreenshotIsRichAndNotMirrored()
     {
         var shot = Path.Combine(dir, "rendertest.png");
-        var output = Run("--scene", "RenderTest", "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"), "--strict", "--offline", "--mute");
+        var output = GameProcess.Run("--scene", "RenderTest", "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(dir, "data"), "--strict", "--offline", "--mute");
         Assert.True(File.Exists(shot), "no screenshot:\n" + output);
         var image = PngImage.Read(File.ReadAllBytes(shot));
         Assert.Equal((1280, 720), (image.Width, image.Height));
@@ -49,29 +48,5 @@ public sealed class RenderTestWindowTests : IDisposable
                 n++;
             }
         return (r / n, g / n, b / n);
-    }
-
-    static string Run(params string[] args)
-    {
-        // a child process: the window library keeps process-wide state that a test host cannot reset
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(typeof(Program).Assembly.Location);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            p.Kill(true);
-            Assert.Fail("the window run did not finish within 120 s");
-        }
-        string output = stdout.Result + stderr.Result;
-        Assert.True(p.ExitCode == 0, "exit code " + p.ExitCode + ":\n" + output);
-        return output;
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Skyhook.Desktop.Tests.Host;
 
 namespace Skyhook.Desktop.Tests.Ui;
@@ -22,25 +21,8 @@ public sealed class InterfaceWindowTests : IDisposable
     public void RenderTest_Screenshot_ShowsTaggedTextButtonsAndMinimap()
     {
         var shot = Path.Combine(dir, "ui.png");
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { typeof(Program).Assembly.Location, "--scene", "RenderTest", "--frames", "30", "--screenshot", shot,
-                     "--data-dir", Path.Combine(dir, "data"), "--strict", "--offline", "--mute" })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            p.Kill(true);
-            Assert.Fail("the window run did not finish within 120 s");
-        }
-        string output = stdout.Result + stderr.Result;
-        Assert.True(p.ExitCode == 0, "exit code " + p.ExitCode + ":\n" + output);
+        GameProcess.Run("--scene", "RenderTest", "--frames", "30", "--screenshot", shot,
+                     "--data-dir", Path.Combine(dir, "data"), "--strict", "--offline", "--mute");
         var image = PngImage.Read(File.ReadAllBytes(shot));
         Assert.Equal((1280, 720), (image.Width, image.Height));
         uint At(int x, int y) => image.Pixels[y * image.Width + x];

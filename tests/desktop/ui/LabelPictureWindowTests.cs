@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Skyhook.Desktop.Tests.Host;
 
 namespace Skyhook.Desktop.Tests.Ui;
@@ -20,24 +19,8 @@ public sealed class LabelPictureWindowTests : IDisposable
     PngImage Shot(int frames)
     {
         var shot = Path.Combine(dir, "labels-" + frames + ".png");
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { typeof(Program).Assembly.Location, "--scene", "RenderTest", "--frames", frames.ToString(), "--screenshot", shot,
-                     "--data-dir", Path.Combine(dir, "data-" + frames), "--strict", "--offline", "--mute" })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
-        {
-            p.Kill(true);
-            Assert.Fail("the window run did not finish within 120 s");
-        }
-        Assert.True(p.ExitCode == 0, "exit code " + p.ExitCode + ":\n" + stdout.Result + stderr.Result);
+        GameProcess.Run("--scene", "RenderTest", "--frames", frames.ToString(), "--screenshot", shot,
+            "--data-dir", Path.Combine(dir, "data-" + frames), "--strict", "--offline", "--mute");
         return PngImage.Read(File.ReadAllBytes(shot));
     }
 
