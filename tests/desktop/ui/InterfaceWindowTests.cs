@@ -22,7 +22,7 @@ public sealed class InterfaceWindowTests : IDisposable
     {
         var shot = Path.Combine(dir, "ui.png");
         GameProcess.Run("--scene", "RenderTest", "--frames", "30", "--screenshot", shot,
-                     "--data-dir", Path.Combine(dir, "data"), "--strict", "--offline", "--mute");
+            "--data-dir", Path.Combine(dir, "data"), "--strict", "--offline", "--mute");
         var image = PngImage.Read(File.ReadAllBytes(shot));
         Assert.Equal((1280, 720), (image.Width, image.Height));
         uint At(int x, int y) => image.Pixels[y * image.Width + x];
