@@ -9,7 +9,7 @@ public static class SceneBuildBench
 {
     sealed class Prop : Behaviour
     {
-        public float Value;
+        public float Value = 1f;
     }
 
     /// <summary>Each block runs a loop and a repeating call, as lights and spawners do.</summary>
@@ -28,7 +28,7 @@ public static class SceneBuildBench
 
         void Tick() => Value++;
 
-        public float Value;
+        public float Value = 1f;
     }
 
     [Benchmark("scene-build", "build, then unload, a scene of R roots with C children each (args: R C)")]

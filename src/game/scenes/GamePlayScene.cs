@@ -45,12 +45,7 @@ public static class GamePlayScene
 
     static void BuildLighting()
     {
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(48f, -40f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = new Color(1f, 0.95f, 0.86f);
-        light.Intensity = 1f;
+        WorldKit.Sun(new Vector3(48f, -40f, 0f));
     }
 
     static void BuildCity(Scene scene, CityLayout city)

@@ -21,11 +21,7 @@ public static class HudTestScene
     public static void Build(Scene scene)
     {
         GameLayers.EnsureNamed();
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(45f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = new Color(1f, 0.95f, 0.86f);
+        WorldKit.Sun(new Vector3(45f, -30f, 0f));
 
         var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camObj.Transform.Position = new Vector3(0f, 4.2f, -8f);

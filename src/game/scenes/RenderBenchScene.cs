@@ -23,11 +23,7 @@ public static class RenderBenchScene
         var sky = new SceneObject("Environment").AddComponent<SkySettings>();
         sky.FogStart = 80f;
         sky.FogEnd = 320f;
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(45f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = new Color(1f, 0.95f, 0.86f);
+        WorldKit.Sun(new Vector3(45f, -30f, 0f));
 
         var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.Transform.Position = new Vector3(6f, 1.8f, -20f);

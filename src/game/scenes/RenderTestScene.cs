@@ -2,6 +2,8 @@ using System.Numerics;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Rendering;
 
+using Skyhook.Game.SceneBuilders.Kit;
+
 namespace Skyhook.Game.SceneBuilders;
 
 /// <summary>
@@ -26,12 +28,7 @@ public static partial class RenderTestScene
         sky.FogStart = 60f;
         sky.FogEnd = 260f;
 
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(42f, -35f, 0f);
-        var sunLight = sun.AddComponent<Light>();
-        sunLight.Type = LightType.Directional;
-        sunLight.Color = new Color(1f, 0.94f, 0.84f);
-        sunLight.Intensity = 0.95f;
+        WorldKit.Sun(new Vector3(42f, -35f, 0f), new Color(1f, 0.94f, 0.84f), 0.95f);
 
         var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camObj.Transform.Position = new Vector3(-3.5f, 3.4f, -11f);

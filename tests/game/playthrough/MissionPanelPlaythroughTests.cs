@@ -76,7 +76,7 @@ public class MissionPanelPlaythroughTests : PlaythroughBase
         var d = c.Game_Elements;
         Click(ButtonOf(d.LevelComplete!, "NextLevel"));
         Assert.True(d.unlockEverythingDialog!.ActiveSelf);
-        Assert.False(d.LevelComplete.ActiveSelf);
+        Assert.False(d.LevelComplete!.ActiveSelf);
         Tap(Key.Escape);
         Assert.False(d.PauseMenu!.ActiveSelf);
         Assert.True(d.unlockEverythingDialog.ActiveSelf);
