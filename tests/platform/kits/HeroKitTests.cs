@@ -50,6 +50,14 @@ public sealed class HeroWorld : IDisposable
         return o;
     }
 
+    /// <summary>A box standing on the ground <paramref name="ahead"/> metres in front of the hero (its centre), square to his heading.</summary>
+    public SceneObject Ahead(string name, float ahead, Vector3 size, string tag)
+    {
+        var o = Box(name, Hero.Transform.Position + Hero.Transform.Forward * ahead + new Vector3(0, size.Y / 2f, 0), size, tag);
+        o.Transform.Rotation = Hero.Transform.Rotation;
+        return o;
+    }
+
     public void Dispose() => World.Dispose();
 }
 
@@ -93,10 +101,8 @@ public class HeroKitTests
     public void Climb_WalkIntoFreeClimbWallAndHoldForward_EndsOnTheRoof()
     {
         using var h = new HeroWorld();
-        var fwd = h.Hero.Transform.Forward;
         // a 12 m high block 3 m in front of the hero, across the walking direction
-        var block = h.Box("Building", h.Hero.Transform.Position + fwd * 8f + new Vector3(0, 6f, 0), new Vector3(10, 12, 10), "FreeClimb");
-        block.Transform.Rotation = h.Hero.Transform.Rotation;
+        h.Ahead("Building", 8f, new Vector3(10, 12, 10), "FreeClimb");
         h.World.Step();
         h.Keys.Hold(Key.W);
         Assert.True(h.World.StepUntil(() => h.Climbing.IsClimbing, 300), "never started climbing");
@@ -111,9 +117,7 @@ public class HeroKitTests
     public void Climb_DropAction_LetsGo()
     {
         using var h = new HeroWorld();
-        var fwd = h.Hero.Transform.Forward;
-        var block = h.Box("Building", h.Hero.Transform.Position + fwd * 6f + new Vector3(0, 10f, 0), new Vector3(10, 20, 10), "FreeClimb");
-        block.Transform.Rotation = h.Hero.Transform.Rotation;
+        h.Ahead("Building", 6f, new Vector3(10, 20, 10), "FreeClimb");
         h.Keys.Hold(Key.W);
         Assert.True(h.World.StepUntil(() => h.Climbing.IsClimbing, 300));
         h.World.StepSeconds(1f);
@@ -128,8 +132,7 @@ public class HeroKitTests
     {
         using var h = new HeroWorld();
         var fwd = h.Hero.Transform.Forward;
-        var wall = h.Box("Wall", h.Hero.Transform.Position + fwd * 4f + new Vector3(0, 2f, 0), new Vector3(10, 4, 1), "Untagged");
-        wall.Transform.Rotation = h.Hero.Transform.Rotation;
+        h.Ahead("Wall", 4f, new Vector3(10, 4, 1), "Untagged");
         h.Keys.Hold(Key.W);
         h.World.StepSeconds(3f);
         Assert.False(h.Climbing.IsClimbing);
@@ -213,9 +216,7 @@ public class HeroSlowClimbTests
     public void Climb_StickBarelyUpAndMostlySideways_StillRises()
     {
         using var h = new HeroWorld();
-        var fwd = h.Hero.Transform.Forward;
-        var block = h.Box("Building", h.Hero.Transform.Position + fwd * 6f + new Vector3(0, 10f, 0), new Vector3(30, 20, 10), "FreeClimb");
-        block.Transform.Rotation = h.Hero.Transform.Rotation;
+        h.Ahead("Building", 6f, new Vector3(30, 20, 10), "FreeClimb");
         h.Keys.Hold(Key.W);
         Assert.True(h.World.StepUntil(() => h.Climbing.IsClimbing, 300));
         h.Keys.Release(Key.W);
