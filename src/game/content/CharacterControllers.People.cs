@@ -94,12 +94,7 @@ public static partial class CharacterControllers
         var idle = l.AddState("Idle", 3.2f, loop: true, poseId: FigurePoseLibrary.Idle);
         var walk = l.AddState("Walk", 1.15f, loop: true, poseId: FigurePoseLibrary.Walk);
         var run = l.AddState("Run", 0.72f, loop: true, poseId: FigurePoseLibrary.Run);
-        idle.AddTransition(walk).If("Walk").Over(0.2f);
-        idle.AddTransition(run).If("Run").Over(0.2f);
-        walk.AddTransition(run).If("Run").Over(0.15f);
-        walk.AddTransition(idle).IfNot("Walk").IfNot("Run").Over(0.25f);
-        run.AddTransition(walk).IfNot("Run").If("Walk").Over(0.2f);
-        run.AddTransition(idle).IfNot("Run").IfNot("Walk").Over(0.25f);
+        WalkRunCycle(idle, walk, run);
         var death = l.AddState("Death", 1.3f, poseId: FigurePoseLibrary.Death);
         l.AddAnyStateTransition(death).If(DeathTrigger).Over(0.1f);
 
@@ -125,16 +120,22 @@ public static partial class CharacterControllers
         var run = l.AddState("Run", 0.65f, loop: true, poseId: FigurePoseLibrary.Run);
         var scared = l.AddState("Scared", 2f, loop: true, poseId: FigurePoseLibrary.Scared);
         var cheer = l.AddState("Cheer", 0.8f, loop: true, poseId: FigurePoseLibrary.Cheer);
+        WalkRunCycle(idle, walk, run);
+        l.AddAnyStateTransition(scared).If("Scared").Over(0.3f);
+        scared.AddTransition(idle).IfNot("Scared").Over(0.3f);
+        l.AddAnyStateTransition(cheer).If("Cheer").Over(0.2f);
+        cheer.AddTransition(idle).ExitAt(3f).Over(0.3f);
+        return c;
+    }
+
+    /// <summary>Townsfolk locomotion: the "Walk" and "Run" bools move between idle, walk and run.</summary>
+    static void WalkRunCycle(AnimatorState idle, AnimatorState walk, AnimatorState run)
+    {
         idle.AddTransition(walk).If("Walk").Over(0.2f);
         idle.AddTransition(run).If("Run").Over(0.2f);
         walk.AddTransition(run).If("Run").Over(0.15f);
         walk.AddTransition(idle).IfNot("Walk").IfNot("Run").Over(0.25f);
         run.AddTransition(walk).IfNot("Run").If("Walk").Over(0.2f);
         run.AddTransition(idle).IfNot("Run").IfNot("Walk").Over(0.25f);
-        l.AddAnyStateTransition(scared).If("Scared").Over(0.3f);
-        scared.AddTransition(idle).IfNot("Scared").Over(0.3f);
-        l.AddAnyStateTransition(cheer).If("Cheer").Over(0.2f);
-        cheer.AddTransition(idle).ExitAt(3f).Over(0.3f);
-        return c;
     }
 }
