@@ -3,8 +3,8 @@ using Skyhook.Platform.Core;
 namespace Skyhook.Game.Content;
 
 /// <summary>
-/// The looks of the game's characters: the hero in a bright red and blue suit, the shooting hero in a
-/// teal tactical suit, enemies in dark clothes with a red accent, pedestrians of varied skin, clothes and
+/// The looks of the game's characters: the hero in Skyhook's amber and navy, the shooting hero in a
+/// gunmetal version of the same suit, enemies in dark clothes with a red accent, pedestrians of varied skin, clothes and
 /// size, and the girl in a yellow dress.
 /// </summary>
 public static class FigureLooks
@@ -38,17 +38,30 @@ public static class FigureLooks
     public const int PedestrianCount = 16;
     public const int EnemyCount = 4;
 
+    /// <summary>Skyhook's colours, from the logo: the hook's amber and the badge's deep navy.</summary>
+    public static readonly Color Amber = new(1f, 0.62f, 0.13f);
+    public static readonly Color Navy = new(0.09f, 0.12f, 0.30f);
+
+    /// <summary>
+    /// The hero: a deep navy suit with amber plates on the shoulders, hands and boots, the logo's hook
+    /// on the chest, a pale blue visor, and the rope's reel on his back.
+    /// </summary>
     public static FigureLook Hero { get; } = new("Hero",
         Skin: new Color(0.88f, 0.68f, 0.52f), Hair: new Color(0.12f, 0.10f, 0.10f),
-        Top: new Color(0.86f, 0.10f, 0.12f), Sleeves: new Color(0.86f, 0.10f, 0.12f),
-        Bottom: new Color(0.10f, 0.26f, 0.72f), Shoes: new Color(0.70f, 0.06f, 0.08f),
-        Accent: new Color(0.08f, 0.08f, 0.12f), Style: FigureStyle.Masked, Height: 1.02f, Width: 1.04f);
+        Top: Navy, Sleeves: Navy, Bottom: Navy, Shoes: new Color(0.94f, 0.55f, 0.10f), Accent: Amber,
+        Style: FigureStyle.Masked, Height: 1.02f, Width: 1.04f,
+        Suit: new SuitLook(Base: Navy, Plate: Amber, Trim: new Color(1f, 0.74f, 0.28f), Visor: new Color(0.50f, 0.90f, 1f),
+            EmblemField: new Color(0.05f, 0.07f, 0.18f), Emblem: Amber));
 
+    /// <summary>The shooting hero: the same cut in gunmetal and slate, without the reel pack, an amber visor and the hook on his chest.</summary>
     public static FigureLook ShootingHero { get; } = new("ShootingHero",
         Skin: new Color(0.80f, 0.60f, 0.45f), Hair: new Color(0.15f, 0.12f, 0.10f),
-        Top: new Color(0.10f, 0.45f, 0.50f), Sleeves: new Color(0.12f, 0.20f, 0.24f),
-        Bottom: new Color(0.12f, 0.20f, 0.24f), Shoes: new Color(0.10f, 0.10f, 0.10f),
-        Accent: new Color(0.98f, 0.55f, 0.10f), Style: FigureStyle.Masked, Height: 1.03f, Width: 1.06f);
+        Top: new Color(0.16f, 0.19f, 0.22f), Sleeves: new Color(0.16f, 0.19f, 0.22f),
+        Bottom: new Color(0.16f, 0.19f, 0.22f), Shoes: new Color(0.10f, 0.11f, 0.12f),
+        Accent: Amber, Style: FigureStyle.Masked, Height: 1.03f, Width: 1.06f,
+        Suit: new SuitLook(Base: new Color(0.16f, 0.19f, 0.22f), Plate: new Color(0.42f, 0.47f, 0.52f), Trim: Amber,
+            Visor: new Color(1f, 0.72f, 0.25f), EmblemField: new Color(0.10f, 0.12f, 0.14f), Emblem: Amber,
+            Mask: SuitMask.Visor, Back: SuitBack.None));
 
     public static FigureLook Girl { get; } = new("Girl",
         Skin: new Color(0.95f, 0.78f, 0.64f), Hair: new Color(0.36f, 0.20f, 0.10f),

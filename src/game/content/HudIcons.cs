@@ -59,23 +59,25 @@ public static class HudIcons
         return Union(line, shank, hooks, left, right, ring);
     }
 
-    // radial threads crossed by three rings of silk
+    // a thrown net: a square mesh with weighted corners, flying out on its line from the lower left
     static float WebShape(Vector2 p)
     {
-        float d = float.MaxValue;
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.Tau / 8f;
-            d = MathF.Min(d, Segment(p, Vector2.Zero, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.42f, 0.022f));
-        }
-        foreach (float r in new[] { 0.12f, 0.24f, 0.36f })
-        {
-            // each ring sags between threads, like real silk
-            float a = MathF.Atan2(p.Y, p.X);
-            float sag = 1f - 0.09f * MathF.Abs(MathF.Sin(a * 4f));
-            d = MathF.Min(d, MathF.Abs(p.Length() - r * sag) - 0.02f);
-        }
-        return MathF.Max(d, p.Length() - 0.44f);
+        var c = new Vector2(0.09f, -0.09f);
+        const float half = 0.26f;
+        float box = Box(p, c, new Vector2(half), 0.05f);
+        float rim = MathF.Abs(box) - 0.028f;
+        float grid = float.MaxValue;
+        foreach (float k in new[] { -0.087f, 0.087f })
+            grid = Union(grid, MathF.Abs(p.X - c.X - k) - 0.019f, MathF.Abs(p.Y - c.Y - k) - 0.019f);
+        float mesh = Union(rim, MathF.Max(grid, box));
+        float knots = float.MaxValue;
+        foreach (var corner in new[] { new Vector2(-1f, -1f), new Vector2(1f, -1f), new Vector2(1f, 1f) })
+            knots = MathF.Min(knots, Circle(p, c + corner * (half - 0.01f), 0.055f));
+        var hitch = c + new Vector2(-half + 0.01f, half - 0.01f);
+        float line = Segment(p, new(-0.40f, 0.40f), hitch, 0.03f);
+        float streaks = Union(Segment(p, new(-0.42f, 0.18f), new(-0.30f, 0.06f), 0.02f),
+            Segment(p, new(-0.18f, 0.42f), new(-0.06f, 0.30f), 0.02f));
+        return Union(mesh, knots, Circle(p, hitch, 0.05f), line, streaks);
     }
 
     // a fist with knuckles, and a burst around it

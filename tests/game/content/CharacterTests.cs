@@ -46,6 +46,40 @@ public class CharacterTests
         Assert.DoesNotContain(looks, l => l.Style == FigureStyle.Masked);
     }
 
+    [Fact]
+    public void HeroSuit_WearsTheLogoColours_WithAGlowingVisorAndTheHookFrontAndBack()
+    {
+        var rig = CharacterRigs.Hero;
+        var tints = rig.Parts.Select(p => p.Tint).ToList();
+        Assert.Contains(FigureLooks.Amber, tints);
+        Assert.Contains(FigureLooks.Navy, tints);
+        // the visor glows: its slot's material is emissive
+        var visor = rig.Parts.Where(p => p.MaterialSlot == 1).ToList();
+        Assert.NotEmpty(visor);
+        Assert.True(rig.DefaultMaterials[1].EmissiveColor.B > 0.3f);
+        // the hook badge on the chest (+z) and on the reel pack (-z)
+        int torso = rig.FindBone("Torso");
+        var marks = rig.Parts.Where(p => p.Bone == torso && p.Scale.Z < 0.01f).ToList();
+        Assert.Contains(marks, p => p.Offset.Z > 0.1f);
+        Assert.Contains(marks, p => p.Offset.Z < -0.1f);
+    }
+
+    [Fact]
+    public void SuitVariation_ChangesOnlyWhatItNames()
+    {
+        var hero = FigureLooks.Hero;
+        var red = hero with { Name = "RedHero", Suit = hero.Suit! with { Plate = new Color(0.8f, 0.1f, 0.1f), Back = SuitBack.None } };
+        var a = CharacterRigs.Hero;
+        var b = CharacterRigs.For(red);
+        Assert.NotSame(a, b);
+        Assert.Contains(b.Parts, p => p.Tint == new Color(0.8f, 0.1f, 0.1f));
+        Assert.DoesNotContain(b.Parts, p => p.Tint == FigureLooks.Amber && p.Scale.Z < 0.03f && p.Offset.Z < -0.15f);
+        Assert.True(b.Parts.Count < a.Parts.Count, "without the pack the rig has fewer parts");
+        // a look without a suit of its own still gets a full suit in its colours
+        var plain = hero with { Name = "Plain", Suit = null };
+        Assert.Contains(CharacterRigs.For(plain).Parts, p => p.MaterialSlot == 1);
+    }
+
     public static IEnumerable<object[]> Controllers() => CharacterControllers.All.Select(c => new object[] { c.Name });
 
     static AnimatorController ByName(string name) => CharacterControllers.All.Single(c => c.Name == name);

@@ -156,6 +156,6 @@ public class GameControllerFlowTests
         m.World.Step();
         Assert.True(m.World.LogCapture.ContainsFragment("no level record for level 4"));
         Assert.Equal(0, GameManager.Instance.Objectives);
-        Assert.Empty(m.World.LogCapture.Texts(LogLevel.Error).Where(t => t.Contains("Exception")));
+        Assert.DoesNotContain(m.World.LogCapture.Texts(LogLevel.Error), t => t.Contains("Exception"));
     }
 }

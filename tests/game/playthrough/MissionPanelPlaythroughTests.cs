@@ -153,7 +153,7 @@ public class MissionPanelPlaythroughTests : PlaythroughBase
         {
             var c = Play(3);
             w.World.Step(2);
-            Assert.Empty(w.World.Scene.AllObjects().Where(o => o.Name.StartsWith("Level_")));
+            Assert.DoesNotContain(w.World.Scene.AllObjects(), o => o.Name.StartsWith("Level_"));
             Assert.False(c.Game_Elements.Timer!.ActiveInHierarchy);
             Assert.False(c.Game_Elements.InstructionText!.SceneObject.ActiveInHierarchy);
             // the level chosen last was timed: its clock must not end the open-city session

@@ -47,4 +47,14 @@ public class RenderScenesTests
         Assert.Contains(system.Lights, l => l.Type == LightType.Point);
         Assert.Contains(system.Cameras, c => c.TargetTexture != null);
     }
+
+    [Fact]
+    public void Wardrobe_ShowsEverySuitFrontAndBack()
+    {
+        using var world = Load(WardrobeScene.Name, WardrobeScene.Build);
+        var rigs = world.Scene.GetSystem<RenderingSystem>().Renderers.OfType<RigRenderer>().ToArray();
+        Assert.Empty(world.LogCapture.Texts(LogLevel.Error));
+        Assert.Equal(WardrobeScene.Suits.Count * 2, rigs.Length);
+        Assert.All(rigs, r => Assert.True(r.IsVisible, r.SceneObject.Name + " is out of view"));
+    }
 }
