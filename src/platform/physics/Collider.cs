@@ -47,6 +47,8 @@ public abstract class Collider : Component
             {
                 body.MovedThisStep = true;
                 if (body.IsDynamic) body.J.SetActivationState(true);
+                // triggers carry no mass
+                if (body.Owner != null) world?.UpdateMass(body);
             }
         }
     }

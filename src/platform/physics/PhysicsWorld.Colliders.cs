@@ -108,7 +108,7 @@ public sealed partial class PhysicsWorld
             RigidBodyShape shape;
             try
             {
-                shape = MakeShape(p);
+                shape = MakeShape(p, b.CenterOfMass);
                 b.J.AddShape(shape, MassInertiaUpdateMode.Preserve);
             }
             catch (Exception e)
@@ -122,8 +122,36 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    static RigidBodyShape MakeShape(ShapePiece p)
+    /// <summary>
+    /// Moves every shape of the body to a new centre of mass: Jitter keeps shapes relative to the body's
+    /// position, which is its centre of mass. The parts (body frame) stay as they are.
+    /// </summary>
+    void ReshapeAround(PhysicsBody b, Vector3 centerOfMass)
     {
+        b.CenterOfMass = centerOfMass;
+        foreach (var c in b.Colliders)
+        {
+            foreach (var s in c.shapes)
+            {
+                colliderOfShape.Remove(s);
+                if (s.RigidBody == b.J) b.J.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            }
+            c.shapes.Clear();
+            var parts = c.parts;
+            for (int i = 0; i < parts.Count; i++)
+            {
+                var shape = MakeShape(parts[i], centerOfMass);
+                b.J.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                c.shapes.Add(shape);
+                colliderOfShape[shape] = c;
+            }
+        }
+    }
+
+    /// <summary>A Jitter shape for a part, placed relative to the body's centre of mass.</summary>
+    static RigidBodyShape MakeShape(ShapePiece part, Vector3 centerOfMass)
+    {
+        var p = part with { Offset = part.Offset - centerOfMass };
         RigidBodyShape s = p.Kind switch
         {
             ShapeKind.Box => new BoxShape(Conv.J(p.HalfExtents * 2f)),

@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
 
     static void AddBody(List<DebugLine> lines, PhysicsBody b)
     {
-        var pos = Conv.V(b.J.Position);
+        var pos = b.OriginPosition;
         var rot = Conv.Q(b.J.Orientation);
         Color bodyColor = b.Owner == null ? DebugStatic
             : b.Owner.IsKinematic ? DebugKinematic

@@ -67,9 +67,9 @@ public sealed partial class PhysicsWorld
                 if (!PoseIsFinite(b)) continue;
                 var pos = t.Position;
                 var rot = t.Rotation;
-                if (Conv.V(b.J.Position) != pos || Conv.Q(b.J.Orientation) != rot)
+                if (b.DiffersFrom(pos, rot))
                 {
-                    if (kinematic && !b.HasTarget && Vector3.Distance(pos, Conv.V(b.J.Position)) < KinematicTeleportDistance)
+                    if (kinematic && !b.HasTarget && Vector3.Distance(pos, b.OriginPosition) < KinematicTeleportDistance)
                     {
                         b.HasTarget = b.HasTargetRotation = true;
                         b.TargetPosition = pos;
@@ -77,8 +77,7 @@ public sealed partial class PhysicsWorld
                     }
                     else if (!b.HasTarget)
                     {
-                        b.J.Position = Conv.J(pos);
-                        b.J.Orientation = Conv.J(rot);
+                        b.Place(pos, rot);
                         b.RecordPose(pos, rot, true);
                         b.MovedThisStep = kinematic;
                     }
@@ -91,7 +90,7 @@ public sealed partial class PhysicsWorld
                 if (kinematic)
                 {
                     var from = Conv.V(b.J.Position);
-                    b.J.Velocity = Conv.J((b.TargetPosition - from) / dt);
+                    b.J.Velocity = Conv.J((b.JitterPosition(b.TargetPosition, b.TargetRotation) - from) / dt);
                     b.J.AngularVelocity = Conv.J(AngularVelocityBetween(Conv.Q(b.J.Orientation), b.TargetRotation, dt));
                     b.MovedThisStep = true;
                 }
@@ -154,7 +153,7 @@ public sealed partial class PhysicsWorld
     {
         foreach (var b in bodies)
         {
-            var pos = Conv.V(b.J.Position);
+            var pos = b.OriginPosition;
             var rot = Conv.Q(b.J.Orientation);
             if (b.HasTarget)
             {
@@ -165,8 +164,8 @@ public sealed partial class PhysicsWorld
                 b.J.AngularVelocity = JVector.Zero;
                 // correct only a real miss (a body that was asleep this step): placing a body drops its
                 // contacts, and a rounding error is not worth that
-                if (Vector3.DistanceSquared(Conv.V(b.J.Position), b.TargetPosition) > 1e-8f) b.J.Position = Conv.J(b.TargetPosition);
-                if (MathF.Abs(Quaternion.Dot(Conv.Q(b.J.Orientation), b.TargetRotation)) < 0.9999999f) b.J.Orientation = Conv.J(b.TargetRotation);
+                bool turned = MathF.Abs(Quaternion.Dot(Conv.Q(b.J.Orientation), b.TargetRotation)) < 0.9999999f;
+                if (turned || Vector3.DistanceSquared(b.OriginPosition, b.TargetPosition) > 1e-8f) b.Place(b.TargetPosition, b.TargetRotation);
                 b.HasTarget = b.HasTargetRotation = false;
             }
             else if (!b.J.IsActive && !b.MovedThisStep) continue;
@@ -206,8 +205,7 @@ public sealed partial class PhysicsWorld
     {
         if (b == null || b.Removed) return;
         var t = b.Transform;
-        b.J.Position = Conv.J(t.Position);
-        b.J.Orientation = Conv.J(t.Rotation);
+        b.Place(t.Position, t.Rotation);
         b.HasTarget = b.HasTargetRotation = false;
         b.RecordPose(t.Position, t.Rotation, true);
         b.SyncedVersion = t.Version;

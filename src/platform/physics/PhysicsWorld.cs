@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Skyhook.Platform.Core;
 
 namespace Skyhook.Platform.Physics;
@@ -150,16 +151,45 @@ public sealed partial class PhysicsWorld : SceneSystem
         b.MovedThisStep = true;
     }
 
+    /// <summary>
+    /// Weighs the body's colliders again: the centre of mass and inertia follow them unless the rigid body
+    /// overrides either. A moved centre shifts the Jitter body (not the transform) and keeps the velocity
+    /// of every point of the body as it was.
+    /// </summary>
     internal void UpdateMass(PhysicsBody b)
     {
-        if (b.Owner == null) return;
+        var rb = b.Owner;
+        if (rb == null || b.Removed) return;
+        float mass = rb.Mass;
+        var props = MassProperties.Of(b.Colliders, mass);
+        var center = rb.CenterOfMassOverride ?? props.Center;
+        var inertia = rb.InertiaOverride is { } diagonal
+            ? new Matrix4x4 { M11 = diagonal.X, M22 = diagonal.Y, M33 = diagonal.Z, M44 = 1f }
+            : props.InertiaAbout(center, mass);
+        if (center != b.CenterOfMass)
+        {
+            var rot = Conv.Q(b.J.Orientation);
+            var origin = b.OriginPosition;
+            var shift = Vector3.Transform(center - b.CenterOfMass, rot);
+            if (b.IsDynamic)
+                b.J.Velocity = Conv.J(Conv.V(b.J.Velocity) + Vector3.Cross(Conv.V(b.J.AngularVelocity), shift));
+            ReshapeAround(b, center);
+            b.J.Position = Conv.J(b.JitterPosition(origin, rot));
+            b.MovedThisStep = true;
+        }
+        var j = new JSymmetricMatrix
+        {
+            M11 = inertia.M11, M12 = inertia.M12, M13 = inertia.M13,
+            M22 = inertia.M22, M23 = inertia.M23, M33 = inertia.M33,
+        };
         try
         {
-            b.J.SetMassInertia(b.Owner.Mass);
+            b.J.SetMassInertia(j, mass);
+            b.Inertia = inertia;
         }
         catch (Exception e)
         {
-            Log.Log.Error("RigidBody on " + b.Owner.PathOrType + ": mass could not be set: " + e.Message);
+            Log.Log.Error("RigidBody on " + rb.PathOrType + ": mass could not be set: " + e.Message);
         }
     }
 

@@ -58,7 +58,7 @@ public sealed partial class RigidBody
     public void AddExplosionForce(float explosionForce, Vector3 center, float radius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
     {
         if (body == null || isKinematic || !body.IsDynamic || !float.IsFinite(explosionForce) || !Conv.Finite(center)) return;
-        var position = Position;
+        var position = WorldCenterOfMass;
         var nearest = NearestPointOfColliders(center, position);
         float distance = Vector3.Distance(nearest, center);
         float falloff = 1f;

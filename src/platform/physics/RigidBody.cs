@@ -22,6 +22,8 @@ public sealed partial class RigidBody : Component
     float friction = 0.5f;
     float bounciness;
     bool continuousCollision;
+    Vector3? centerOfMassOverride;
+    Vector3? inertiaOverride;
 
     /// <summary>How the transform is shown between physics steps.</summary>
     public RigidBodyInterpolation Interpolation = RigidBodyInterpolation.None;
@@ -136,7 +138,7 @@ public sealed partial class RigidBody : Component
     /// <summary>The body's world position as the physics world sees it (the transform after the last step).</summary>
     public Vector3 Position
     {
-        get => body != null ? Conv.V(body.J.Position) : Transform.Position;
+        get => body != null ? body.OriginPosition : Transform.Position;
         set { Transform.Position = value; world?.SyncFromTransform(body); }
     }
 
@@ -147,7 +149,65 @@ public sealed partial class RigidBody : Component
     }
 
     /// <summary>Centre of mass in world space.</summary>
-    public Vector3 WorldCenterOfMass => Position;
+    public Vector3 WorldCenterOfMass => body != null ? Conv.V(body.J.Position) : Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation);
+
+    /// <summary>
+    /// Centre of mass in the body's own frame (from its object's origin, along its axes, scale applied):
+    /// the middle of its solid colliders' volume unless set here. Setting it keeps it until
+    /// <see cref="ResetCenterOfMass"/>; a car is made stable by setting it low.
+    /// </summary>
+    public Vector3 CenterOfMass
+    {
+        get => body != null ? body.CenterOfMass : centerOfMassOverride ?? Vector3.Zero;
+        set
+        {
+            if (!Conv.Finite(value)) { Log.Log.Error("RigidBody.CenterOfMass is not finite on " + PathOrType + "; kept as it was"); return; }
+            centerOfMassOverride = value;
+            if (body != null) world!.UpdateMass(body);
+        }
+    }
+
+    /// <summary>True while the centre of mass comes from the colliders.</summary>
+    public bool AutomaticCenterOfMass => centerOfMassOverride == null;
+
+    /// <summary>Goes back to the centre of mass of the colliders.</summary>
+    public void ResetCenterOfMass()
+    {
+        centerOfMassOverride = null;
+        if (body != null) world!.UpdateMass(body);
+    }
+
+    /// <summary>
+    /// Principal moments of inertia along the body's own axes (kg m²): from the colliders at uniform
+    /// density about the centre of mass unless set here. Each must be positive; <see cref="ResetInertiaTensor"/> goes back.
+    /// </summary>
+    public Vector3 InertiaTensor
+    {
+        get => body != null ? new Vector3(body.Inertia.M11, body.Inertia.M22, body.Inertia.M33) : inertiaOverride ?? new Vector3(mass);
+        set
+        {
+            if (!Conv.Finite(value) || !(value.X > 0f && value.Y > 0f && value.Z > 0f))
+            {
+                Log.Log.Error("RigidBody.InertiaTensor must be positive on " + PathOrType + "; got " + value);
+                return;
+            }
+            inertiaOverride = value;
+            if (body != null) world!.UpdateMass(body);
+        }
+    }
+
+    /// <summary>True while the inertia comes from the colliders.</summary>
+    public bool AutomaticInertiaTensor => inertiaOverride == null;
+
+    /// <summary>Goes back to the inertia of the colliders.</summary>
+    public void ResetInertiaTensor()
+    {
+        inertiaOverride = null;
+        if (body != null) world!.UpdateMass(body);
+    }
+
+    internal Vector3? CenterOfMassOverride => centerOfMassOverride;
+    internal Vector3? InertiaOverride => inertiaOverride;
 
     /// <summary>True while the body rests and the solver skips it.</summary>
     public bool IsSleeping => body != null ? !body.J.IsActive : pendingSleep;
@@ -182,7 +242,7 @@ public sealed partial class RigidBody : Component
     public void MoveRotation(Quaternion rotation)
     {
         if (body == null || !isKinematic) { Rotation = rotation; return; }
-        if (!body.HasTarget) { body.HasTarget = true; body.TargetPosition = Conv.V(body.J.Position); }
+        if (!body.HasTarget) { body.HasTarget = true; body.TargetPosition = body.OriginPosition; }
         body.HasTargetRotation = true;
         body.TargetRotation = Quaternion.Normalize(rotation);
     }
