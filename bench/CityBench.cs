@@ -4,7 +4,6 @@ using Skyhook.Game.SceneBuilders;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Navigation;
 using Skyhook.Platform.Rendering;
-using Skyhook.Platform.Scenes;
 
 namespace Skyhook.Bench;
 

@@ -3,7 +3,6 @@ using Skyhook.Game.SceneBuilders;
 using Skyhook.Game.State;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Input;
-using Skyhook.Platform.Scenes;
 using Skyhook.Platform.Storage;
 
 namespace Skyhook.Bench;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Skyhook.Platform.Core;
-using Skyhook.Platform.Scenes;
 
 namespace Skyhook.Bench;
 
@@ -23,7 +22,7 @@ public static class SceneBuildBench
 
         System.Collections.IEnumerator Loop()
         {
-            while (true) yield return new Skyhook.Platform.Time.WaitSeconds(0.5f);
+            while (true) yield return new WaitSeconds(0.5f);
         }
 
         void Tick() => Value++;

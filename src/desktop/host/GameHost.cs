@@ -3,7 +3,6 @@ using System.Runtime.InteropServices;
 using Skyhook.Game.SceneBuilders;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Log;
-using Skyhook.Platform.Scenes;
 using Skyhook.Platform.Storage;
 
 namespace Skyhook.Desktop.Host;
@@ -68,8 +67,6 @@ public sealed class GameHost : IDisposable
         }
 
         Rng.Seed(options.Seed ?? Environment.TickCount);
-        Skyhook.Platform.Physics.Physics.DebugViewEnabled = options.PhysicsDebug;
-        Skyhook.Platform.Navigation.NavMeshDebugView.ShowAll = options.NavDebug;
         var engine = new Engine(registry);
         engine.SetService(options);
         if (options.Level is int level) Skyhook.Game.State.GameManager.Instance.CurrentLevel = level;

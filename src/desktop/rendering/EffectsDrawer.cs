@@ -1,10 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyhook.Platform.Core;
+using Skyhook.Platform.Foundation;
 using Skyhook.Platform.Rendering;
 using PCamera = Skyhook.Platform.Rendering.Camera;
 
-using Color = Skyhook.Platform.Core.Color;
+using Color = Skyhook.Platform.Foundation.Color;
 
 namespace Skyhook.Desktop.Rendering;
 

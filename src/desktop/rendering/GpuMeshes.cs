@@ -1,10 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
-using Skyhook.Platform.Core;
 using Skyhook.Platform.Log;
 using PMesh = Skyhook.Platform.Rendering.Mesh;
 
-using Color = Skyhook.Platform.Core.Color;
+using Color = Skyhook.Platform.Foundation.Color;
 
 namespace Skyhook.Desktop.Rendering;
 

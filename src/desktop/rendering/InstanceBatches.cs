@@ -1,9 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Skyhook.Platform.Core;
 using PMesh = Skyhook.Platform.Rendering.Mesh;
 
-using Color = Skyhook.Platform.Core.Color;
+using Color = Skyhook.Platform.Foundation.Color;
 
 namespace Skyhook.Desktop.Rendering;
 

@@ -5,8 +5,8 @@ using Skyhook.Platform.Physics;
 namespace Skyhook.Desktop.Rendering;
 
 /// <summary>
-/// Draws the physics world's collider outlines over the scene while <see cref="Physics.DebugViewEnabled"/>
-/// is set (--physics-debug), for development. Main (GL) thread only.
+/// Draws the physics world's collider outlines over the scene while the engine was started with
+/// --physics-debug, for development. Main (GL) thread only.
 /// </summary>
 internal static class PhysicsDebugDrawer
 {
@@ -14,7 +14,7 @@ internal static class PhysicsDebugDrawer
 
     public static void Draw(Scene scene)
     {
-        if (!Skyhook.Platform.Physics.Physics.DebugViewEnabled) return;
+        if (scene.Engine.GetService<LaunchOptions>()?.PhysicsDebug != true) return;
         var world = scene.FindSystem<PhysicsWorld>();
         if (world == null) return;
         Lines.Clear();

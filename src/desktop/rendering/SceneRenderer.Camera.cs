@@ -1,9 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyhook.Platform.Core;
+using Skyhook.Platform.Foundation;
 using Skyhook.Platform.Rendering;
 using PCamera = Skyhook.Platform.Rendering.Camera;
-using PColor = Skyhook.Platform.Core.Color;
+using PColor = Skyhook.Platform.Foundation.Color;
 
 namespace Skyhook.Desktop.Rendering;
 

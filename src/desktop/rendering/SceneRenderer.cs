@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
+using Skyhook.Desktop.Ui;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Log;
 using Skyhook.Platform.Rendering;
 using Skyhook.Platform.Ui;
-using Skyhook.Desktop.Ui;
 using PCamera = Skyhook.Platform.Rendering.Camera;
 
 namespace Skyhook.Desktop.Rendering;
@@ -26,7 +26,7 @@ public sealed partial class SceneRenderer : IDisposable
     readonly InstanceBatches batches;
     readonly SurfaceIds surfaceIds = new();
     readonly EffectsDrawer effects = new();
-    readonly List<(float Distance, Renderer R, Platform.Rendering.Mesh Mesh, Matrix4x4 World, Platform.Rendering.Material? M, Skyhook.Platform.Core.Color Colour)> transparent = new();
+    readonly List<(float Distance, Renderer R, Platform.Rendering.Mesh Mesh, Matrix4x4 World, Platform.Rendering.Material? M, Skyhook.Platform.Foundation.Color Colour)> transparent = new();
     readonly List<PCamera> screenCameras = new();
     Scene? lastScene;
     long frameNumber;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyhook.Platform.Core;
+using Skyhook.Platform.Foundation;
 using Skyhook.Platform.Rendering;
-using Color = Skyhook.Platform.Core.Color;
+using Color = Skyhook.Platform.Foundation.Color;
 using PCamera = Skyhook.Platform.Rendering.Camera;
 
 namespace Skyhook.Desktop.Rendering;

@@ -2,10 +2,11 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Skyhook.Platform.Core;
+using Skyhook.Platform.Foundation;
 using Skyhook.Platform.Rendering;
 using PMaterial = Skyhook.Platform.Rendering.Material;
 
-using Color = Skyhook.Platform.Core.Color;
+using Color = Skyhook.Platform.Foundation.Color;
 
 namespace Skyhook.Desktop.Rendering;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Skyhook.Platform.Log;
 using Skyhook.Platform.Ui;
-using CoreColor = Skyhook.Platform.Core.Color;
+using CoreColor = Skyhook.Platform.Foundation.Color;
 using UiImage = Skyhook.Platform.Ui.Image;
 
 namespace Skyhook.Desktop.Ui;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyhook.Platform.Ui;
-using CoreColor = Skyhook.Platform.Core.Color;
+using CoreColor = Skyhook.Platform.Foundation.Color;
 
 namespace Skyhook.Desktop.Ui;
 

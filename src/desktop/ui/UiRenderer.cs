@@ -4,7 +4,7 @@ using Raylib_cs;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Storage;
 using Skyhook.Platform.Ui;
-using CoreColor = Skyhook.Platform.Core.Color;
+using CoreColor = Skyhook.Platform.Foundation.Color;
 using RlColor = Raylib_cs.Color;
 using UiImage = Skyhook.Platform.Ui.Image;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Skyhook.Game.State;
 using Skyhook.Platform.Core;
-using Skyhook.Platform.Time;
 
 namespace Skyhook.Game.Ads;
 

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Skyhook.Platform.Core;
 using Skyhook.Platform.Rendering;
 
 namespace Skyhook.Game.Content;

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Skyhook.Platform.Core;
 using Skyhook.Platform.Rendering;
 
 namespace Skyhook.Game.Content;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyhook.Platform.Core;
 using Skyhook.Platform.Rendering;
 
 namespace Skyhook.Game.Content;

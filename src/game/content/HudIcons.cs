@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyhook.Platform.Core;
 using Skyhook.Platform.Ui;
 using static Skyhook.Game.Content.IconPaint;
 

@@ -1,4 +1,3 @@
-using Skyhook.Platform.Core;
 using Skyhook.Platform.Ui;
 
 namespace Skyhook.Game.Content;

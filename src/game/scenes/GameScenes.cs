@@ -1,5 +1,5 @@
 using Skyhook.Game.State;
-using Skyhook.Platform.Scenes;
+using Skyhook.Platform.Core;
 using Skyhook.Platform.Storage;
 
 // Not Skyhook.Game.Scenes: that namespace would shadow the Scenes enum in every other game namespace.

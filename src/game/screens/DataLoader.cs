@@ -5,7 +5,6 @@ using Skyhook.Platform.Kits.Ads;
 using Skyhook.Platform.Log;
 using Skyhook.Platform.Net;
 using Skyhook.Platform.Storage;
-using Skyhook.Platform.Time;
 using Skyhook.Platform.Ui;
 
 namespace Skyhook.Game.Screens;

@@ -4,7 +4,6 @@ using Skyhook.Game.State;
 using Skyhook.Platform.Audio;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Input;
-using Skyhook.Platform.Scenes;
 using Skyhook.Platform.Storage;
 using Skyhook.Platform.Time;
 using Skyhook.Platform.Ui;

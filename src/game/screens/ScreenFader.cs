@@ -1,6 +1,5 @@
 using System.Collections;
 using Skyhook.Platform.Core;
-using Skyhook.Platform.Time;
 using Skyhook.Platform.Tween;
 using Skyhook.Platform.Ui;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Log;
-using Skyhook.Platform.Time;
 using Skyhook.Platform.Ui;
 
 namespace Skyhook.Game.State;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Skyhook.Platform.Time;
 
 namespace Skyhook.Platform.Core;
 

@@ -1,5 +1,3 @@
-using Skyhook.Platform.Scenes;
-using Skyhook.Platform.Time;
 
 namespace Skyhook.Platform.Core;
 
@@ -23,6 +21,9 @@ public sealed partial class Engine
     readonly List<Component> destroyComponentQueue = new();
 
     public GameClock Clock { get; } = new();
+
+    /// <summary>The size of the window this engine draws in; the host keeps it current.</summary>
+    public EngineScreen Screen { get; } = new();
     public SceneManager Scenes { get; }
 
     /// <summary>The scene that handlers run in; an empty scene until the first load.</summary>

@@ -1,5 +1,4 @@
 using Skyhook.Platform.Log;
-using Skyhook.Platform.Scenes;
 
 namespace Skyhook.Platform.Core;
 

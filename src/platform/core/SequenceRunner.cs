@@ -1,4 +1,3 @@
-using Skyhook.Platform.Time;
 
 namespace Skyhook.Platform.Core;
 

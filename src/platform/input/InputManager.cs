@@ -145,7 +145,7 @@ public sealed partial class InputManager
 
     public bool BackKeyDown => BackKey && !(previous.Keys.Contains(Key.Escape) || previous.GamepadButtons.Contains(GamepadButton.Back) || previous.GamepadButtons.Contains(GamepadButton.Start));
 
-    static Vector2 ToScreen(Vector2 topLeft) => new(topLeft.X, Rendering.Screen.Height - topLeft.Y);
+    Vector2 ToScreen(Vector2 topLeft) => new(topLeft.X, engine.Screen.Height - topLeft.Y);
 
     // ---- actions
 

@@ -5,7 +5,7 @@ namespace Skyhook.Platform.Navigation;
 
 /// <summary>
 /// Lines that show a scene's navigation mesh and its agents' paths, for a renderer's debug overlay
-/// (drawn while <see cref="NavMeshSystem.ShowDebug"/> is on). The mesh lines are cached per mesh;
+/// (drawn while <see cref="IsShown"/>). The mesh lines are cached per mesh;
 /// the path lines are made fresh on every call. Main thread only.
 /// </summary>
 public static class NavMeshDebugView
@@ -13,17 +13,14 @@ public static class NavMeshDebugView
     /// <summary>Lines are lifted this far above the surface so they do not flicker into it.</summary>
     public const float Lift = 0.05f;
 
-    static NavMeshData? cachedFor;
-    static NavDebugLine[] cachedLines = Array.Empty<NavDebugLine>();
+    // one set of lines per mesh for as long as the mesh lives; safe for engines on other threads
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<NavMeshData, NavDebugLine[]> Cache = new();
 
-    /// <summary>Process-wide switch (a host option or debug key): draw every scene's navigation view.</summary>
-    public static bool ShowAll { get; set; }
-
-    /// <summary>Whether the scene's navigation debug view should be drawn (its own setting or <see cref="ShowAll"/>).</summary>
+    /// <summary>Whether the scene's navigation debug view should be drawn: its own setting, or the engine was started with --nav-debug.</summary>
     public static bool IsShown(Scene scene)
     {
         var system = scene.FindSystem<NavMeshSystem>();
-        return system != null && (ShowAll || system.ShowDebug);
+        return system != null && (system.ShowDebug || scene.Engine.GetService<LaunchOptions>()?.NavDebug == true);
     }
 
     /// <summary>
@@ -32,7 +29,7 @@ public static class NavMeshDebugView
     /// </summary>
     public static IReadOnlyList<NavDebugLine> MeshLines(NavMeshData mesh)
     {
-        if (ReferenceEquals(cachedFor, mesh)) return cachedLines;
+        if (Cache.TryGetValue(mesh, out var cached)) return cached;
         var lines = new List<NavDebugLine>(mesh.PolygonCount * 4);
         var lift = new Vector3(0f, Lift, 0f);
         var spans = new List<(float From, float To, int Other)>();
@@ -65,9 +62,7 @@ public static class NavMeshDebugView
                 if (t < len - 1e-4f) lines.Add(Line(a, dir, t, len, NavDebugLineKind.MeshBorder, p.Area));
             }
         }
-        cachedLines = lines.ToArray();
-        cachedFor = mesh;
-        return cachedLines;
+        return Cache.GetValue(mesh, _ => lines.ToArray());
 
         NavDebugLine Line(Vector3 a, Vector2 dir, float t0, float t1, NavDebugLineKind kind, int area) => new(
             new Vector3(a.X + dir.X * t0, a.Y, a.Z + dir.Y * t0) + lift,

@@ -1,6 +1,5 @@
 using System.Net;
 using System.Text;
-using Skyhook.Platform.Time;
 
 namespace Skyhook.Platform.Net;
 

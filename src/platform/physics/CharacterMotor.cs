@@ -109,7 +109,7 @@ public sealed partial class CharacterMotor : Component
     {
         var e = Engine.CurrentOrNull;
         if (e == null) return 0f;
-        return e.Clock.InFixedStep ? Time.GameClock.FixedStep : e.Clock.DeltaTime;
+        return e.Clock.InFixedStep ? GameClock.FixedStep : e.Clock.DeltaTime;
     }
 
     /// <summary>

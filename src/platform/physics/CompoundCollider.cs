@@ -18,7 +18,7 @@ public sealed class CompoundCollider : Collider
     {
         foreach (var b in Boxes)
         {
-            var rot = Core.MathUtil.FromEuler(b.Rotation);
+            var rot = MathUtil.FromEuler(b.Rotation);
             yield return ShapePiece.Box(Vector3.Max(b.Size * scale * 0.5f, new Vector3(1e-3f)), (Center + b.Center) * scale, rot);
         }
     }

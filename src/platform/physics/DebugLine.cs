@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyhook.Platform.Core;
 
 namespace Skyhook.Platform.Physics;
 

@@ -17,40 +17,39 @@ public static class Physics
     /// <summary>Every layer.</summary>
     public const int AllLayers = -1;
 
-    /// <summary>Gravity of worlds made from now on (and, through <see cref="Gravity"/>, of the active one).</summary>
-    public static Vector3 DefaultGravity { get; set; } = new(0f, -9.81f, 0f);
-
-    /// <summary>The layer table that each new world copies. Change it before scenes load, or use <see cref="IgnoreLayerCollision"/>.</summary>
-    public static CollisionMatrix DefaultCollisionMatrix { get; } = new();
-
-    /// <summary>Whether queries report triggers by default (worlds copy this when made).</summary>
-    public static bool QueriesHitTriggers { get; set; } = true;
-
-    /// <summary>Whether the desktop host draws collider outlines (<see cref="PhysicsWorld.CollectDebugLines"/>).</summary>
-    public static bool DebugViewEnabled { get; set; }
+    /// <summary>The gravity every world starts with.</summary>
+    public static Vector3 DefaultGravity => new(0f, -9.81f, 0f);
 
     static PhysicsWorld? World => PhysicsWorld.ForActiveScene();
 
+    /// <summary>Gravity of the active scene's world.</summary>
     public static Vector3 Gravity
     {
         get => World?.Gravity ?? DefaultGravity;
         set
         {
-            DefaultGravity = value;
             var w = World;
             if (w != null) w.Gravity = value;
         }
     }
 
-    /// <summary>Stops (or restarts) contacts between two layers, in the default table and the active world.</summary>
-    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    /// <summary>Whether the active scene's queries report triggers when asked with <see cref="QueryTriggerInteraction.UseGlobal"/>.</summary>
+    public static bool QueriesHitTriggers
     {
-        DefaultCollisionMatrix.Ignore(layerA, layerB, ignore);
-        World?.CollisionMatrix.Ignore(layerA, layerB, ignore);
+        get => World?.QueriesHitTriggers ?? true;
+        set
+        {
+            var w = World;
+            if (w != null) w.QueriesHitTriggers = value;
+        }
     }
 
+    /// <summary>Stops (or restarts) contacts between two layers in the active scene's world.</summary>
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) =>
+        World?.CollisionMatrix.Ignore(layerA, layerB, ignore);
+
     public static bool GetIgnoreLayerCollision(int layerA, int layerB) =>
-        !(World?.CollisionMatrix ?? DefaultCollisionMatrix).Collides(layerA, layerB);
+        !(World?.CollisionMatrix.Collides(layerA, layerB) ?? true);
 
     /// <summary>Closest hit along a ray (see <see cref="PhysicsWorld.Raycast"/>).</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Skyhook.Platform.Core;
 
 namespace Skyhook.Platform.Physics;
 
@@ -16,6 +17,9 @@ public sealed partial class PhysicsWorld
     DynamicTree.SweepCastFilterPre? sweepPre;
     DynamicTree.SweepCastFilterPost? sweepPost;
     readonly List<IDynamicTreeProxy> queryCandidates = new();
+
+    SceneObject? IRayPicker.Pick(Ray ray, float maxDistance) =>
+        Raycast(ray, out var hit, maxDistance, Physics.DefaultRaycastLayers, QueryTriggerInteraction.UseGlobal) ? hit.SceneObject : null;
 
     bool Accept(IDynamicTreeProxy proxy)
     {

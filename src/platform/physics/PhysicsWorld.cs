@@ -15,7 +15,7 @@ namespace Skyhook.Platform.Physics;
 /// of the last step plus colliders added since and bodies placed through <see cref="RigidBody.Position"/>;
 /// other transform moves reach the bodies at the next step. Main thread only.
 /// </summary>
-public sealed partial class PhysicsWorld : SceneSystem
+public sealed partial class PhysicsWorld : SceneSystem, IRayPicker
 {
     World jworld = null!;
     readonly List<PhysicsBody> bodies = new();
@@ -24,14 +24,14 @@ public sealed partial class PhysicsWorld : SceneSystem
     int nextSerial = 1;
     bool disposed;
 
-    /// <summary>Which layers collide; copied from <see cref="Physics.DefaultCollisionMatrix"/> when the world is made.</summary>
-    public CollisionMatrix CollisionMatrix { get; } = new(Physics.DefaultCollisionMatrix);
+    /// <summary>Which layers of this world collide; every pair does when the world is made.</summary>
+    public CollisionMatrix CollisionMatrix { get; } = new();
 
     /// <summary>Solve on Jitter's worker threads. Faster with many bodies, but runs no longer repeat exactly.</summary>
     public bool Multithreaded { get; set; }
 
-    /// <summary>Whether queries report trigger colliders when asked with <see cref="QueryTriggerInteraction.UseGlobal"/> (the global setting).</summary>
-    public static bool QueriesHitTriggers => Physics.QueriesHitTriggers;
+    /// <summary>Whether this world's queries report trigger colliders when asked with <see cref="QueryTriggerInteraction.UseGlobal"/>.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
 
     public Vector3 Gravity
     {

@@ -3,7 +3,7 @@ namespace Skyhook.Platform.Physics;
 /// <summary>Whether a query reports trigger colliders.</summary>
 public enum QueryTriggerInteraction
 {
-    /// <summary>Follow <see cref="Physics.QueriesHitTriggers"/>.</summary>
+    /// <summary>Follow the world's <see cref="PhysicsWorld.QueriesHitTriggers"/>.</summary>
     UseGlobal = 0,
     Ignore = 1,
     Collide = 2,

@@ -33,7 +33,7 @@ public sealed partial class RigidBody
     {
         if (!CanPush(torque)) return;
         var j = body!.J;
-        float dt = Time.GameClock.FixedStep;
+        float dt = GameClock.FixedStep;
         Vector3 dw;
         if (mode is ForceMode.Acceleration or ForceMode.VelocityChange)
             dw = mode == ForceMode.Acceleration ? torque * dt : torque;
@@ -96,7 +96,7 @@ public sealed partial class RigidBody
 
     Vector3 ToImpulse(Vector3 force, ForceMode mode)
     {
-        float dt = Time.GameClock.FixedStep;
+        float dt = GameClock.FixedStep;
         return mode switch
         {
             ForceMode.Force => force * dt,

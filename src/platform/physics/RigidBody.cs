@@ -1,6 +1,6 @@
 using System.Numerics;
-using Skyhook.Platform.Core;
 using Jitter2.Dynamics;
+using Skyhook.Platform.Core;
 
 namespace Skyhook.Platform.Physics;
 
@@ -252,7 +252,7 @@ public sealed partial class RigidBody : Component
     internal void ApplyDamping()
     {
         if (body == null) return;
-        float dt = Time.GameClock.FixedStep;
+        float dt = GameClock.FixedStep;
         float lin = drag * dt / (1f + drag * dt);
         float ang = angularDrag * dt / (1f + angularDrag * dt);
         body.J.Damping = (Math.Clamp(lin, 0f, 1f), Math.Clamp(ang, 0f, 1f));

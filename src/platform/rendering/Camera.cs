@@ -78,7 +78,15 @@ public sealed partial class Camera : Component
         Engine.CurrentOrNull?.ActiveScene.FindSystem<RenderingSystem>()?.CamerasInOrder ?? Array.Empty<Camera>();
 
     /// <summary>Width and height of what the camera draws into: its texture, else the window.</summary>
-    public (int Width, int Height) TargetSize => TargetTexture != null ? (TargetTexture.Width, TargetTexture.Height) : (Screen.Width, Screen.Height);
+    public (int Width, int Height) TargetSize
+    {
+        get
+        {
+            if (TargetTexture != null) return (TargetTexture.Width, TargetTexture.Height);
+            var screen = SceneObject.Scene?.Engine.Screen;
+            return screen != null ? (screen.Width, screen.Height) : (Screen.Width, Screen.Height);
+        }
+    }
 
     public float PixelWidth => MathF.Max(1f, Rect.Width * TargetSize.Width);
     public float PixelHeight => MathF.Max(1f, Rect.Height * TargetSize.Height);

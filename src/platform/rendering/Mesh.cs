@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Skyhook.Platform.Core;
 
 namespace Skyhook.Platform.Rendering;
 

@@ -1,4 +1,3 @@
-using Skyhook.Platform.Core;
 using System.Numerics;
 
 namespace Skyhook.Platform.Rendering;

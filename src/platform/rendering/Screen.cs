@@ -1,20 +1,18 @@
+using Skyhook.Platform.Core;
+
 namespace Skyhook.Platform.Rendering;
 
 /// <summary>
-/// The size of the game's window in pixels. The desktop host sets it every frame; headless runs keep
-/// 1280x720 so camera maths and interface layout behave as in the default window. Main thread only.
+/// The size of the current engine's window in pixels (see <see cref="EngineScreen"/>); 1280x720 when no
+/// engine runs. Main thread only.
 /// </summary>
 public static class Screen
 {
-    public static int Width { get; private set; } = 1280;
-    public static int Height { get; private set; } = 720;
+    public static int Width => Engine.CurrentOrNull?.Screen.Width ?? EngineScreen.DefaultWidth;
+    public static int Height => Engine.CurrentOrNull?.Screen.Height ?? EngineScreen.DefaultHeight;
 
-    /// <summary>For hosts (and tests). Sizes below 1 pixel are raised to 1.</summary>
-    public static void SetSize(int width, int height)
-    {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
-    }
+    /// <summary>For hosts (and tests): sets the current engine's size. Sizes below 1 pixel are raised to 1.</summary>
+    public static void SetSize(int width, int height) => Engine.Current.Screen.SetSize(width, height);
 
     public static float Aspect => (float)Width / Height;
 }

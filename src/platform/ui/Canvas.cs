@@ -29,7 +29,7 @@ public sealed class Canvas : Component
     {
         get
         {
-            var screen = UiScreen.Size;
+            var screen = UiScreen.SizeFor(this);
             var reference = ReferenceResolution;
             if (reference.X <= 0 || reference.Y <= 0) return 1f;
             float lw = MathF.Log2(screen.X / reference.X);
@@ -44,7 +44,7 @@ public sealed class Canvas : Component
     {
         get
         {
-            var s = UiScreen.Size / ScaleFactor;
+            var s = UiScreen.SizeFor(this) / ScaleFactor;
             return new UiRect(0, 0, s.X, s.Y);
         }
     }

@@ -74,7 +74,7 @@ public sealed class RectTransform : Component
         var canvas = SceneObject.GetComponentInParent<Canvas>();
         if (parentRect == null || canvas == null) return;
         float k = canvas.ScaleFactor;
-        var unitPoint = new Vector2(screenPointFromBottomLeft.X, UiScreen.Height - screenPointFromBottomLeft.Y) / k;
+        var unitPoint = new Vector2(screenPointFromBottomLeft.X, UiScreen.SizeFor(this).Y - screenPointFromBottomLeft.Y) / k;
         var p = parentRect.Value;
         var anchorMin = new Vector2(p.X + p.Width * AnchorMin.X, p.Y + p.Height * AnchorMin.Y);
         var anchorMax = new Vector2(p.X + p.Width * AnchorMax.X, p.Y + p.Height * AnchorMax.Y);

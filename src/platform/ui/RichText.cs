@@ -1,4 +1,3 @@
-using Skyhook.Platform.Core;
 
 namespace Skyhook.Platform.Ui;
 

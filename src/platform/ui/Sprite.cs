@@ -38,7 +38,7 @@ public sealed class Sprite
     }
 
     /// <summary>A sprite drawn by a function of the pixel (x, y from the top left).</summary>
-    public static Sprite Generate(string name, int width, int height, Func<int, int, Core.Color> pixel)
+    public static Sprite Generate(string name, int width, int height, Func<int, int, Color> pixel)
     {
         var data = new byte[width * height * 4];
         for (int y = 0; y < height; y++)

@@ -1,40 +1,25 @@
 using System.Numerics;
 using Skyhook.Platform.Core;
-using Skyhook.Platform.Rendering;
 
 namespace Skyhook.Platform.Ui;
 
 /// <summary>
-/// The size in pixels of the surface the interface is laid out on: the window's size from
-/// <see cref="Screen"/> (the host keeps it current), unless a test or tool sets its own size for the
-/// current engine. Main thread only.
+/// The size in pixels of the surface the current engine's interface is laid out on: its window's size,
+/// unless a test or tool sets its own (see <see cref="EngineScreen.InterfaceSize"/>). Main thread only.
 /// </summary>
 public static class UiScreen
 {
-    sealed class Override { public Vector2 Size; }
-
     public static Vector2 Size
     {
-        get
-        {
-            var o = Engine.CurrentOrNull?.GetService<Override>();
-            return o?.Size ?? new Vector2(Screen.Width, Screen.Height);
-        }
-        set
-        {
-            var e = Engine.Current;
-            var o = e.GetService<Override>();
-            if (o == null) { o = new Override(); e.SetService(o); }
-            o.Size = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
-        }
+        get => Engine.CurrentOrNull?.Screen.InterfaceSize ?? new Vector2(EngineScreen.DefaultWidth, EngineScreen.DefaultHeight);
+        set => Engine.Current.Screen.InterfaceSize = value;
     }
 
     /// <summary>Drops a size set through <see cref="Size"/>, following the window again.</summary>
-    public static void ClearOverride()
-    {
-        var o = Engine.CurrentOrNull?.GetService<Override>();
-        if (o != null) o.Size = new Vector2(Screen.Width, Screen.Height);
-    }
+    public static void ClearOverride() => Engine.CurrentOrNull?.Screen.ClearInterfaceSize();
+
+    /// <summary>The interface size of the engine that <paramref name="c"/>'s scene belongs to.</summary>
+    internal static Vector2 SizeFor(Component c) => c.SceneObject.Scene?.Engine.Screen.InterfaceSize ?? Size;
 
     public static float Width => Size.X;
     public static float Height => Size.Y;

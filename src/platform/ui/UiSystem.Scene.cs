@@ -1,6 +1,5 @@
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Input;
-using Skyhook.Platform.Physics;
 using Skyhook.Platform.Rendering;
 
 namespace Skyhook.Platform.Ui;
@@ -48,11 +47,12 @@ public sealed partial class UiSystem
     SceneObject? SceneObjectUnderPointer(InputManager input)
     {
         // no physics world means no colliders: do not make one just to ask
-        var world = Scene.FindSystem<PhysicsWorld>();
+        IRayPicker? picker = null;
+        foreach (var s in Scene.Systems)
+            if (s is IRayPicker p) { picker = p; break; }
         var cam = Camera.Main;
-        if (world == null || cam == null || !cam.IsActiveAndEnabled) return null;
-        var ray = cam.ScreenPointToRay(input.MousePosition);
-        return world.Raycast(ray, out var hit, cam.FarClipPlane, Physics.Physics.DefaultRaycastLayers, QueryTriggerInteraction.UseGlobal) ? hit.SceneObject : null;
+        if (picker == null || cam == null || !cam.IsActiveAndEnabled) return null;
+        return picker.Pick(cam.ScreenPointToRay(input.MousePosition), cam.FarClipPlane);
     }
 
     static void Send(SceneObject? o, string message)

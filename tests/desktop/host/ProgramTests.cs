@@ -1,7 +1,6 @@
 using Skyhook.Desktop.Host;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Log;
-using Skyhook.Platform.Scenes;
 using Skyhook.Platform.Storage;
 
 namespace Skyhook.Desktop.Tests.Host;

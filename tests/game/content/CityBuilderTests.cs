@@ -1,11 +1,10 @@
+using System.Numerics;
 using Skyhook.Game.Content;
 using Skyhook.Game.SceneBuilders;
 using Skyhook.Platform.Core;
+using Skyhook.Platform.Navigation;
 using Skyhook.Platform.Physics;
 using Skyhook.Platform.Rendering;
-using Skyhook.Platform.Navigation;
-using Skyhook.Platform.Scenes;
-using System.Numerics;
 
 namespace Skyhook.Game.Tests.Content;
 

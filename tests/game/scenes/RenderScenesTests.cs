@@ -2,7 +2,6 @@ using Skyhook.Game.SceneBuilders;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Log;
 using Skyhook.Platform.Rendering;
-using Skyhook.Platform.Scenes;
 using Skyhook.Platform.Ui;
 
 namespace Skyhook.Game.Tests.SceneBuilders;

@@ -1,6 +1,5 @@
 using Skyhook.Game.Screens;
 using Skyhook.Platform.Core;
-using Skyhook.Platform.Scenes;
 using Skyhook.Platform.Storage;
 
 namespace Skyhook.Game.Tests.Screens;

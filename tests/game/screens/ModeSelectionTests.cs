@@ -1,7 +1,6 @@
 using Skyhook.Game.Screens;
 using Skyhook.Game.State;
 using Skyhook.Platform.Core;
-using Skyhook.Platform.Scenes;
 
 namespace Skyhook.Game.Tests.Screens;
 

@@ -2,7 +2,6 @@ using Skyhook.Game.SceneBuilders;
 using Skyhook.Game.State;
 using Skyhook.Game.Tests.State;
 using Skyhook.Platform.Core;
-using Skyhook.Platform.Scenes;
 
 namespace Skyhook.Game.Tests.Screens;
 

@@ -1,7 +1,6 @@
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Input;
 using Skyhook.Platform.Kits.Ads;
-using Skyhook.Platform.Scenes;
 using Skyhook.Platform.Ui;
 
 namespace Skyhook.Platform.Tests.Kits;

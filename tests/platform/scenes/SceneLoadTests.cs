@@ -1,5 +1,4 @@
 using Skyhook.Platform.Core;
-using Skyhook.Platform.Scenes;
 
 namespace Skyhook.Platform.Tests.Scenes;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Skyhook.Platform.Core;
-using Skyhook.Platform.Time;
 
 namespace Skyhook.Platform.Tests.Time;
 

@@ -1,5 +1,4 @@
 using Skyhook.Platform.Core;
-using Skyhook.Platform.Scenes;
 using Skyhook.Platform.Tween;
 
 namespace Skyhook.Platform.Tests.Tween;

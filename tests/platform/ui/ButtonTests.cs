@@ -58,7 +58,7 @@ public class ButtonTests
         using var f = new UiFixture();
         var b = f.Button("Play", new Vector2(100, 100), new Vector2(200, 80));
         var cover = f.Element("Fader", Vector2.Zero, new Vector2(1920, 1080)).AddComponent<Image>();
-        cover.Color = Skyhook.Platform.Core.Color.Black.WithAlpha(0f);
+        cover.Color = Skyhook.Platform.Foundation.Color.Black.WithAlpha(0f);
         int clicks = 0;
         b.OnClick.AddListener(() => clicks++);
         f.Click(new Vector2(150, 130));

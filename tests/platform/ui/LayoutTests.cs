@@ -43,7 +43,7 @@ public class LayoutTests
         var panel = f.Element("Panel", Vector2.Zero, new Vector2(500, 500));
         panel.AddComponent<CanvasGroup>().Alpha = 0.5f;
         var img = panel.AddComponent<Image>();
-        img.Color = Skyhook.Platform.Core.Color.White.WithAlpha(0.8f);
+        img.Color = Skyhook.Platform.Foundation.Color.White.WithAlpha(0.8f);
         var hidden = f.Element("Hidden", Vector2.Zero, new Vector2(10, 10), panel.Transform);
         hidden.AddComponent<Image>();
         hidden.SetActive(false);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyhook.Platform.Core;
 using Skyhook.Platform.Ui;
 
 namespace Skyhook.Platform.Kits.Indicator;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyhook.Platform.Core;
+namespace Skyhook.Platform.Foundation;
 
 /// <summary>
 /// An axis-aligned box in world (or local) space, as a centre and half-extents. Renderers and

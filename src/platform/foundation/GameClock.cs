@@ -1,4 +1,4 @@
-namespace Skyhook.Platform.Time;
+namespace Skyhook.Platform.Foundation;
 
 /// <summary>
 /// The clocks of one running game: game time (scaled by <see cref="TimeScale"/>), real time, and the

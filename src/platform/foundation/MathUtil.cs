@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyhook.Platform.Core;
+namespace Skyhook.Platform.Foundation;
 
 /// <summary>Vector and rotation helpers in the engine's conventions (left-handed, degrees, Euler order Z-X-Y).</summary>
 public static class MathUtil

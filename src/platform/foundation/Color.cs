@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Skyhook.Platform.Core;
+namespace Skyhook.Platform.Foundation;
 
 /// <summary>An RGBA colour with float channels in 0..1 (sRGB), shared by materials, lights, lines and the interface.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -1,6 +1,5 @@
-using Skyhook.Platform.Time;
 
-namespace Skyhook.Platform.Scenes;
+namespace Skyhook.Platform.Core;
 
 /// <summary>An asynchronous scene load: progress 0..0.9 while loading, 1 once the scene is active.</summary>
 public sealed class SceneLoadOperation : AsyncOperation

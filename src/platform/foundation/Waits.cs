@@ -1,4 +1,4 @@
-namespace Skyhook.Platform.Time;
+namespace Skyhook.Platform.Foundation;
 
 /// <summary>Something a timed sequence can wait on. Checked once per frame after the frame handlers.</summary>
 public interface IWait

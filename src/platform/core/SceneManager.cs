@@ -1,6 +1,5 @@
-using Skyhook.Platform.Core;
 
-namespace Skyhook.Platform.Scenes;
+namespace Skyhook.Platform.Core;
 
 /// <summary>
 /// Loads scenes by name or build index. A load happens at the end of the frame that asked for it: the old

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyhook.Platform.Physics;
+namespace Skyhook.Platform.Foundation;
 
 /// <summary>
 /// A half-line from <see cref="Origin"/> along <see cref="Direction"/> (always unit length; a zero

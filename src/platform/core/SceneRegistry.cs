@@ -1,6 +1,5 @@
-using Skyhook.Platform.Core;
 
-namespace Skyhook.Platform.Scenes;
+namespace Skyhook.Platform.Core;
 
 /// <summary>
 /// The scenes the game can load: a builder per name with its build index. The game fills the default
