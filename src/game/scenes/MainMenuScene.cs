@@ -74,13 +74,28 @@ public static partial class MainMenuScene
         foreach (var b in new[] { rate, more, privacy, exitBtn }) b.SelectOnDown = play;
         canvas.AddComponent<SelectOnEnable>().First = play;
 
+        // the promotion on the left of the play button, the daily reward under the coin balance
+        var promo = PromotionKit.Add(canvas, Promo.Banner, Developers.Quarvel, new Vector2(0f, 0.5f), new Vector2(60, 20));
+        var promoBtn = promo.PromotionPanel!.GetComponent<Button>()!;
+        play.SelectOnLeft = promoBtn;
+        promoBtn.SelectOnRight = play;
+        promoBtn.SelectOnDown = settingsBtn;
+        promoBtn.SelectOnUp = rate;
+
         var settings = SettingsPanel(canvas, menu, settingsBtn);
         var offers = CoinsPanel(canvas, menu, coinsBtn);
         var unlocks = UnlocksPanel(canvas, menu, unlockBtn);
         var reset = ResetPanel(canvas, menu, resetBtn);
+        var (rewards, rewardBtn, rewardPanel, collect) = DailyRewards(canvas);
+        // after a claim the calendar reads the save again: the countdown starts and the next day lights up
+        rewards.OnRewardClaim.AddListener(rewards, nameof(Orvix_DailyRewards.InitDailyRewards));
+        play.SelectOnRight = rewardBtn;
+        rewardBtn.SelectOnLeft = play;
+        rewardBtn.SelectOnDown = play;
+        rewardBtn.SelectOnUp = exitBtn;
         var exit = ExitPanel(canvas, menu, exitBtn, play);
         menu.ExitDialogue = exit;
-        menu.Panels.AddRange(new[] { settings, offers, unlocks, reset });
+        menu.Panels.AddRange(new[] { settings, offers, unlocks, reset, rewardPanel, collect });
         foreach (var p in menu.Panels) p.SetActive(false);
         exit.SetActive(false);
     }

@@ -1,4 +1,5 @@
 using Skyhook.Game.SceneBuilders;
+using Skyhook.Game.Screens;
 using Skyhook.Game.State;
 using Skyhook.Game.Tests.State;
 using Skyhook.Platform.Core;
@@ -17,6 +18,7 @@ public sealed class ScreenWorld : IDisposable
         var registry = new SceneRegistry();
         GameScenes.RegisterAll(registry);
         World = new HeadlessWorld(registry);
+        Orvix_CrossPromotion.ResetForTests();
         AdsManager.Observer = (op, label) => AdRequests.Add((op, label));
     }
 
@@ -29,6 +31,7 @@ public sealed class ScreenWorld : IDisposable
     public void Dispose()
     {
         AdsManager.Observer = null;
+        Orvix_CrossPromotion.ResetForTests();
         World.Dispose();
         Save.Dispose();
     }
