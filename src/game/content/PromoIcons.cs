@@ -116,9 +116,19 @@ public static class PromoIcons
                     IconPaint.Triangle(p, new(-0.08f, 0.04f), new(-0.2f, 0.26f), new(-0.08f, 0.2f)),
                     IconPaint.Triangle(p, new(0.08f, 0.04f), new(0.2f, 0.26f), new(0.08f, 0.2f)));
             case Motif.Gem:
-                return MathF.Min(
-                    IconPaint.Triangle(p, new(-0.3f, -0.08f), new(0.3f, -0.08f), new(0f, 0.32f)),
-                    IconPaint.Box(p, new(0f, -0.16f), new(0.2f, 0.08f), 0.02f));
+            {
+                // a cut stone: a crown that widens to the girdle, the pavilion to a point, facets cut as thin lines
+                float crown = IconPaint.Union(
+                    IconPaint.Box(p, new(0f, -0.14f), new(0.16f, 0.06f)),
+                    IconPaint.Triangle(p, new(-0.16f, -0.2f), new(-0.3f, -0.08f), new(-0.16f, -0.08f)),
+                    IconPaint.Triangle(p, new(0.16f, -0.2f), new(0.3f, -0.08f), new(0.16f, -0.08f)));
+                float stone = MathF.Min(crown, IconPaint.Triangle(p, new(-0.3f, -0.081f), new(0.3f, -0.081f), new(0f, 0.3f)));
+                float facets = IconPaint.Union(
+                    IconPaint.Segment(p, new(-0.3f, -0.08f), new(0.3f, -0.08f), 0.012f),
+                    IconPaint.Segment(p, new(-0.08f, -0.08f), new(0f, 0.3f), 0.01f),
+                    IconPaint.Segment(p, new(0.08f, -0.08f), new(0f, 0.3f), 0.01f));
+                return IconPaint.Subtract(stone, facets);
+            }
             case Motif.Grid:
             {
                 var q = new Vector2(MathF.Abs(p.X) - 0.13f, MathF.Abs(p.Y) - 0.13f);

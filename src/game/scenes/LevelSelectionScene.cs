@@ -33,6 +33,10 @@ public static class LevelSelectionScene
         var back = MenuKit.Button(canvas, "Back", "Back", MenuKit.BottomLeft, new Vector2(60, -50), new Vector2(240, 80), controller, nameof(LevelSelection.BackBtn), fill: MenuKit.Quiet, fontSize: 32).AsBack();
         var unlock = MenuKit.Button(canvas, "UnlockAllLevels", "Unlock all levels", MenuKit.BottomRight, new Vector2(-60, -50), new Vector2(420, 80), controller, nameof(LevelSelection.UnlockAllLevels), fill: MenuKit.Warm, fontSize: 32);
 
+        // a small frame promoting another account's games, in the corner clear of the level grid
+        var promo = PromotionKit.Add(canvas, Promo.Frame, Developers.Tessamark, MenuKit.TopRight, new Vector2(-50, 40));
+        var promoBtn = promo.PromotionPanel!.GetComponent<Button>()!;
+
         var loading = MenuKit.Modal(canvas, "LoadingScreen");
         // nearly opaque: the cards showing through would fight with the caption
         loading.GetComponent<Image>()!.Color = LoadingDim;
@@ -70,6 +74,9 @@ public static class LevelSelectionScene
             cards[i].SelectOnUp = row == 0 ? back : cards[i - 3];
             cards[i].SelectOnDown = row == 0 ? cards[i + 3] : back;
         }
+        promoBtn.SelectOnDown = cards[2];
+        promoBtn.SelectOnLeft = cards[2];
+        cards[2].SelectOnRight = promoBtn;
         back.SelectOnRight = unlock;
         unlock.SelectOnLeft = back;
         back.SelectOnUp = unlock.SelectOnUp = cards[3];

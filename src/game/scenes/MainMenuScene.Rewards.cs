@@ -35,8 +35,8 @@ public static partial class MainMenuScene
         _ => RewardIcons.Everything,
     };
 
-    /// <summary>The reward button under the coin balance, the calendar panel and the panel shown after a claim.</summary>
-    static (Orvix_DailyRewards Rewards, Button Opener, SceneObject Panel, SceneObject Collect) DailyRewards(SceneObject canvas)
+    /// <summary>The reward button under the coin balance, the calendar panel and the panel shown after a claim; closing hands the focus to Play.</summary>
+    static (Orvix_DailyRewards Rewards, Button Opener, SceneObject Panel, SceneObject Collect) DailyRewards(SceneObject canvas, Button play)
     {
         var host = new SceneObject("DailyRewards");
         var rewards = host.AddComponent<Orvix_DailyRewards>();
@@ -58,7 +58,7 @@ public static partial class MainMenuScene
         badge.Rewards = rewards;
         badge.Badge = dot;
 
-        var (modal, panel, close) = Dialog(canvas, "DailyRewardsPanel", "DAILY REWARDS", new Vector2(1560, 880), opener, null);
+        var (modal, panel, close) = Dialog(canvas, "DailyRewardsPanel", "DAILY REWARDS", new Vector2(1560, 880), opener, play);
         var due = MenuKit.Text(panel, "TimeDue", "", 34, MenuKit.Top, new Vector2(0, 112), new Vector2(1400, 48), TextAlignment.MiddleCenter, MenuKit.Gold, shadow: true);
 
         var items = new Orvix_RewardItem[RewardWeek.Length];

@@ -86,7 +86,7 @@ public static partial class MainMenuScene
         var offers = CoinsPanel(canvas, menu, coinsBtn);
         var unlocks = UnlocksPanel(canvas, menu, unlockBtn);
         var reset = ResetPanel(canvas, menu, resetBtn);
-        var (rewards, rewardBtn, rewardPanel, collect) = DailyRewards(canvas);
+        var (rewards, rewardBtn, rewardPanel, collect) = DailyRewards(canvas, play);
         // after a claim the calendar reads the save again: the countdown starts and the next day lights up
         rewards.OnRewardClaim.AddListener(rewards, nameof(Orvix_DailyRewards.InitDailyRewards));
         play.SelectOnRight = rewardBtn;
@@ -109,7 +109,11 @@ public static partial class MainMenuScene
         var close = MenuKit.Button(panel, "Close", "Close", MenuKit.Bottom, new Vector2(0, -36), new Vector2(300, 80), fill: MenuKit.Quiet, fontSize: 32);
         MenuKit.Toggles(close, modal, false);
         var back = returnFocus ?? opener;
-        if (back != null) close.OnClick.AddListener(() => back.Select());
+        if (back != null)
+        {
+            close.OnClick.AddListener(() => back.Select());
+            modal.AddComponent<FocusOnDisable>().Target = back;
+        }
         if (opener != null) MenuKit.Toggles(opener, modal, true);
         return (modal, panel, close);
     }

@@ -27,7 +27,11 @@ public class FrontEndPlaythroughTests : PlaythroughBase
 
         Assert.True(w.World.StepUntil(() => w.World.Scene.Name == "MainMenu", 400));
         w.World.Step();
-        Press(Key.Enter);                       // Play has the focus
+        Press(Key.Enter);                       // the first day's reward opens by itself, Claim has the focus
+        Assert.Equal(500, SaveData.Instance!.Coins);
+        Press(Key.Enter);                       // "Great!" on the collect panel
+        Press(Key.Enter);                       // Close, which hands the focus to Play
+        Press(Key.Enter);
         Assert.Equal("ModesSelection", w.World.Scene.Name);
 
         w.World.Step();
@@ -47,6 +51,9 @@ public class FrontEndPlaythroughTests : PlaythroughBase
         Assert.Equal("MainMenu", w.World.Scene.Name);
 
         w.World.Step();
+        input.Tap(GamepadButton.B);             // the day's reward can wait: B closes its panel
+        w.World.Step(2);
+        Assert.Equal(0, SaveData.Instance!.Coins);
         input.Tap(GamepadButton.A);
         w.World.Step(2);
         Assert.Equal("ModesSelection", w.World.Scene.Name);

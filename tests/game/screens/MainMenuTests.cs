@@ -26,6 +26,17 @@ public class MainMenuTests : IDisposable
         w.World.Step();
     }
 
+    /// <summary>A save whose reward of the day is already claimed, so the calendar does not open over the menu.</summary>
+    void RewardClaimedToday()
+    {
+        w.Save.Launch();
+        var data = new Orvix_DailyRewardsSaveableData { lastRewardClaimTime = Orvix_DailyRewardsSaveableData.FormatTime(LocalClock.Now) };
+        data.rewards.Add(new("Day 1", true));
+        SaveData.Instance!.dailyRewardsData = data;
+        SaveLoad.SaveProgress();
+        GameManager.Instance.Initialized = true;
+    }
+
     JsonNode SavedFile => JsonNode.Parse(File.ReadAllText(w.Save.SavePath))!;
 
     [Fact]
@@ -148,6 +159,7 @@ public class MainMenuTests : IDisposable
     [Fact]
     public void BackKey_ClosesOpenPanelFirstThenTogglesExitDialog()
     {
+        RewardClaimedToday();
         Open();
         var settings = menu.Panels[0];
         settings.SetActive(true);
@@ -193,6 +205,7 @@ public class MainMenuTests : IDisposable
     {
         var path = Path.Combine(w.Save.Folder, SettingsStore.FileName);
         w.World.Engine.SetService(SettingsStore.Open(path));
+        RewardClaimedToday();
         Open();
         var invert = menu.InvertYToggle!.GetComponentInChildren<Label>(true)!;
         var touch = menu.TouchToggle!.GetComponentInChildren<Label>(true)!;
