@@ -51,20 +51,19 @@ public sealed class GameHost : IDisposable
     public static GameHost? Start(LaunchOptions options, SceneRegistry? registry = null)
     {
         Log.ResetErrorCount();
-        var dataDir = DataFolder.Use(options.DataDir);
-        var sink = new FileSink(Path.Combine(dataDir, LogFileName));
-        Log.AddSink(sink);
-        Log.Info("Skyhook " + Version + " starting; data folder " + dataDir);
-
+        // a mistyped scene name is a usage error: leave before touching the data folder or the log
         registry ??= SceneRegistry.Default;
         GameScenes.RegisterAll(registry);
         if (!registry.Contains(options.SceneName))
         {
             Console.Error.WriteLine("skyhook: unknown scene '" + options.SceneName + "'; known scenes: " + string.Join(", ", registry.Names));
-            Log.RemoveSink(sink);
-            sink.Dispose();
             return null;
         }
+
+        var dataDir = DataFolder.Use(options.DataDir);
+        var sink = new FileSink(Path.Combine(dataDir, LogFileName));
+        Log.AddSink(sink);
+        Log.Info("Skyhook " + Version + " starting; data folder " + dataDir);
 
         Rng.Seed(options.Seed ?? Environment.TickCount);
         var engine = new Engine(registry);

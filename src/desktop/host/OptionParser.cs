@@ -31,7 +31,7 @@ public static class OptionParser
           --config-url URL        remote configuration address
           --probe-url URL         online probe address
           --physics-debug         draw collider outlines over the scene
-          --nav-debug             draw the navigation mesh and the walkers\' paths over the scene
+          --nav-debug             draw the navigation mesh and the walkers' paths over the scene
           --bench                 print frame-time figures at exit (benchmark mode)
           --level N               play level N when the gameplay scene starts (with --scene GamePlay)
           --version               print the version and exit
@@ -96,7 +96,7 @@ public static class OptionParser
                 case "--physics-debug": o.PhysicsDebug = Flag(); break;
                 case "--nav-debug": o.NavDebug = Flag(); break;
                 case "--bench": o.Bench = Flag(); break;
-                case "--level": o.Level = Int(Value(), name, 1, 99, ref error); break;
+                case "--level": o.Level = Int(Value(), name, 1, Skyhook.Game.Content.LevelCatalog.Titles.Length, ref error); break;
                 default:
                     error = arg.StartsWith('-') ? "unknown option " + arg : "unexpected argument " + arg;
                     break;

@@ -9,6 +9,9 @@ internal static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey Raylib)[] Keys = Build();
 
+    /// <summary>Our key for each raylib key code that we map.</summary>
+    public static readonly Dictionary<KeyboardKey, Key> ByRaylib = Keys.GroupBy(k => k.Raylib).ToDictionary(g => g.Key, g => g.First().Key);
+
     static (Key, KeyboardKey)[] Build()
     {
         var list = new List<(Key, KeyboardKey)>();

@@ -21,21 +21,28 @@ public sealed class RaylibInputBackend : IInputBackend
     readonly bool[] triggerSeen = new bool[2];
     bool cursorLocked;
     bool skipDelta;
+    bool wasFocused = true;
 
     public void Poll(InputFrame frame)
     {
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         foreach (var (key, rl) in KeyMap.Keys)
             if (Raylib.IsKeyDown(rl)) frame.Keys.Add(key);
+        // raylib queues every key that went down this frame, also one already released again
+        for (var rl = (KeyboardKey)Raylib.GetKeyPressed(); rl != KeyboardKey.Null; rl = (KeyboardKey)Raylib.GetKeyPressed())
+            if (KeyMap.ByRaylib.TryGetValue(rl, out var key)) frame.PressedKeys.Add(key);
         if (Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left)) frame.MouseButtons.Add(MouseButton.Left);
         if (Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right)) frame.MouseButtons.Add(MouseButton.Right);
         if (Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle)) frame.MouseButtons.Add(MouseButton.Middle);
         frame.PointerPosition = Raylib.GetMousePosition();
+        frame.WindowFocused = Raylib.IsWindowFocused();
+        // coming back to the window can report the whole way the pointer went meanwhile
+        if (frame.WindowFocused && !wasFocused) skipDelta = true;
+        wasFocused = frame.WindowFocused;
         // capturing or freeing the cursor warps it; that jump is not a movement of the player's hand
         frame.MouseDelta = skipDelta ? Vector2.Zero : Raylib.GetMouseDelta();
         skipDelta = false;
         frame.Scroll = Raylib.GetMouseWheelMove();
-        frame.WindowFocused = Raylib.IsWindowFocused();
         PollGamepad(frame);
     }
 

@@ -42,7 +42,7 @@ public class EasyFramerateCounter : Behaviour
     {
         pcSpecs = "CPU: " + DeviceInfo.ProcessorType + " " + DeviceInfo.ProcessorCount.ToString(CultureInfo.InvariantCulture) + " cores \n"
             + "RAM: " + DeviceInfo.SystemMemoryMB.ToString(CultureInfo.InvariantCulture) + " MB\n"
-            + "GPU: " + DeviceInfo.GraphicsDeviceName + " VRAM :" + DeviceInfo.GraphicsMemoryMB.ToString(CultureInfo.InvariantCulture);
+            + "GPU: " + DeviceInfo.GraphicsDeviceName + " VRAM :" + DeviceInfo.GraphicsMemoryText;
         qualityLevels = DeviceInfo.QualityLevels;
         qualitySettings = "Quality Settings: " + DeviceInfo.QualityLevelName + "\n"
             + "Display: " + string.Format(CultureInfo.InvariantCulture, "{0} x {1} @ {2}Hz", DeviceInfo.ScreenWidth, DeviceInfo.ScreenHeight, DeviceInfo.RefreshRate);

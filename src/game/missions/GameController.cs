@@ -164,7 +164,9 @@ public partial class GameController : Behaviour, IMissionEvents
     {
         var level = L;
         if (level != null && level.Objectives.Length > 0) ActivateFinishPoint();
-        isTimerEnabled = level?.isTimeBased ?? false;
+        // a time limit of zero means the level is untimed: counting down from nothing would show
+        // "00:-01" and never end the level
+        isTimerEnabled = (level?.isTimeBased ?? false) && LevelTime > 0;
         Game_Elements.Timer?.SetActive(isTimerEnabled);
         if (isTimerEnabled) ScheduleRepeating(nameof(GameTimer), 0f, 1f);
     }

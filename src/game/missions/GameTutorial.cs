@@ -27,10 +27,14 @@ public class GameTutorial : Behaviour
         x = 1;
     }
 
-    /// <summary>Page <paramref name="count"/> (1-based) was acted on; pages dismissed out of turn are ignored.</summary>
+    /// <summary>
+    /// Page <paramref name="count"/> (1-based) was acted on; pages dismissed out of turn are ignored, and
+    /// so is any call while the tutorial is switched off: it could turn the page but never run the
+    /// sequence that shows the next one, and the task would never be reported.
+    /// </summary>
     public void ShowInstruction(int count)
     {
-        if (!nextMsg || count != x) return;
+        if (!IsActiveAndEnabled || !nextMsg || count != x) return;
         x = count + 1;
         Platform.Time.Time.TimeScale = 1f;
         MsgPanel?.SetActive(false);

@@ -90,7 +90,14 @@ public class PedistrianController : Platform.Core.Behaviour
             return;
         }
         float remaining = agent.RemainingDistance;
-        if (remaining > 0.1f && remaining <= agent.StoppingDistance)
+        // standing on the point already (or a search that found nothing, which leaves the point where
+        // the pedestrian stands): walking there would be walking on the spot for ever
+        if (remaining <= 0.1f)
+        {
+            destinationPoint = GetPointOnNavMesh();
+            return;
+        }
+        if (remaining <= agent.StoppingDistance)
         {
             StopAgent();
             IdlePose();
@@ -119,11 +126,15 @@ public class PedistrianController : Platform.Core.Behaviour
         agent.Velocity = Vector3.Zero;
     }
 
-    /// <summary>A random point of the walkable area (0) near the pedestrian, or the world origin when none is found.</summary>
+    /// <summary>
+    /// A random point of the walkable area (0) near the pedestrian. When none is found it is where the
+    /// pedestrian stands, so the next frame searches again, rather than the world origin, which would
+    /// send it across the city.
+    /// </summary>
     public Vector3 GetPointOnNavMesh()
     {
         randomDirection = Transform.Position + Rng.InsideUnitSphere * radiusToFindPoint;
-        finalPosition = Vector3.Zero;
+        finalPosition = Transform.Position;
         if (NavMesh.SamplePosition(randomDirection, out hit, radiusToFindPoint, 1)) finalPosition = hit.Position;
         return finalPosition;
     }

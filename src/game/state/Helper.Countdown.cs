@@ -12,9 +12,10 @@ public static partial class Helper
     /// already gone since <paramref name="countdownStartTime"/> (local time), writing "h:m:s" into the
     /// format's "{0}". The clock is read once at the start.
     /// </summary>
-    internal static IEnumerator RealtimeCountdown(DateTime countdownStartTime, float totalCountdownDurationInMinutes,
+    internal static IEnumerator RealtimeCountdown(string owner, DateTime countdownStartTime, float totalCountdownDurationInMinutes,
         string stringToConcat, Action<string> setText, Action? onCountdownEnd)
     {
+        bool badFormat = false;
         var remaining = TimeSpan.FromMinutes((int)totalCountdownDurationInMinutes) - (LocalClock.Now - countdownStartTime);
         Log.Info(((long)remaining.TotalSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture) + " total seconds...");
         var second = TimeSpan.FromSeconds(1);
@@ -26,8 +27,21 @@ public static partial class Helper
                 yield break;
             }
             remaining -= second;
-            setText(string.Format(System.Globalization.CultureInfo.InvariantCulture, stringToConcat,
-                remaining.Hours + ":" + remaining.Minutes + ":" + remaining.Seconds));
+            string clock = remaining.Hours + ":" + remaining.Minutes + ":" + remaining.Seconds;
+            if (!badFormat)
+            {
+                try
+                {
+                    setText(string.Format(System.Globalization.CultureInfo.InvariantCulture, stringToConcat, clock));
+                }
+                catch (FormatException)
+                {
+                    // a stray brace in the text: say so once and keep counting with the time alone
+                    Log.Error("Countdown on " + owner + ": stringToConcat \"" + stringToConcat + "\" is not a format with one {0}; showing the time alone");
+                    badFormat = true;
+                }
+            }
+            if (badFormat) setText(clock);
             yield return new WaitRealSeconds(1f);
         }
     }
@@ -39,5 +53,5 @@ public static partial class Helper
 
     internal static Sequence? StartRealtimeCountdown(Behaviour instance, DateTime countdownStartTime, float totalCountdownDurationInMinutes,
         string stringToConcat, Action<string> setText, Action? onCountdownEnd = null) =>
-        instance.StartSequence(RealtimeCountdown(countdownStartTime, totalCountdownDurationInMinutes, stringToConcat, setText, onCountdownEnd));
+        instance.StartSequence(RealtimeCountdown(instance.SceneObject.Path, countdownStartTime, totalCountdownDurationInMinutes, stringToConcat, setText, onCountdownEnd));
 }

@@ -10,7 +10,11 @@ public static class DeviceInfo
     public static int ProcessorCount { get; set; } = Environment.ProcessorCount;
     public static long SystemMemoryMB { get; set; } = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
     public static string GraphicsDeviceName { get; set; } = "Null Device";
+    /// <summary>Graphics memory in MB as the driver reports it; 0 while no driver has said (headless, or a driver that keeps it to itself).</summary>
     public static int GraphicsMemoryMB { get; set; }
+
+    /// <summary>The graphics memory as the overlay writes it: the number in MB, or "unknown" where the driver did not say.</summary>
+    public static string GraphicsMemoryText => GraphicsMemoryMB > 0 ? GraphicsMemoryMB.ToString(System.Globalization.CultureInfo.InvariantCulture) : "unknown";
     public static int ScreenWidth { get; set; } = 1280;
     public static int ScreenHeight { get; set; } = 720;
     public static int RefreshRate { get; set; } = 60;

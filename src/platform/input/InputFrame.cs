@@ -11,6 +11,16 @@ public sealed class InputFrame
 {
     public HashSet<Key> Keys { get; } = new();
     public HashSet<MouseButton> MouseButtons { get; } = new();
+
+    /// <summary>
+    /// Keys that went down at some moment since the last poll, held now or not. A backend that hears
+    /// device events sets these, so a key pressed and released between two polls still counts: the
+    /// manager holds it for this one frame and releases it in the next.
+    /// </summary>
+    public HashSet<Key> PressedKeys { get; } = new();
+
+    /// <summary>Mouse buttons that went down since the last poll (a quick click, a touchpad tap); see <see cref="PressedKeys"/>.</summary>
+    public HashSet<MouseButton> PressedMouseButtons { get; } = new();
     public Vector2 PointerPosition { get; set; }
 
     /// <summary>Mouse movement since the last poll, in pixels (also while the cursor is locked).</summary>
@@ -33,6 +43,8 @@ public sealed class InputFrame
     {
         Keys.Clear();
         MouseButtons.Clear();
+        PressedKeys.Clear();
+        PressedMouseButtons.Clear();
         MouseDelta = Vector2.Zero;
         Scroll = 0f;
         GamepadConnected = false;
@@ -46,6 +58,8 @@ public sealed class InputFrame
         Clear();
         Keys.UnionWith(other.Keys);
         MouseButtons.UnionWith(other.MouseButtons);
+        PressedKeys.UnionWith(other.PressedKeys);
+        PressedMouseButtons.UnionWith(other.PressedMouseButtons);
         PointerPosition = other.PointerPosition;
         MouseDelta = other.MouseDelta;
         Scroll = other.Scroll;

@@ -6,11 +6,15 @@ public sealed partial class InputManager
 {
     readonly Dictionary<string, float> rawValues = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> values = new(StringComparer.Ordinal);
+    // mouse motion kept apart: it turns the view only while the cursor is captured, checked when read,
+    // so the frame the cursor is freed already ignores it
+    readonly Dictionary<string, float> mouseMotion = new(StringComparer.Ordinal);
 
     void UpdateAxes(float dt)
     {
         rawValues.Clear();
         values.Clear();
+        mouseMotion.Clear();
         for (int i = 0; i < axes.Count; i++)
         {
             var a = axes[i];
@@ -27,8 +31,14 @@ public sealed partial class InputManager
                     value = v;
                     break;
                 }
-                case AxisSource.MouseX: raw = value = current.MouseDelta.X * a.Sensitivity; break;
-                case AxisSource.MouseY: raw = value = -current.MouseDelta.Y * a.Sensitivity; break;
+                case AxisSource.MouseX:
+                case AxisSource.MouseY:
+                {
+                    float m = a.Source == AxisSource.MouseX ? current.MouseDelta.X : -current.MouseDelta.Y;
+                    Merge(mouseMotion, a.Name, (a.Invert ? -m : m) * a.Sensitivity);
+                    if (!values.ContainsKey(a.Name)) { values[a.Name] = 0f; rawValues[a.Name] = 0f; }
+                    continue;
+                }
                 case AxisSource.MouseScroll: raw = value = current.Scroll * a.Sensitivity; break;
                 default:
                 {
@@ -82,20 +92,29 @@ public sealed partial class InputManager
         return v + MathF.Sign(target - v) * maxDelta;
     }
 
-    /// <summary>The smoothed value of a named axis this frame; 0 (with one warning) for an unknown name.</summary>
+    /// <summary>
+    /// The smoothed value of a named axis this frame; 0 (with one warning) for an unknown name. Mouse
+    /// motion counts only while <see cref="CursorLocked"/> is set: a free cursor is pointing at something.
+    /// </summary>
     public float GetAxis(string name)
     {
-        if (values.TryGetValue(name, out float v)) return v;
+        if (values.TryGetValue(name, out float v)) return WithMouse(name, v);
         WarnUnknown(name);
         return 0f;
     }
 
-    /// <summary>The unsmoothed value: -1, 0 or 1 from keys, the stick or mouse value as it is.</summary>
+    /// <summary>The unsmoothed value: -1, 0 or 1 from keys, the stick or mouse value as it is (mouse only while captured).</summary>
     public float GetAxisRaw(string name)
     {
-        if (rawValues.TryGetValue(name, out float v)) return v;
+        if (rawValues.TryGetValue(name, out float v)) return WithMouse(name, v);
         WarnUnknown(name);
         return 0f;
+    }
+
+    float WithMouse(string name, float v)
+    {
+        if (!cursorLocked || !mouseMotion.TryGetValue(name, out float m)) return v;
+        return MathF.Abs(m) > MathF.Abs(v) ? m : v;
     }
 
     void WarnUnknown(string name)

@@ -89,6 +89,7 @@ public sealed partial class InputManager
             Log.Log.Error("Input backend failed to poll: " + e.Message);
             current.Clear();
         }
+        KeepQuickPresses();
         PollCount++;
         previousVirtualButtons.Clear();
         previousVirtualButtons.UnionWith(committedVirtualButtons);
@@ -104,6 +105,16 @@ public sealed partial class InputManager
     }
 
     readonly HashSet<string> committedVirtualButtons = new(StringComparer.Ordinal);
+
+    // A press that was already released when the backend was polled is held for this one frame, so it is
+    // seen going down now and up in the next frame: one press and one release, like a slower tap.
+    void KeepQuickPresses()
+    {
+        foreach (var k in current.PressedKeys)
+            if (!previous.Keys.Contains(k)) current.Keys.Add(k);
+        foreach (var b in current.PressedMouseButtons)
+            if (!previous.MouseButtons.Contains(b)) current.MouseButtons.Add(b);
+    }
 
     // ---- keys and buttons
 

@@ -63,6 +63,17 @@ public sealed class ScriptedInputBackend : IInputBackend
 
     bool releaseClick;
 
+    /// <summary>A key pressed and released between two polls (a quick tap): the next poll hears only that it went down.</summary>
+    public ScriptedInputBackend PressAndRelease(Key key) { oneFrame.Enqueue(f => f.PressedKeys.Add(key)); return this; }
+
+    /// <summary>A click pressed and released between two polls at a point (window pixels from the top left), as a touchpad tap gives.</summary>
+    public ScriptedInputBackend QuickClick(Vector2 position)
+    {
+        MovePointer(position);
+        oneFrame.Enqueue(f => f.PressedMouseButtons.Add(MouseButton.Left));
+        return this;
+    }
+
     /// <summary>Holds a key for exactly the next frame.</summary>
     public ScriptedInputBackend Tap(Key key) { oneFrame.Enqueue(f => f.Keys.Add(key)); return this; }
 

@@ -60,6 +60,9 @@ public class OptionParserTests
     [InlineData("--fixed-step needs seconds above 0 and at most 1, not 'NaN'", "--fixed-step", "NaN")]
     // a flag given a value
     [InlineData("--headless takes no value", "--headless=yes")]
+    // the game has six levels
+    [InlineData("--level needs a whole number from 1 to 6, not '9'", "--level", "9")]
+    [InlineData("--level needs a whole number from 1 to 6, not '0'", "--level", "0")]
     // contradicting window modes
     [InlineData("--windowed and --fullscreen cannot be used together", "--windowed", "--fullscreen")]
     public void Parse_BadCommandLine_ExplainsWhy(string error, params string[] args)
@@ -73,6 +76,13 @@ public class OptionParserTests
     [InlineData("--help")]
     [InlineData("-h")]
     public void Parse_Help_AsksForHelp(string arg) => Assert.True(OptionParser.Parse(new[] { arg }).ShowHelp);
+
+    [Fact]
+    public void HelpText_IsPlainText()
+    {
+        Assert.DoesNotContain("\\", OptionParser.HelpText);
+        Assert.Contains("walkers' paths", OptionParser.HelpText);
+    }
 
     [Fact]
     public void HelpText_ListsEveryOption()

@@ -47,10 +47,13 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void Main_UnknownScene_ExitsTwoNamingTheKnownScenes()
     {
-        var (code, _, err) = Run("--headless", "--frames", "1", "--data-dir", dir, "--scene", "Nowhere");
+        string data = Path.Combine(dir, "fresh");
+        var (code, _, err) = Run("--headless", "--frames", "1", "--data-dir", data, "--scene", "Nowhere");
         Assert.Equal(2, code);
         Assert.Contains("unknown scene 'Nowhere'", err);
         Assert.Contains("MainMenu", err);
+        // a usage error leaves no trace: no data folder, no log saying the game was starting
+        Assert.False(Directory.Exists(data), "the data folder was created");
     }
 
     [Theory]

@@ -49,8 +49,11 @@ public class AdComponentTests : IDisposable
         Assert.False(wall.ActiveSelf);
         world.StepSeconds(3f);
         Assert.False(wall.ActiveSelf);
+        // its video goes through the facade, which shows nothing: no ad, no panel, nothing granted
         offers.ShowRewardedVideo();
-        Assert.False(GameManager.Instance.SessionAd);
+        world.StepSeconds(3f);
+        Assert.Null(world.Scene.FindComponent<AdOverlay>());
+        Assert.False(wall.ActiveSelf);
     }
 
     [Fact]

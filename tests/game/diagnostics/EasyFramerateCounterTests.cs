@@ -5,8 +5,30 @@ using Skyhook.Platform.Ui;
 
 namespace Skyhook.Game.Tests.Diagnostics;
 
-public class EasyFramerateCounterTests
+public class EasyFramerateCounterTests : IDisposable
 {
+    // fixed facts, so the expected text does not repeat what the overlay reads
+    readonly (string, int, long, string, int, int, int, int, int) saved = (DeviceInfo.ProcessorType, DeviceInfo.ProcessorCount,
+        DeviceInfo.SystemMemoryMB, DeviceInfo.GraphicsDeviceName, DeviceInfo.GraphicsMemoryMB, DeviceInfo.ScreenWidth,
+        DeviceInfo.ScreenHeight, DeviceInfo.RefreshRate, DeviceInfo.QualityLevel);
+
+    public EasyFramerateCounterTests()
+    {
+        DeviceInfo.ProcessorType = "Test CPU";
+        DeviceInfo.ProcessorCount = 8;
+        DeviceInfo.SystemMemoryMB = 16000;
+        DeviceInfo.GraphicsDeviceName = "Test GPU";
+        DeviceInfo.GraphicsMemoryMB = 2048;
+        DeviceInfo.ScreenWidth = 1280;
+        DeviceInfo.ScreenHeight = 720;
+        DeviceInfo.RefreshRate = 60;
+        DeviceInfo.QualityLevel = 2;
+    }
+
+    public void Dispose() =>
+        (DeviceInfo.ProcessorType, DeviceInfo.ProcessorCount, DeviceInfo.SystemMemoryMB, DeviceInfo.GraphicsDeviceName, DeviceInfo.GraphicsMemoryMB,
+            DeviceInfo.ScreenWidth, DeviceInfo.ScreenHeight, DeviceInfo.RefreshRate, DeviceInfo.QualityLevel) = saved;
+
     [Theory]
     // the thresholds of the colour tags
     [InlineData(45, "<color=#37e801>")]
@@ -33,8 +55,8 @@ public class EasyFramerateCounterTests
         var (w, c, label) = Make(true, false);
         using var _ = w;
         w.Step();
-        Assert.StartsWith("CPU: ", label.Text);
-        Assert.Contains(" VRAM :" + DeviceInfo.GraphicsMemoryMB + "FPS: <color=", label.Text);
+        Assert.StartsWith("CPU: Test CPU 8 cores \n", label.Text);
+        Assert.Contains(" VRAM :2048FPS: <color=", label.Text);
         Assert.EndsWith("</color>", label.Text);
     }
 
@@ -45,14 +67,20 @@ public class EasyFramerateCounterTests
         using var _ = w;
         w.Step();
         for (int i = 0; i < 200; i++) c.Build(1f / 20f);
-        string expected = "CPU: " + DeviceInfo.ProcessorType + " " + DeviceInfo.ProcessorCount + " cores \n"
-            + "RAM: " + DeviceInfo.SystemMemoryMB + " MB\n"
-            + "GPU: " + DeviceInfo.GraphicsDeviceName + " VRAM :" + DeviceInfo.GraphicsMemoryMB
-            + "\n\nQuality Settings: " + DeviceInfo.QualityLevelName + "\n"
-            + "Display: " + DeviceInfo.ScreenWidth + " x " + DeviceInfo.ScreenHeight + " @ " + DeviceInfo.RefreshRate + "Hz"
-            + "\n\nFPS: <color=#e80101>";
+        const string expected = "CPU: Test CPU 8 cores \nRAM: 16000 MB\nGPU: Test GPU VRAM :2048"
+            + "\n\nQuality Settings: High\nDisplay: 1280 x 720 @ 60Hz\n\nFPS: <color=#e80101>";
         Assert.StartsWith(expected, label.Text);
         Assert.Matches(@"<color=#e80101>(19|20)</color>$", label.Text);
+    }
+
+    [Fact]
+    public void Blocks_GraphicsMemoryNotReported_SaysUnknownRatherThanZero()
+    {
+        DeviceInfo.GraphicsMemoryMB = 0;
+        var (w, _, label) = Make(true, false);
+        using var _w = w;
+        w.Step();
+        Assert.Contains("GPU: Test GPU VRAM :unknownFPS: ", label.Text);
     }
 
     [Fact]

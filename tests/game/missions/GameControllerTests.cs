@@ -220,12 +220,34 @@ public class GameControllerTests
     [Fact]
     public void GameManager_ThreeTasksWithTwoObjectives_StopsAtZeroAndChecksEachTime()
     {
-        using var m = new MissionWorld(1, 1, MissionWorld.Level(2)).Start();
-        int finishCountBefore = m.Controller.FinishCount;
-        for (int i = 0; i < 3; i++) GameManager.Instance.TaskComplete();
+        var level = MissionWorld.Level(2);
+        level.GiveReward = true;
+        level.RewardLevels = new[] { new Reward_Data { MinTime = 0, MaxTime = 100, RewardInfo = new[] { new Reward_Info { RewardType = RewardTypes.Coins, RewardAmount = 50 } } } };
+        using var m = new MissionWorld(1, 1, level).Start();
+        var instructions = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            GameManager.Instance.TaskComplete();
+            instructions.Add(m.Instruction.Text);
+        }
         Assert.Equal(0, GameManager.Instance.Objectives);
         Assert.Equal(0, m.Controller.ObjectivesLeft);
-        Assert.Equal(1, finishCountBefore);
+        // the first check moved on to objective 2; the second won, and so did the third, at zero
+        Assert.Equal("Objective 2", instructions[0]);
+        Assert.Equal(2, m.World.LogCapture.Count("Reward # 0-> 50 Coins"));
+    }
+
+    [Fact]
+    public void ZeroTimeLimit_TimedLevel_RunsUntimed()
+    {
+        using var m = new MissionWorld(1, 1, MissionWorld.Level(1, timed: true)).Start();
+        m.World.StepSeconds(3f);
+        Assert.False(m.Controller.isTimerEnabled);
+        Assert.False(m.Controller.Game_Elements.Timer!.ActiveSelf);
+        Assert.DoesNotContain("-", m.Timer.Text);
+        Assert.Null(GameManager.Instance.GameStatus);
+        GameManager.Instance.TaskComplete();
+        Assert.Equal(2, SaveData.Instance!.Level);
     }
 
     [Fact]

@@ -37,4 +37,24 @@ public class GameTutorialTests
         m.World.StepSeconds(0.2f);
         Assert.Equal(1, GameManager.Instance.Objectives);
     }
+
+    [Fact]
+    public void ShowInstruction_WhileInactive_IsIgnoredAndThePageStillWorksLater()
+    {
+        using var m = new MissionWorld(1, 1, MissionWorld.Level(2)).Start();
+        var scene = m.World.Scene;
+        var page = new SceneObject("Page", scene);
+        var tutorialObject = new SceneObject("Tutorial", scene);
+        var t = tutorialObject.AddComponent<GameTutorial>();
+        t.Instruction = new[] { page };
+        m.World.Step();
+        tutorialObject.SetActive(false);
+        t.ShowInstruction(1);
+        Assert.Equal(1, t.x);
+        Assert.True(t.nextMsg);
+        tutorialObject.SetActive(true);
+        t.ShowInstruction(1);
+        m.World.StepSeconds(3.1f);
+        Assert.Equal(1, GameManager.Instance.Objectives);
+    }
 }

@@ -95,12 +95,29 @@ public class PedistrianControllerTests
     }
 
     [Fact]
-    public void NoPointFound_HeadsForTheWorldOrigin()
+    public void NoPointFound_StaysAndSearchesAgainInsteadOfHeadingForTheOrigin()
     {
         var (w, p, _, _) = Make(120f);
         using var _w = w;
+        w.Step();
         p.radiusToFindPoint = 0.01f;
-        p.Transform.Position = new Vector3(500, 0, 500);
-        Assert.Equal(Vector3.Zero, p.GetPointOnNavMesh());
+        p.Transform.Position = new Vector3(25, 0, 25);
+        var here = p.Transform.Position;
+        Assert.NotEqual(Vector3.Zero, p.GetPointOnNavMesh());
+        p.destinationPoint = p.GetPointOnNavMesh();
+        w.StepSeconds(1f);
+        Assert.True(Vector3.Distance(p.Transform.Position, here) < 1f, "walked off towards " + p.destinationPoint);
+    }
+
+    [Fact]
+    public void DestinationUnderFoot_PicksANewPointInsteadOfWalkingOnTheSpot()
+    {
+        var (w, p, _, _) = Make(120f);
+        using var _w = w;
+        w.Step();
+        var here = p.Transform.Position;
+        p.destinationPoint = here + new Vector3(0.05f, 0, 0);
+        w.Step(3);
+        Assert.True(Vector3.Distance(p.destinationPoint, here) > 0.1f, "still heading for the spot it stands on");
     }
 }

@@ -62,12 +62,14 @@ public class LevelSelectionTests : IDisposable
     [Fact]
     public void CacheButtons_OrdersByNumberNotText_AndPositionPicksTheLevel()
     {
-        var s = Open(3, true, "10", "1", "2");
+        var loading = new SceneObject("Loading", w.World.Scene);
+        var s = Open(3, true, l => l.LoadingScreen = loading, "10", "1", "2");
+        Assert.False(loading.ActiveSelf);
         Assert.Equal(new[] { "1", "2", "10" }, s.LevelButtons.Select(b => b.SceneObject.Name));
         Assert.Equal("3", Caption(s.LevelButtons[2]));
         s.LevelButtons[2].Press();
         Assert.Equal(3, GameManager.Instance.CurrentLevel);
-        Assert.True(s.LoadingScreen == null || s.LoadingScreen.ActiveSelf);
+        Assert.True(loading.ActiveSelf);
     }
 
     [Fact]

@@ -31,6 +31,18 @@ public class CountdownTests : IDisposable
         Helper.StartRealtimeCountdown(host, start, minutes, "Next in {0}", texts.Add, () => ends++);
 
     [Fact]
+    public void Countdown_StrayBraceInFormat_LogsOneErrorNamingObjectAndFieldThenShowsTheTime()
+    {
+        Helper.StartRealtimeCountdown(host, Now.AddSeconds(-10), 1440, "Next in {0", texts.Add, () => ends++);
+        world.StepSeconds(2.05f);
+        var errors = world.LogCapture.Texts(Skyhook.Platform.Log.LogLevel.Error).ToList();
+        Assert.Single(errors);
+        Assert.Contains("Rewards", errors[0]);
+        Assert.Contains("stringToConcat", errors[0]);
+        Assert.Equal(new[] { "23:59:49", "23:59:48", "23:59:47" }, texts);
+    }
+
+    [Fact]
     public void Countdown_ClaimedTenSecondsAgoForADay_Logs86390AndShows235949()
     {
         Start(Now.AddSeconds(-10), 1440);

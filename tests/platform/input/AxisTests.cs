@@ -65,11 +65,31 @@ public class AxisTests
     {
         var (w, s, m) = Make();
         using var _ = w;
+        m.CursorLocked = true;
         s.MoveMouse(new Vector2(20, 30));
         w.Step();
         Assert.Equal((2f, -3f), (m.GetAxis("Mouse X"), m.GetAxis("Mouse Y")));
         w.Step();
         Assert.Equal(0f, m.GetAxis("Mouse X"));
+    }
+
+    [Fact]
+    public void MouseAxes_CursorFree_MoveNothingButTheStickAndTouchDragStillDo()
+    {
+        var (w, s, m) = Make();
+        using var _ = w;
+        s.MoveMouse(new Vector2(40, 0));
+        w.Step();
+        Assert.Equal(0f, m.GetAxis("Mouse X"));
+        // the same motion counts from the moment the cursor is captured, even within the frame
+        s.MoveMouse(new Vector2(40, 0));
+        w.Step();
+        m.CursorLocked = true;
+        Assert.Equal(4f, m.GetAxis("Mouse X"));
+        m.CursorLocked = false;
+        m.SetVirtualAxis("Mouse X", 0.5f);
+        w.Step();
+        Assert.Equal(0.5f, m.GetAxis("Mouse X"));
     }
 
     [Fact]

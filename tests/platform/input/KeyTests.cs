@@ -29,6 +29,20 @@ public class KeyTests
         Assert.Equal(new[] { "True/True/False", "False/True/False", "False/False/True", "False/False/False" }, seen);
     }
 
+    [Fact]
+    public void QuickPresses_PressedAndReleasedBetweenPolls_CountAsOnePressAndOneRelease()
+    {
+        var (w, s, m) = Make();
+        using var _ = w;
+        var seen = new List<string>();
+        void Record() => seen.Add($"{m.GetKeyDown(Key.E)}/{m.GetKeyUp(Key.E)} {m.GetMouseButtonDown(MouseButton.Left)}/{m.GetMouseButtonUp(MouseButton.Left)}");
+        s.PressAndRelease(Key.E).QuickClick(new Vector2(40, 40));
+        w.Step(); Record();
+        w.Step(); Record();
+        w.Step(); Record();
+        Assert.Equal(new[] { "True/False True/False", "False/True False/True", "False/False False/False" }, seen);
+    }
+
     [Theory]
     [InlineData(Key.Escape, null)]                     // the keyboard's back key
     [InlineData(Key.None, GamepadButton.Back)]         // the gamepad's Back

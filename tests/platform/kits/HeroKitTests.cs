@@ -139,6 +139,24 @@ public class HeroKitTests
         Assert.InRange(Vector3.Dot(h.Hero.Transform.Position, fwd), 2.5f, 3.7f);
     }
 
+    [Theory]
+    [InlineData(true, 320f, false, 96f)]   // a fast flick turns the view in full
+    [InlineData(true, 250f, false, 75f)]
+    [InlineData(false, 320f, false, 0f)]   // cursor freed (Left Alt): the mouse points, the view stays
+    [InlineData(true, 320f, true, 0f)]     // a warp to the window's centre is no movement
+    public void Camera_MouseMove_TurnsOnlyWhileCapturedAndNotOnWarps(bool captured, float pixels, bool endsAtCentre, float expectedTurn)
+    {
+        using var h = new HeroWorld();
+        var input = Skyhook.Platform.Input.Input.Manager;
+        input.CursorLocked = captured;
+        h.Keys.MovePointer(endsAtCentre ? new Vector2(Screen.Width / 2f, Screen.Height / 2f) : new Vector2(3, 3));
+        h.World.Step();
+        float before = h.Camera.Yaw;
+        h.Keys.MoveMouse(new Vector2(pixels, 0));
+        h.World.Step();
+        Assert.Equal(expectedTurn, h.Camera.Yaw - before, 2);
+    }
+
     [Fact]
     public void Camera_WallBehindTheHero_PullsIn()
     {

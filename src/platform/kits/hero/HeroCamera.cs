@@ -31,7 +31,10 @@ public class HeroCamera : Behaviour
     public int CollisionMask = -1;
     public float FieldOfView = 60f;
     public float FollowSharpness = 14f;
-    /// <summary>Axis values above this in one frame are cursor warps, not the player's hand.</summary>
+    /// <summary>
+    /// A mouse step above this (axis units) that leaves the pointer on the window's centre is a cursor
+    /// warp, not the player's hand; any other step, however fast, turns the view.
+    /// </summary>
     public float MaxAxisStep = 25f;
     /// <summary>
     /// Closer than this to the pivot the camera is inside the target's body (a wall right behind the
@@ -108,10 +111,10 @@ public class HeroCamera : Behaviour
         float dt = Time.Time.UnscaledDeltaTime;
         if (Time.Time.TimeScale > 0f && ++framesFollowed > 3)
         {
-            // a captured cursor can report one huge jump when it is warped to the centre: ignore those
+            // the axes carry mouse motion only while the cursor is captured; a cursor warped to the
+            // centre can report one huge jump, which is not the player's hand
             float mx = Input.Input.GetAxis("Mouse X"), my = Input.Input.GetAxis("Mouse Y");
-            if (MathF.Abs(mx) > MaxAxisStep) mx = 0f;
-            if (MathF.Abs(my) > MaxAxisStep) my = 0f;
+            if ((MathF.Abs(mx) > MaxAxisStep || MathF.Abs(my) > MaxAxisStep) && PointerAtCentre()) mx = my = 0f;
             yaw += mx * Sensitivity;
             float dy = my * Sensitivity;
             pitch = Math.Clamp(pitch + (InvertY ? dy : -dy), MinPitch, MaxPitch);
@@ -134,6 +137,12 @@ public class HeroCamera : Behaviour
         Transform.Rotation = rot;
         if (currentDistance < HideTargetWithin) HideTarget();
         else if (currentDistance > HideTargetWithin + 0.15f) ShowTarget();
+    }
+
+    static bool PointerAtCentre()
+    {
+        var p = Input.Input.PointerPositionTopLeft;
+        return MathF.Abs(p.X - Rendering.Screen.Width * 0.5f) <= 1.5f && MathF.Abs(p.Y - Rendering.Screen.Height * 0.5f) <= 1.5f;
     }
 
     protected internal override void OnDisable() => ShowTarget();
