@@ -95,7 +95,7 @@ public class TouchControlsTests
         f.World.Step();
         f.DragTo(new Vector2(1424, 498));  // 4 px right, 2 px up
         Assert.True(drag.IsDragging);
-        Assert.Equal(0.4f, In.GetAxisRaw("Mouse X"), 3); // this frame: the mouse's own 4 x 0.1
+        Assert.Equal(0f, In.GetAxisRaw("Mouse X")); // the free cursor's own motion turns nothing
 
         f.World.Step(); // the drag's 4 x 0.2 and 2 x 0.2 arrive; the mouse rests
         Assert.Equal(0.8f, In.GetAxisRaw("Mouse X"), 3);
@@ -107,13 +107,13 @@ public class TouchControlsTests
     }
 
     [Fact]
-    public void DragArea_PointerMovingWithoutPress_OnlyTheMouseAxisReads()
+    public void DragArea_PointerMovingWithoutPress_TurnsNothing()
     {
         using var f = new KitFixture();
         var drag = DragArea(f);
         f.DragTo(new Vector2(1400, 500));
         f.DragTo(new Vector2(1404, 500));
-        Assert.Equal(0.4f, In.GetAxisRaw("Mouse X"), 3);
+        Assert.Equal(0f, In.GetAxisRaw("Mouse X"));
         f.World.Step();
         Assert.False(drag.IsDragging);
         Assert.Equal(0f, In.GetAxisRaw("Mouse X"));
