@@ -11,7 +11,7 @@ public sealed class ads : Behaviour
     // configuration
     public int cash;
 
-    protected override void OnStart() => AdMediation.Instance.Initialize();
+    protected override void OnStart() => AdStart.Initialize();
 
     public void inter()
     {

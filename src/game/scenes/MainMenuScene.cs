@@ -1,6 +1,7 @@
 using System.Numerics;
-using Skyhook.Game.Screens;
+using Skyhook.Game.Ads;
 using Skyhook.Game.SceneBuilders.Kit;
+using Skyhook.Game.Screens;
 using Skyhook.Game.State;
 using Skyhook.Platform.Audio;
 using Skyhook.Platform.Core;
@@ -98,6 +99,23 @@ public static partial class MainMenuScene
         menu.Panels.AddRange(new[] { settings, offers, unlocks, reset, rewardPanel, collect });
         foreach (var p in menu.Panels) p.SetActive(false);
         exit.SetActive(false);
+        AddAds(canvas, offers);
+    }
+
+    /// <summary>
+    /// The ad components of the menu: the package's starter (so a menu opened first still has its coin
+    /// offers), the offer wall, hidden when the screen opens, and the banner events of the coin offers.
+    /// </summary>
+    static void AddAds(SceneObject canvas, SceneObject coinOffers)
+    {
+        new SceneObject("Ads").AddComponent<ads>();
+        var offerWalls = new SceneObject("OfferWalls").AddComponent<OfferWalls>();
+        offerWalls.OfferWall = MenuKit.Layer(canvas, "OfferWall");
+        offerWalls.SequenceID = (PlaceholderName)0;
+        // the full-screen offers hide the banner while they are up
+        var banner = coinOffers.AddComponent<EnableDisableEventHandler>();
+        banner.onEnableEvent.AddListener(banner, nameof(EnableDisableEventHandler.HideBanner));
+        banner.onDisableEvent.AddListener(banner, nameof(EnableDisableEventHandler.ShowBanner), 0);
     }
 
     /// <summary>A modal panel with a title and a close button; the opener shows it and the close button hides it.</summary>

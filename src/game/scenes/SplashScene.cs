@@ -1,6 +1,7 @@
 using System.Numerics;
-using Skyhook.Game.Screens;
+using Skyhook.Game.Ads;
 using Skyhook.Game.SceneBuilders.Kit;
+using Skyhook.Game.Screens;
 using Skyhook.Game.State;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Ui;
@@ -34,6 +35,8 @@ public static class SplashScene
         splash.WaitTime = 3f;
         splash.fillImage = fill;
         splash.SequenceId = (PlaceholderName)0;
+        // the ad package starts with the splash; the remote configuration may start it too, which changes nothing
+        new SceneObject("Ads").AddComponent<ads>();
     }
 
     /// <summary>The screen shown while the gameplay scene is on its way.</summary>

@@ -111,7 +111,7 @@ public sealed class DataLoader : Behaviour
         Settings.SetString("version", versionText);
         if (version != null) version.Text = versionText;
 
-        AdMediation.Instance.Initialize();
+        Ads.AdStart.Initialize();
         adNetworkObjectA?.SetActive(true);
         adNetworkObjectB?.SetActive(true);
         yield return new WaitSeconds(AdNetworkStartSeconds);

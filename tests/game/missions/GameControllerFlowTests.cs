@@ -158,4 +158,19 @@ public class GameControllerFlowTests
         Assert.Equal(0, GameManager.Instance.Objectives);
         Assert.DoesNotContain(m.World.LogCapture.Texts(LogLevel.Error), t => t.Contains("Exception"));
     }
+
+    [Theory]
+    [InlineData(false, true)]  // ads on: resuming shows the loaded interstitial
+    [InlineData(true, false)]  // ads removed: the flag reaches the package and nothing shows
+    public void Resume_WithRemoveAds_ShowsNoInterstitial(bool removeAds, bool shown)
+    {
+        using var m = new MissionWorld(1, 1, MissionWorld.Level(1)).Start();
+        Skyhook.Game.Ads.AdStart.Initialize();
+        m.World.StepSeconds(2f);
+        SaveData.Instance!.RemoveAds = removeAds;
+        m.Controller.PauseGame();
+        m.Controller.ResumeGame();
+        m.World.Step();
+        Assert.Equal(shown, m.World.Scene.FindComponent<Skyhook.Platform.Kits.Ads.AdOverlay>() != null);
+    }
 }

@@ -2,6 +2,7 @@ using Skyhook.Game.State;
 using Skyhook.Game.Tests.Screens;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Input;
+using Skyhook.Platform.Kits.Ads;
 using Skyhook.Platform.Storage;
 
 namespace Skyhook.Game.Tests.Playthrough;
@@ -27,6 +28,9 @@ public class FrontEndPlaythroughTests : PlaythroughBase
 
         Assert.True(w.World.StepUntil(() => w.World.Scene.Name == "MainMenu", 400));
         w.World.Step();
+        // with no configuration address the house network still starts, so the coin offers are on
+        Assert.True(AdMediation.Instance.IsInitialized);
+        Assert.True(AdMediation.Instance.IsRewardedVideoLoaded);
         Press(Key.Enter);                       // the first day's reward opens by itself, Claim has the focus
         Assert.Equal(500, SaveData.Instance!.Coins);
         Press(Key.Enter);                       // "Great!" on the collect panel

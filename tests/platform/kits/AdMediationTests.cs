@@ -41,6 +41,28 @@ public class AdMediationTests : IDisposable
     }
 
     [Fact]
+    public void AdsRemoved_NoInterstitialNoBanner_RewardedVideosStillShow()
+    {
+        bool removed = false;
+        ads.AdsRemoved = () => removed;
+        InitAndLoad();
+        ads.ShowBanner();
+        Assert.True(ads.IsBannerShown);
+        removed = true;
+        ads.ShowInterstitial();
+        world.Step();
+        Assert.Null(Overlay);
+        Assert.False(ads.IsInterstitialLoaded);
+        // a banner asked for again after the removal is not placed
+        ads.HideBanner();
+        ads.ShowBanner();
+        Assert.False(ads.IsBannerShown);
+        ads.ShowRewardedVideo((w, n) => results.Add((w, n)));
+        world.StepSeconds(5.2f);
+        Assert.Equal(new[] { (true, "House") }, results);
+    }
+
+    [Fact]
     public void RewardedVideo_WatchedToTheEnd_ReportsTrueFromHouse()
     {
         InitAndLoad();

@@ -11,10 +11,10 @@ public sealed partial class AdMediation
     /// <summary>True while a banner has been asked for and not hidden (it follows scene loads).</summary>
     public bool IsBannerShown => bannerWanted && banner != null && !banner.IsDestroyed;
 
-    /// <summary>Shows the house banner as a strip at the bottom of the screen, in this and later scenes, once ads are allowed.</summary>
+    /// <summary>Shows the house banner as a strip at the bottom of the screen, in this and later scenes, once ads are allowed and not removed.</summary>
     public void ShowBanner()
     {
-        if (!AdsAllowed) return;
+        if (!AdsAllowed || Removed) return;
         bannerWanted = true;
         if (!bannerHooked)
         {
@@ -31,5 +31,9 @@ public sealed partial class AdMediation
         banner = null;
     }
 
-    void PlaceBanner() => banner = AdBanner.Create();
+    void PlaceBanner()
+    {
+        if (Removed) { HideBanner(); return; }
+        banner = AdBanner.Create();
+    }
 }

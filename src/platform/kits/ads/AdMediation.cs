@@ -30,6 +30,12 @@ public sealed partial class AdMediation
     /// </summary>
     public Func<bool> ConsentStep { get; set; } = () => true;
 
+    /// <summary>
+    /// Asked at every show: true once the player has removed ads. Then no interstitial and no banner
+    /// show; rewarded videos, which the player asks for, still do.
+    /// </summary>
+    public Func<bool> AdsRemoved { get; set; } = () => false;
+
     // state
     readonly Engine engine;
     double interstitialReadyAt = double.PositiveInfinity;
@@ -62,10 +68,23 @@ public sealed partial class AdMediation
     /// <summary>True while a full-screen ad is up.</summary>
     public bool IsShowing => showing != null && !showing.IsDestroyed && !showing.Finished;
 
-    public bool IsInterstitialLoaded => AdsAllowed && !IsShowing && Now >= interstitialReadyAt;
+    public bool IsInterstitialLoaded => AdsAllowed && !IsShowing && Now >= interstitialReadyAt && !Removed;
     public bool IsRewardedVideoLoaded => AdsAllowed && !IsShowing && Now >= rewardedReadyAt;
 
     double Now => engine.Clock.RealTimeSinceStartup;
+
+    bool Removed
+    {
+        get
+        {
+            try { return AdsRemoved(); }
+            catch (Exception e)
+            {
+                Log.Log.Warning("Ad removal check failed, showing no interstitial: " + e.Message);
+                return true;
+            }
+        }
+    }
 
     long closedFrame = -1;
 
