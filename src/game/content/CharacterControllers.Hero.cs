@@ -100,7 +100,12 @@ public static partial class CharacterControllers
         return c;
     }
 
-    /// <summary>The shooting hero: locomotion and jumping, aiming on "Aim", a shot per "Shoot" trigger.</summary>
+    /// <summary>
+    /// The shooting hero. The base layer holds the gun: "Aim" (the default) while "Aim" holds, "Gun Idle" and
+    /// "Gun Run" when he lowers it to run, a recoil on each "Shoot" trigger, jumping and "Death". The
+    /// <see cref="LowerBodyLayer"/> (layer 1, weight 1) walks and runs the legs on "Speed" in metres per
+    /// second, so he strafes while he aims.
+    /// </summary>
     static AnimatorController BuildShootingHero()
     {
         var c = new AnimatorController("ShootingHero");
@@ -108,21 +113,41 @@ public static partial class CharacterControllers
         c.AddBool(Grounded, true);
         c.AddTrigger(JumpTrigger);
         c.AddBool("Run");
-        c.AddBool("Aim");
+        c.AddBool("Aim", true);
         c.AddTrigger("Shoot");
         c.AddTrigger(DeathTrigger);
         var l = c.BaseLayer;
-        var (idle, walk, run) = Locomotion(l, "Run");
-        Airborne(l, idle, walk, run);
-        var aim = l.AddState("Aim", 1f, loop: true, poseId: FigurePoseLibrary.Aim);
-        var shoot = l.AddState("Shoot", 0.35f, poseId: FigurePoseLibrary.Shoot);
-        foreach (var s in new[] { idle, walk, run }) s.AddTransition(aim).If("Aim").Over(0.1f);
-        aim.AddTransition(idle).IfNot("Aim").Over(0.15f);
-        l.AddAnyStateTransition(shoot).If("Shoot").Over(0.05f);
-        shoot.AddTransition(aim).If("Aim").ExitAt(1f).Over(0.05f);
-        shoot.AddTransition(idle).ExitAt(1f).Over(0.1f);
+        var aim = l.AddState("Aim", 1.6f, loop: true, poseId: FigurePoseLibrary.Aim);
+        var low = l.AddState("Gun Idle", 2.5f, loop: true, poseId: FigurePoseLibrary.GunIdle);
+        var run = l.AddState("Gun Run", 0.7f, loop: true, poseId: FigurePoseLibrary.GunRun);
+        aim.AddTransition(run).IfNot("Aim").Greater(Speed, 5f).Over(0.15f);
+        aim.AddTransition(low).IfNot("Aim").Less(Speed, 5f).Over(0.2f);
+        low.AddTransition(aim).If("Aim").Over(0.1f);
+        low.AddTransition(run).Greater(Speed, 5f).Over(0.15f);
+        run.AddTransition(aim).If("Aim").Over(0.1f);
+        run.AddTransition(low).IfNot("Aim").Less(Speed, 5f).Over(0.2f);
+        Airborne(l, aim, low, run);
+        l.FindState("Land")!.AddTransition(aim).If("Aim").ExitAt(0.6f).Over(0.1f);
+
+        var shoot = l.AddState("Shoot", 0.2f, poseId: FigurePoseLibrary.HeroShoot);
+        foreach (var s in new[] { aim, low, run }) s.AddTransition(shoot).If("Shoot").Over(0.03f);
+        shoot.AddTransition(shoot).If("Shoot").ToSelf().Over(0.02f);
+        shoot.AddTransition(aim).If("Aim").ExitAt(1f).Over(0.06f);
+        shoot.AddTransition(low).ExitAt(1f).Over(0.1f);
         var death = l.AddState("Death", 1.4f, poseId: FigurePoseLibrary.Death);
         l.AddAnyStateTransition(death).If(DeathTrigger).Over(0.1f);
+
+        var legs = c.AddLayer(LowerBodyLayer, 1f);
+        var still = legs.AddState("Legs Idle", 3f, loop: true, poseId: FigurePoseLibrary.Idle);
+        var walk = legs.AddState("Legs Walk", 1.0f, loop: true, poseId: FigurePoseLibrary.Walk);
+        var sprint = legs.AddState("Legs Run", 0.7f, loop: true, poseId: FigurePoseLibrary.Run);
+        var air = legs.AddState("Legs Air", 0.8f, loop: true, poseId: FigurePoseLibrary.Fall);
+        still.AddTransition(walk).Greater(Speed, 0.3f).Over(0.15f);
+        walk.AddTransition(still).Less(Speed, 0.3f).Over(0.2f);
+        walk.AddTransition(sprint).Greater(Speed, 5f).Over(0.15f);
+        sprint.AddTransition(walk).Less(Speed, 5f).Over(0.2f);
+        foreach (var s in new[] { still, walk, sprint }) s.AddTransition(air).IfNot(Grounded).Over(0.15f);
+        air.AddTransition(still).If(Grounded).Over(0.1f);
         return c;
     }
 }

@@ -24,8 +24,9 @@ public static partial class CharacterControllers
 
     static readonly Lazy<AnimatorController> hero = new(BuildHero);
     static readonly Lazy<AnimatorController> shootingHero = new(BuildShootingHero);
-    static readonly Lazy<AnimatorController> enemyShooter = new(() => BuildEnemy(ranged: true));
-    static readonly Lazy<AnimatorController> enemyBrawler = new(() => BuildEnemy(ranged: false));
+    static readonly Lazy<AnimatorController> enemyShooter = new(() => BuildEnemy(EnemyKind.Gunman));
+    static readonly Lazy<AnimatorController> enemyBrawler = new(() => BuildEnemy(EnemyKind.Brawler));
+    static readonly Lazy<AnimatorController> enemyFlamer = new(() => BuildEnemy(EnemyKind.FlameThrower));
     static readonly Lazy<AnimatorController> pedestrian = new(BuildPedestrian);
     static readonly Lazy<AnimatorController> girl = new(BuildGirl);
 
@@ -35,11 +36,19 @@ public static partial class CharacterControllers
     public static AnimatorController EnemyShooter => enemyShooter.Value;
     /// <summary>An enemy that fights hand to hand: its attacks punch and kick.</summary>
     public static AnimatorController EnemyBrawler => enemyBrawler.Value;
+    /// <summary>An enemy with a flame-thrower: short bursts, and a long sweeping fire throw as its special.</summary>
+    public static AnimatorController EnemyFlamer => enemyFlamer.Value;
+    public static AnimatorController Enemy(EnemyKind kind) => kind switch
+    {
+        EnemyKind.Gunman => EnemyShooter,
+        EnemyKind.FlameThrower => EnemyFlamer,
+        _ => EnemyBrawler,
+    };
     public static AnimatorController Pedestrian => pedestrian.Value;
     public static AnimatorController Girl => girl.Value;
 
     public static IEnumerable<AnimatorController> All =>
-        new[] { Hero, ShootingHero, EnemyShooter, EnemyBrawler, Pedestrian, Girl };
+        new[] { Hero, ShootingHero, EnemyShooter, EnemyBrawler, EnemyFlamer, Pedestrian, Girl };
 
     /// <summary>Idle, walk and run driven by <see cref="Speed"/>, with an extra bool that forces running.</summary>
     static (AnimatorState Idle, AnimatorState Walk, AnimatorState Run) Locomotion(AnimatorLayer layer, string runBool)

@@ -14,6 +14,7 @@ public static partial class FigurePoseLibrary
         AddLocomotion();
         AddHero();
         AddCombat();
+        AddGuns();
         AddVehicles();
         AddPeople();
     }

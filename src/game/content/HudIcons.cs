@@ -12,7 +12,7 @@ namespace Skyhook.Game.Content;
 public static class HudIcons
 {
     const int N = 128;
-    static Sprite? kick, jump, rope, web, punch, vehicle, heart, clock, pause, heroArrow, frame;
+    static Sprite? kick, jump, rope, web, punch, vehicle, heart, clock, pause, heroArrow, frame, gun, swap, vignette;
 
     public static Sprite Kick => kick ??= White("hud-kick", N, KickShape);
     public static Sprite Jump => jump ??= White("hud-jump", N, JumpShape);
@@ -20,10 +20,41 @@ public static class HudIcons
     public static Sprite WebShot => web ??= White("hud-web", N, WebShape);
     public static Sprite SuperPunch => punch ??= White("hud-punch", N, PunchShape);
     public static Sprite Vehicle => vehicle ??= White("hud-vehicle", N, CarShape);
+    /// <summary>A white edge fading to clear towards the centre, for full-screen flashes (tint it).</summary>
+    public static Sprite Vignette => vignette ??= Sprite.Generate("hud-vignette", 128, 72, (x, y) =>
+    {
+        float u = (x + 0.5f) / 64f - 1f, v = (y + 0.5f) / 36f - 1f;
+        float d = MathF.Sqrt(u * u * 0.8f + v * v * 1.1f);
+        float a = Math.Clamp((d - 0.55f) / 0.6f, 0f, 1f);
+        return Color.White.WithAlpha(a * a);
+    });
+
+    /// <summary>The shooting hero's fire button: a pistol seen from the side.</summary>
+    public static Sprite Gun => gun ??= White("hud-gun", N, GunShape);
+    /// <summary>The switch-hero button: two arrows chasing each other round a circle.</summary>
+    public static Sprite Swap => swap ??= White("hud-swap", N, SwapShape);
     public static Sprite Heart => heart ??= Outlined("hud-heart", 96, HeartShape, new Color(1f, 0.30f, 0.36f), new Color(0.35f, 0.02f, 0.06f, 0.9f), 0.035f);
     public static Sprite Clock => clock ??= White("hud-clock", 96, ClockShape);
     public static Sprite Pause => pause ??= White("hud-pause", 96, p => Union(Box(p, new(-0.12f, 0f), new(0.07f, 0.24f), 0.03f), Box(p, new(0.12f, 0f), new(0.07f, 0.24f), 0.03f)));
     public static Sprite HeroArrow => heroArrow ??= Outlined("hud-hero-arrow", 96, ArrowShape, Color.White, new Color(0.04f, 0.06f, 0.12f, 0.95f), 0.05f);
+
+    static float GunShape(Vector2 p)
+    {
+        float slide = Box(p, new(0.04f, -0.12f), new(0.3f, 0.08f), 0.03f);
+        float grip = Segment(p, new(-0.16f, -0.02f), new(-0.24f, 0.3f), 0.085f);
+        float guard = Ring(p, new(-0.02f, 0.04f), 0.08f, 0.022f);
+        float muzzle = Box(p, new(0.37f, -0.12f), new(0.04f, 0.05f), 0.01f);
+        return Subtract(Union(slide, grip, guard, muzzle), Box(p, new(0.12f, -0.12f), new(0.14f, 0.018f)));
+    }
+
+    static float SwapShape(Vector2 p)
+    {
+        float upper = Arc(p, Vector2.Zero, 0.27f, 0.045f, MathF.PI * 1.1f, MathF.PI * 1.9f);
+        float lower = Arc(p, Vector2.Zero, 0.27f, 0.045f, MathF.PI * 0.1f, MathF.PI * 0.9f);
+        float head1 = Triangle(p, new(0.16f, -0.34f), new(0.36f, -0.12f), new(0.1f, -0.1f));
+        float head2 = Triangle(p, new(-0.16f, 0.34f), new(-0.36f, 0.12f), new(-0.1f, 0.1f));
+        return Union(upper, lower, head1, head2);
+    }
 
     // a boot swinging forward, with speed streaks behind it
     static float KickShape(Vector2 p)

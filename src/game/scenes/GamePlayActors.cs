@@ -23,14 +23,8 @@ public static class GamePlayActors
     {
         var start = city.FindPoint("PlayerStart") ?? new CityPoint("PlayerStart", CityPointKind.PlayerStart, Vector3.Zero, 0f);
         var hero = FigureFactory.Create("Hero", CharacterRigs.Hero, CharacterControllers.Hero, start.Position + new Vector3(0, 0.05f, 0), start.Yaw, "Player", GameLayers.Player);
-        var capsule = hero.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.35f;
-        capsule.Height = 1.8f;
-        capsule.Center = new Vector3(0, 0.9f, 0);
-        var motor = hero.AddComponent<CharacterMotor>();
-        motor.CollisionMask = GameLayers.WalkSurfaces;
-        motor.StepOffset = 0.35f;
-        motor.SlopeLimit = 50f;
+        Body(hero);
+        AimPoint(hero);
         var animator = hero.GetComponent<Animator>();
 
         var controller = hero.AddComponent<HeroController>();
@@ -51,6 +45,27 @@ public static class GamePlayActors
         actions.health = health;
         hero.AddComponent<AnimationEventReceiver>();
         return hero;
+    }
+
+    /// <summary>A hero's body: the capsule enemies see and shoot at, moved by a character motor.</summary>
+    public static void Body(SceneObject hero)
+    {
+        var capsule = hero.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.35f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0, 0.9f, 0);
+        var motor = hero.AddComponent<CharacterMotor>();
+        motor.CollisionMask = GameLayers.WalkSurfaces;
+        motor.StepOffset = 0.35f;
+        motor.SlopeLimit = 50f;
+    }
+
+    /// <summary>The chest point enemies aim at: a child tagged "LookAt".</summary>
+    public static void AimPoint(SceneObject hero)
+    {
+        var look = new SceneObject("LookAt") { Tag = "LookAt" };
+        look.Transform.SetParent(hero.Transform, false);
+        look.Transform.LocalPosition = new Vector3(0f, 1.25f, 0f);
     }
 
     /// <summary>The main camera, following the hero from behind and above.</summary>

@@ -26,8 +26,10 @@ public static class GamePlayScene
         var camera = GamePlayActors.FollowCamera(hero);
         BuildStartCrowd(city);
         GamePlayActors.Pedestrians(city);
-        var hud = HudKit.Build(hero.Transform, hero.GetComponent<Platform.Kits.Hero.HeroHealth>(), camera.GetComponent<Camera>());
-        hud.Canvas.AddComponent<CoinBalanceView>().Label = hud.Coins.Label;
+        var health = hero.GetComponent<Platform.Kits.Hero.HeroHealth>()!;
+        var hud = HudKit.Build(hero.Transform, health, camera.GetComponent<Camera>());
+        var shooter = GamePlayShooter.Build(hero, camera, health);
+        GamePlayHub.Build(hero, shooter, camera, hud);
         var fit = hud.Coins.Root.AddComponent<ShrinkToFit>();
         fit.Label = hud.Coins.Label;
         fit.MaxFontSize = hud.Coins.Label.FontSize;

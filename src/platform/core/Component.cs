@@ -68,7 +68,7 @@ public abstract class Component
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
     /// <summary>Sends a named message to every component of this object (see <see cref="SceneObject.SendMessage"/>).</summary>
-    public void SendMessage(string method, object? argument = null, bool requireReceiver = true) =>
+    public bool SendMessage(string method, object? argument = null, bool requireReceiver = true) =>
         SceneObject.SendMessage(method, argument, requireReceiver);
 
     /// <summary>Removes a component or an object at the end of the frame, or after a delay in game seconds.</summary>

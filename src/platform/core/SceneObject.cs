@@ -176,9 +176,9 @@ public sealed partial class SceneObject
     /// Calls the method named <paramref name="method"/> on every component of this object, with the
     /// argument when given (an int reaches a float parameter). With <paramref name="requireReceiver"/> a
     /// missing receiver is logged as an error; without it a missing receiver is silent. Nothing is
-    /// delivered to an inactive object.
+    /// delivered to an inactive object. Returns whether a component took it.
     /// </summary>
-    public void SendMessage(string method, object? argument = null, bool requireReceiver = true)
+    public bool SendMessage(string method, object? argument = null, bool requireReceiver = true)
     {
         bool received = false;
         if (ActiveInHierarchy)
@@ -191,6 +191,7 @@ public sealed partial class SceneObject
         }
         if (!received && requireReceiver)
             Log.Log.Error("SendMessage " + method + " has no receiver on " + Path);
+        return received;
     }
 
     public static void Destroy(SceneObject? target, float delay = 0f) => Engine.Current.Destroy(target, delay);

@@ -49,6 +49,8 @@ public sealed class InputBindings
         yield return ("Vehicle", new InputBinding(Key.F, GamepadButton.B));
         yield return ("SummonBike", new InputBinding(Key.G, GamepadButton.DpadUp));
         yield return ("SwitchHero", new InputBinding(Key.T, GamepadButton.DpadLeft));
+        // the shooting hero's trigger: the same mouse button and trigger the other hero kicks and throws the rope with
+        yield return ("Fire", new InputBinding(Key.None, null, MouseButton.Left, GamepadAxis.RightTrigger));
         yield return ("Drop", new InputBinding(Key.C, GamepadButton.LeftBumper));
         yield return ("Pause", new InputBinding(Key.Escape, GamepadButton.Start));
         yield return ("FrameRateOverlay", new InputBinding(Key.F3));

@@ -96,10 +96,12 @@ public class CharacterTests
     [Theory]
     [InlineData("Hero", "Grapple,Pulling,WebFiring,SuperPunch,SmallKick,MediumKick,BigKick,Punch,Drive Car,Drive Bike,Idle,Walk,Run,Jump,Fall,Land,Climb,Swing,Death",
         "IsGrappleHooked IsPulling Run SmallKick Punch MediumKick BigKick CarStatus BikeStatus DriveCar DriveBike")]
-    [InlineData("EnemyShooter", "Idle,Walk,Run,Attack1,Attack2,Attack3,Hit,Dead,Special,Punch,Kick",
-        "AttackNumber AttackEnter AttackExit MeleeAttack MeleeAttackExit Walk Punch Kick Death")]
-    [InlineData("EnemyBrawler", "Idle,Walk,Run,Attack1,Attack2,Attack3,Hit,Dead,Special,Punch,Kick",
-        "AttackNumber AttackEnter AttackExit MeleeAttack MeleeAttackExit Walk Punch Kick Death")]
+    [InlineData("EnemyShooter", "Idle,Walk,Attack1,Attack2,Attack3,Melee,Hit,Dead,Special",
+        "AttackNumber AttackEnter AttackExit MeleeAttack MeleeAttackExit Walk Punch Kick Death Speed MoveRate")]
+    [InlineData("EnemyBrawler", "Idle,Walk,Attack1,Attack2,Attack3,Melee,Hit,Dead,Special",
+        "AttackNumber AttackEnter AttackExit MeleeAttack MeleeAttackExit Walk Punch Kick Death Speed MoveRate")]
+    [InlineData("EnemyFlamer", "Idle,Walk,Attack1,Attack2,Attack3,Melee,Hit,Dead,Special",
+        "AttackNumber AttackEnter AttackExit MeleeAttack MeleeAttackExit Walk Punch Kick Death Speed MoveRate")]
     [InlineData("Pedestrian", "Idle,Walk,Run,Death", "Idle Walk Run Shoot Cover Hit Die Death")]
     [InlineData("Girl", "Idle,Walk,Run,Scared,Cheer", "Walk Run Scared Cheer")]
     public void Controller_HasTheStatesAndParametersTheGameNames(string controller, string states, string parameters)

@@ -1,0 +1,61 @@
+using Skyhook.Game.Npc;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Kits.Shooter;
+
+namespace Skyhook.Game.Player;
+
+/// <summary>
+/// What the shooting hero's hits are worth: every hit on an enemy or a person plays the hit sound; an enemy
+/// brought down by the gun pays the enemy reward once; a person or a vehicle hit pays the traffic reward
+/// once each. Wired to the gun's events when the component starts.
+/// </summary>
+public sealed class GunRewards : Behaviour
+{
+    // configuration
+    public ShooterGun? gun;
+    public Handler? hub;
+
+    // run-time state
+    readonly HashSet<SceneObject> paid = new();
+    ShooterGun? wired;
+
+    Handler? Hub => hub ?? Handler.Instance;
+
+    protected override void OnStart() => Wire();
+
+    protected override void OnDestroy()
+    {
+        if (wired == null) return;
+        wired.HitEnemy -= OnEnemy;
+        wired.HitPerson -= OnPerson;
+        wired.HitVehicle -= OnVehicle;
+        wired = null;
+    }
+
+    void Wire()
+    {
+        if (wired != null || gun == null) return;
+        wired = gun;
+        gun.HitEnemy += OnEnemy;
+        gun.HitPerson += OnPerson;
+        gun.HitVehicle += OnVehicle;
+    }
+
+    void OnEnemy(SceneObject enemy)
+    {
+        Hub?.EnemyHitSound();
+        var ai = enemy.GetComponent<BaseBehaviour>();
+        if (ai != null && ai.isDead && paid.Add(enemy)) Hub?.EnemyReward();
+    }
+
+    void OnPerson(SceneObject person)
+    {
+        Hub?.EnemyHitSound();
+        if (paid.Add(person)) Hub?.TrafficReward();
+    }
+
+    void OnVehicle(SceneObject vehicle)
+    {
+        if (paid.Add(vehicle)) Hub?.TrafficReward();
+    }
+}

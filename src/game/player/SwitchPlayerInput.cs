@@ -1,0 +1,26 @@
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Kits.Hero;
+
+namespace Skyhook.Game.Player;
+
+/// <summary>
+/// Turns the switch-hero action (T, the d-pad's left, the on-screen button holding the same action) into
+/// the hub's <see cref="Handler.SwitchPlayer"/>. No switch while the game is paused or the hero is down.
+/// </summary>
+public sealed class SwitchPlayerInput : Behaviour
+{
+    // configuration
+    public Handler? hub;
+    public string Action = "SwitchHero";
+    public HeroHealth? health;
+
+    /// <summary>False while something else owns the hero (a vehicle seat, a cut-scene).</summary>
+    public bool InputEnabled { get; set; } = true;
+
+    protected override void OnFrame()
+    {
+        if (!InputEnabled || Platform.Time.Time.TimeScale <= 0f) return;
+        if (health != null && health.IsDead) return;
+        if (Platform.Input.Input.GetButtonDown(Action)) (hub ?? Handler.Instance)?.SwitchPlayer();
+    }
+}
