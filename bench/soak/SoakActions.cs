@@ -1,0 +1,40 @@
+namespace Skyhook.Bench.Soak;
+
+/// <summary>
+/// What the soak bot does while it plays, one row per action: a name, a weight (how often it is picked,
+/// relative to the other rows) and a short script.
+///
+/// To add an action, add one row to <see cref="Play"/>, for example
+/// <code>
+///     new("honk", 1, b => b.Hold("Horn", b.Seconds(0.3f, 1f))),
+/// </code>
+/// A script is an iterator over the bot's helpers (<see cref="SoakBot.Hold"/>, <see cref="SoakBot.Press"/>,
+/// <see cref="SoakBot.Move"/>, <see cref="SoakBot.Look"/>, <see cref="SoakBot.Wait"/>, ...); each number it
+/// yields is a count of frames to let pass. Name controls by their action in the input action map
+/// ("Jump", "Vehicle", ...): the bot presses each of the action's keys, buttons and triggers in turn, so
+/// keyboard, mouse and gamepad all get played. Every action of the map is also pressed now and then by the
+/// bot's catch-all row, so a control that a new feature binds is exercised before anyone edits this file;
+/// a row here is for using it sensibly (hold it, aim first, combine it with movement).
+/// </summary>
+public static class SoakActions
+{
+    /// <summary>Weight of the catch-all row that presses one action of the map, taken in turn.</summary>
+    public const float EveryBindingWeight = 2f;
+
+    public static readonly SoakAction[] Play =
+    {
+        new("walk", 6, b => b.Move(b.Seconds(1.5f, 5f), run: false)),
+        new("run", 5, b => b.Move(b.Seconds(2f, 7f), run: true)),
+        new("look around", 3, b => b.Look(b.Seconds(0.5f, 2.5f))),
+        new("stand still", 1, b => b.Wait(b.Seconds(0.5f, 2f))),
+        new("jump", 2, b => b.Press("Jump")),
+        new("running jump", 3, b => b.Together(b.Move(b.Seconds(1.5f, 3f), run: true), b.After(b.Seconds(0.8f, 1.2f), b.Press("Jump")))),
+        // walking into a building's wall starts the climb; hold on to go up, then let go
+        new("climb", 2, b => b.Then(b.Move(b.Seconds(6f, 12f), run: false, straight: true), b.Press("Drop"))),
+        new("kick combo", 3, b => b.Repeat(b.Count(2, 5), () => b.Then(b.Press("Kick"), b.Wait(b.Seconds(0.15f, 0.4f))))),
+        new("rope", 2, b => b.Then(b.Look(b.Seconds(0.2f, 0.8f)), b.Hold("Rope", b.Seconds(0.2f, 2f)))),
+        new("web shot", 2, b => b.Then(b.Look(b.Seconds(0.2f, 0.8f)), b.Press("WebShot"))),
+        new("super punch", 1, b => b.Press("SuperPunch")),
+        new("run and kick", 2, b => b.Together(b.Move(b.Seconds(1.5f, 3f), run: true), b.After(b.Seconds(1f, 1.4f), b.Press("Kick")))),
+    };
+}
