@@ -5,7 +5,6 @@ using Skyhook.Game.SceneBuilders;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Input;
 using Skyhook.Platform.Net;
-using Skyhook.Platform.Scenes;
 using Skyhook.Platform.Storage;
 
 namespace Skyhook.Bench;

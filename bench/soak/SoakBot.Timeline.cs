@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhook.Game.State;
+using Skyhook.Platform.Kits.Ads;
 using Skyhook.Platform.Input;
 using Skyhook.Platform.Ui;
 
@@ -148,6 +149,7 @@ public sealed partial class SoakBot
 
     IEnumerable<int> RouteStep(Goal goal)
     {
+        if (AdUp) return CloseAd();
         switch (Scene.Name)
         {
             case "Consent":
@@ -188,6 +190,7 @@ public sealed partial class SoakBot
 
     IEnumerable<int> Unblock()
     {
+        if (AdUp) return CloseAd();
         foreach (var name in DismissButtons)
             if (Visible(name) is { } b) return Then(Click(b), Wait(20));
         return Then(Press("Pause"), Wait(30));
@@ -200,16 +203,33 @@ public sealed partial class SoakBot
         _ => Scene.Name == GamePlay && !GameModeChoice.IsFreeMode,
     };
 
-    /// <summary>In the gameplay scene with time stopped or the pointer freed: a panel is up.</summary>
-    bool Blocked() => Scene.Name == GamePlay && (Skyhook.Platform.Time.Time.TimeScale == 0f || !Manager.CursorLocked);
+    /// <summary>In the gameplay scene with time stopped, the pointer freed or an ad on top: a panel is up.</summary>
+    bool Blocked() => Scene.Name == GamePlay && (Skyhook.Platform.Time.Time.TimeScale == 0f || !Manager.CursorLocked || AdUp);
+
+    /// <summary>A house ad covers the screen; it runs on real time and closes by its button once allowed.</summary>
+    bool AdUp => Scene.FindComponent<AdOverlay>() is { Finished: false };
+
+    IEnumerable<int> CloseAd()
+    {
+        var ad = Scene.FindComponent<AdOverlay>();
+        if (ad == null || !ad.CanClose) return Wait(15);
+        return Then(Click("Close"), Wait(10));
+    }
 
     // --- the screen as the player sees it ---
 
-    /// <summary>The topmost interactable button of that name on the screen, if any.</summary>
+    /// <summary>An interactable button of that name that a click at its centre would reach (nothing drawn over it), if any.</summary>
     Button? Visible(string name) => FindButtonLike<Button>(name);
 
     T? FindButtonLike<T>(string name) where T : Selectable =>
-        Scene.FindComponents<T>().LastOrDefault(b => b.SceneObject.Name == name && b.IsInteractable() && ScreenCentre(b) != null);
+        Scene.FindComponents<T>().LastOrDefault(b => b.SceneObject.Name == name && b.IsInteractable() && Reachable(b));
+
+    bool Reachable(Selectable b)
+    {
+        if (ScreenCentre(b) is not { } at) return false;
+        var hit = Scene.FindSystem<UiSystem>()?.Raycast(at);
+        return hit != null && (hit.Transform == b.Transform || hit.Transform.IsChildOf(b.Transform));
+    }
 
     static Vector2? ScreenCentre(Selectable b)
     {
