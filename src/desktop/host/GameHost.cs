@@ -50,24 +50,23 @@ public sealed class GameHost : IDisposable
     /// <summary>Builds everything up to the first scene. Returns null, with the reason on standard error, when the first scene is unknown.</summary>
     public static GameHost? Start(LaunchOptions options, SceneRegistry? registry = null)
     {
-        Log.ResetErrorCount();
-        // a mistyped scene name is a usage error: leave before touching the data folder or the log
-        registry ??= SceneRegistry.Default;
+        registry ??= new SceneRegistry();
         GameScenes.RegisterAll(registry);
+        // a mistyped scene name is a usage error: leave before touching the data folder or the log
         if (!registry.Contains(options.SceneName))
         {
             Console.Error.WriteLine("skyhook: unknown scene '" + options.SceneName + "'; known scenes: " + string.Join(", ", registry.Names));
             return null;
         }
 
+        // the engine first: the data folder, the log file and the random generator are its own
+        var engine = new Engine(registry, options.Seed ?? Environment.TickCount);
+        engine.SetService(options);
         var dataDir = DataFolder.Use(options.DataDir);
         var sink = new FileSink(Path.Combine(dataDir, LogFileName));
-        Log.AddSink(sink);
+        engine.LogScope.AddSink(sink);
         Log.Info("Skyhook " + Version + " starting; data folder " + dataDir);
 
-        Rng.Seed(options.Seed ?? Environment.TickCount);
-        var engine = new Engine(registry);
-        engine.SetService(options);
         if (options.Level is int level) Skyhook.Game.State.GameManager.Instance.CurrentLevel = level;
         var settings = SettingsStore.Open(Path.Combine(dataDir, SettingsStore.FileName));
         engine.SetService(settings);
@@ -117,7 +116,7 @@ public sealed class GameHost : IDisposable
     public int Finish()
     {
         Settings.SaveIfDirty();
-        int errors = Log.ErrorCount;
+        int errors = Engine.LogScope.ErrorCount;
         Log.Info("Skyhook stopped after " + Engine.Clock.FrameCount + " frames" + (errors > 0 ? " with " + errors + " errors" : ""));
         return Options.Strict && errors > 0 ? 1 : 0;
     }
@@ -127,9 +126,10 @@ public sealed class GameHost : IDisposable
         Console.CancelKeyPress -= OnCancel;
         termination?.Dispose();
         termination = null;
+        Engine.ClearCurrent();
         if (fileSink != null)
         {
-            Log.RemoveSink(fileSink);
+            Engine.LogScope.RemoveSink(fileSink);
             fileSink.Dispose();
             fileSink = null;
         }

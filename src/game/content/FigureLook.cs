@@ -1,4 +1,3 @@
-
 namespace Skyhook.Game.Content;
 
 /// <summary>

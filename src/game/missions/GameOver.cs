@@ -1,4 +1,3 @@
-
 namespace Skyhook.Game.Missions;
 
 /// <summary>A failure reason (configuration only: every failure shows the same panel).</summary>

@@ -18,8 +18,14 @@ public class ObjectiveBeacon : Behaviour
     public OffScreenIndicator? Indicator;
     public int IndicatorStyle;
 
-    /// <summary>Raised when any beacon is shown or hidden, so the HUD can point at it.</summary>
-    public static event Action<ObjectiveBeacon, bool>? Changed;
+    static readonly EngineLocal<Action<ObjectiveBeacon, bool>?> changed = new();
+
+    /// <summary>Raised when any beacon of the engine is shown or hidden, so the HUD can point at it.</summary>
+    public static event Action<ObjectiveBeacon, bool>? Changed
+    {
+        add => changed.Value += value;
+        remove => changed.Value -= value;
+    }
 
     // run-time state
     float phase;
@@ -27,13 +33,13 @@ public class ObjectiveBeacon : Behaviour
     protected override void OnEnable()
     {
         if (Indicator.Exists()) Indicator!.AddIndicator(Transform, IndicatorStyle);
-        Changed?.Invoke(this, true);
+        changed.Value?.Invoke(this, true);
     }
 
     protected override void OnDisable()
     {
         if (Indicator.Exists()) Indicator!.RemoveIndicator(Transform);
-        Changed?.Invoke(this, false);
+        changed.Value?.Invoke(this, false);
     }
 
     protected override void OnFrame()

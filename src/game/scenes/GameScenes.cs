@@ -14,9 +14,8 @@ public static class GameScenes
     /// <summary>The consent dialog is first but not in the scene list, so it has no build index.</summary>
     public const string Consent = "Consent";
 
-    public static void RegisterAll(SceneRegistry? registry = null)
+    public static void RegisterAll(SceneRegistry r)
     {
-        var r = registry ?? SceneRegistry.Default;
         Resources.RegisterAssembly(typeof(GameScenes).Assembly);
 
         r.Register(Consent, -1, ConsentScene.Build);

@@ -19,8 +19,9 @@ namespace Skyhook.Game.SceneBuilders;
 public static partial class MissionScene
 {
     static Material? beaconMaterial, ringMaterial;
-    // the indicator of the scene being built, handed to every beacon made during the build
-    static OffScreenIndicator? indicator;
+    // the indicator of the scene being built, handed to every beacon made during the build; a builder
+    // runs on its engine's thread, and engines on other threads build scenes of their own
+    [ThreadStatic] static OffScreenIndicator? indicator;
 
     /// <summary>Builds the missions. <paramref name="hud"/> gives the instruction and timer labels when the HUD made them.</summary>
     public static GameController Build(Scene scene, CityLayout city, MissionHud? hud = null)

@@ -12,7 +12,13 @@ namespace Skyhook.Game.Screens;
 /// </summary>
 public sealed class ScreenFader : Behaviour
 {
-    public static ScreenFader? Instance;
+    static readonly EngineLocal<ScreenFader?> instance = new();
+
+    public static ScreenFader? Instance
+    {
+        get => instance.Value;
+        set => instance.Value = value;
+    }
 
     // state
     Image? image;

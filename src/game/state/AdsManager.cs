@@ -1,3 +1,5 @@
+using Skyhook.Platform.Core;
+
 namespace Skyhook.Game.State;
 
 /// <summary>
@@ -6,8 +8,14 @@ namespace Skyhook.Game.State;
 /// </summary>
 public static class AdsManager
 {
-    /// <summary>Sees every request (operation name and screen label) so tests can check the call sites; never set in play.</summary>
-    internal static Action<string, string>? Observer;
+    static readonly EngineLocal<Action<string, string>?> observer = new();
+
+    /// <summary>Sees every request of the engine (operation name and screen label) so tests can check the call sites; never set in play.</summary>
+    internal static Action<string, string>? Observer
+    {
+        get => observer.Value;
+        set => observer.Value = value;
+    }
 
     public static void ShowInterstitial(PlaceholderName sequenceID, string SceneName) => Observer?.Invoke(nameof(ShowInterstitial), SceneName);
     public static void ShowRewardedVideo(PlaceholderName sequenceID, string SceneName) => Observer?.Invoke(nameof(ShowRewardedVideo), SceneName);

@@ -5,16 +5,21 @@ namespace Skyhook.Game.State;
 
 /// <summary>
 /// The state the running game carries from scene to scene, and the four mission events that scene
-/// triggers and tutorials send to the mission controller. Created on first access, never replaced.
-/// Main thread only.
+/// triggers and tutorials send to the mission controller. Created on first access, never replaced;
+/// one per engine. Main thread only.
 /// </summary>
 public sealed class GameManager
 {
-    static GameManager? instance;
+    static readonly EngineLocal<GameManager?> instance = new();
+    static readonly EngineLocal<int> levelsCount = new(10);
 
-    public static GameManager Instance => instance ??= new GameManager();
+    public static GameManager Instance => instance.Value ??= new GameManager();
 
-    public static int totalLevelsCount = 10;
+    public static int totalLevelsCount
+    {
+        get => levelsCount.Value;
+        set => levelsCount.Value = value;
+    }
 
     public bool Initialized;
     public int CurrentLevel = 1;
@@ -73,10 +78,10 @@ public sealed class GameManager
         return tagged?.GetComponent<IMissionEvents>();
     }
 
-    /// <summary>Forgets the process-wide state (tests start each case from a fresh launch).</summary>
+    /// <summary>Forgets the state carried between scenes (tests start each case from a fresh launch).</summary>
     internal static void ResetForTests()
     {
-        instance = null;
+        instance.Value = null;
         totalLevelsCount = 10;
         GameModeChoice.Mode = PlayMode.Missions;
     }

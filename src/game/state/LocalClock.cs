@@ -1,12 +1,20 @@
+using Skyhook.Platform.Core;
+
 namespace Skyhook.Game.State;
 
 /// <summary>
-/// The local date and time as the game sees it. Tests replace <see cref="Source"/> with a manual clock so
-/// nothing depends on the wall clock. Main thread only.
+/// The local date and time as the game sees it. Tests replace <see cref="Source"/> (for their engine) with
+/// a manual clock so nothing depends on the wall clock. Main thread only.
 /// </summary>
 public static class LocalClock
 {
-    public static Func<DateTime> Source = () => DateTime.Now;
+    static readonly EngineLocal<Func<DateTime>> source = new(() => DateTime.Now);
+
+    public static Func<DateTime> Source
+    {
+        get => source.Value;
+        set => source.Value = value;
+    }
 
     public static DateTime Now => Source();
 }

@@ -1,3 +1,5 @@
+using Skyhook.Platform.Core;
+
 namespace Skyhook.Game.State;
 
 /// <summary>
@@ -6,8 +8,14 @@ namespace Skyhook.Game.State;
 /// </summary>
 public sealed class SaveData
 {
-    /// <summary>The record every screen reads and writes; made by the first screen that runs.</summary>
-    public static SaveData? Instance;
+    static readonly EngineLocal<SaveData?> instance = new();
+
+    /// <summary>The record every screen reads and writes; made by the first screen that runs (one per engine).</summary>
+    public static SaveData? Instance
+    {
+        get => instance.Value;
+        set => instance.Value = value;
+    }
 
     public bool RemoveAds;
     public int Level = 1;

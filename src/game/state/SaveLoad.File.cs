@@ -1,3 +1,4 @@
+using Skyhook.Platform.Core;
 using Skyhook.Platform.Log;
 using Skyhook.Platform.Storage;
 
@@ -5,8 +6,14 @@ namespace Skyhook.Game.State;
 
 public static partial class SaveLoad
 {
-    /// <summary>Writes the file whole. Atomic (old or new file survives a crash, never a torn one); replaceable in tests to simulate a failing disk.</summary>
-    internal static Action<string, string> Writer = AtomicFile.WriteAllText;
+    static readonly EngineLocal<Action<string, string>> writer = new(AtomicFile.WriteAllText);
+
+    /// <summary>Writes the file whole. Atomic (old or new file survives a crash, never a torn one); replaceable in tests (per engine) to simulate a failing disk.</summary>
+    internal static Action<string, string> Writer
+    {
+        get => writer.Value;
+        set => writer.Value = value;
+    }
 
     static void WriteFile(string path, string text)
     {

@@ -5,6 +5,7 @@ namespace Skyhook.Platform.Core;
 /// <summary>
 /// An engine with a manual clock and a log capture, for tests and headless runs: build a few objects,
 /// then step frames. Each frame lasts <see cref="FrameSeconds"/> of real time (1/60 s by default).
+/// The capture hears this engine's lines only. Disposing it unloads the scene and ends the engine.
 /// </summary>
 public sealed class HeadlessWorld : IDisposable
 {
@@ -12,12 +13,11 @@ public sealed class HeadlessWorld : IDisposable
     public CaptureSink LogCapture { get; } = new();
     public float FrameSeconds { get; set; } = 1f / 60f;
 
-    public HeadlessWorld(SceneRegistry? registry = null, bool quietConsole = true, int seed = 12345)
+    public HeadlessWorld(SceneRegistry? registry = null, bool quietConsole = true, int seed = Engine.DefaultSeed)
     {
-        if (quietConsole) Log.Log.RemoveSinks<ConsoleSink>();
-        Log.Log.AddSink(LogCapture);
-        Rng.Seed(seed);
-        Engine = new Engine(registry ?? new SceneRegistry());
+        Engine = new Engine(registry, seed);
+        Engine.LogScope.Quiet = quietConsole;
+        Engine.LogScope.AddSink(LogCapture);
     }
 
     public Scene Scene => Engine.ActiveScene;
@@ -48,5 +48,9 @@ public sealed class HeadlessWorld : IDisposable
 
     public SceneObject Create(string name = "Object") => new(name, Engine.ActiveScene);
 
-    public void Dispose() => Log.Log.RemoveSink(LogCapture);
+    public void Dispose()
+    {
+        Engine.Shutdown();
+        Engine.LogScope.RemoveSink(LogCapture);
+    }
 }

@@ -3,62 +3,29 @@ using System.Numerics;
 namespace Skyhook.Platform.Core;
 
 /// <summary>
-/// The one global random generator, seedable for repeatable runs (--seed). Main thread only.
+/// The current engine's random generator (<see cref="Engine.Random"/>), for game code. Without an
+/// engine it draws from a generator of the calling thread. Main thread only.
 /// Whole-number ranges exclude the maximum; float ranges include both ends.
 /// </summary>
 public static class Rng
 {
-    static Random random = new(12345);
+    [ThreadStatic] static GameRandom? unowned;
 
-    public static void Seed(int seed) => random = new Random(seed);
+    static GameRandom Generator => Engine.CurrentOrNull?.Random ?? (unowned ??= new GameRandom(Engine.DefaultSeed));
+
+    /// <summary>Starts the current generator's sequence again from <paramref name="seed"/>.</summary>
+    public static void Seed(int seed) => Generator.Seed(seed);
 
     /// <summary>A whole number in [min, max); returns min when max &lt;= min.</summary>
-    public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : random.Next(min, maxExclusive);
+    public static int Range(int min, int maxExclusive) => Generator.Range(min, maxExclusive);
 
     /// <summary>A float in [min, max].</summary>
-    public static float Range(float min, float max)
-    {
-        if (max < min) (min, max) = (max, min);
-        return min + (max - min) * Value;
-    }
+    public static float Range(float min, float max) => Generator.Range(min, max);
 
     /// <summary>A float in [0, 1] (both ends can come up).</summary>
-    public static float Value => (float)(random.Next(0, 16777217) / 16777216.0);
+    public static float Value => Generator.Value;
 
-    public static Vector3 InsideUnitSphere
-    {
-        get
-        {
-            while (true)
-            {
-                var v = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
-                if (v.LengthSquared() <= 1f) return v;
-            }
-        }
-    }
-
-    public static Vector2 InsideUnitCircle
-    {
-        get
-        {
-            while (true)
-            {
-                var v = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
-                if (v.LengthSquared() <= 1f) return v;
-            }
-        }
-    }
-
-    public static Vector3 OnUnitSphere
-    {
-        get
-        {
-            while (true)
-            {
-                var v = InsideUnitSphere;
-                float l = v.Length();
-                if (l > 1e-3f) return v / l;
-            }
-        }
-    }
+    public static Vector3 InsideUnitSphere => Generator.InsideUnitSphere;
+    public static Vector2 InsideUnitCircle => Generator.InsideUnitCircle;
+    public static Vector3 OnUnitSphere => Generator.OnUnitSphere;
 }

@@ -1,4 +1,3 @@
-
 namespace Skyhook.Platform.Core;
 
 /// <summary>An asynchronous scene load: progress 0..0.9 while loading, 1 once the scene is active.</summary>

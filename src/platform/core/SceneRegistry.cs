@@ -1,15 +1,12 @@
-
 namespace Skyhook.Platform.Core;
 
 /// <summary>
-/// The scenes the game can load: a builder per name with its build index. The game fills the default
-/// registry at start; tests may make their own. Builders create the scene's objects, add components,
-/// set configuration and wire events; handlers run only after the builder returns.
+/// The scenes an engine can load: a builder per name with its build index. The host fills one at start
+/// and hands it to its engine; tests make their own. Builders create the scene's objects, add
+/// components, set configuration and wire events; handlers run only after the builder returns.
 /// </summary>
 public sealed class SceneRegistry
 {
-    public static SceneRegistry Default { get; } = new();
-
     readonly Dictionary<string, (int Index, Action<Scene> Build)> byName = new();
     readonly Dictionary<int, string> byIndex = new();
 

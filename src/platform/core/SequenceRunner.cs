@@ -1,4 +1,3 @@
-
 namespace Skyhook.Platform.Core;
 
 /// <summary>The timed sequences of one scene, resumed once a frame after the frame handlers.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skyhook.Platform.Core;
 
 namespace Skyhook.Platform.Net;
 
@@ -9,11 +10,17 @@ namespace Skyhook.Platform.Net;
 /// </summary>
 public static class LinkOpener
 {
+    static readonly EngineLocal<Func<Uri, bool>> launcher = new(LaunchSystemOpener);
+
     /// <summary>
-    /// Starts the opener with the checked address; returns whether it started. Replaceable so headless
-    /// runs and tests never open a browser.
+    /// Starts the opener with the checked address; returns whether it started. Replaceable (for the
+    /// current engine) so headless runs and tests never open a browser.
     /// </summary>
-    public static Func<Uri, bool> Launcher { get; set; } = LaunchSystemOpener;
+    public static Func<Uri, bool> Launcher
+    {
+        get => launcher.Value;
+        set => launcher.Value = value;
+    }
 
     /// <summary>Opens <paramref name="url"/> when it is an absolute http or https address; returns whether it was handed to the opener.</summary>
     public static bool Open(string? url)

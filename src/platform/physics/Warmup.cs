@@ -10,12 +10,12 @@ namespace Skyhook.Platform.Physics;
 /// </summary>
 internal static class Warmup
 {
-    static bool done;
+    static int done;
 
     public static void Run()
     {
-        if (done) return;
-        done = true;
+        // engines on other threads may make their first worlds at the same moment
+        if (Interlocked.Exchange(ref done, 1) == 1) return;
         // Jitter's own notes go to our log, so --strict runs notice its errors; its chatter is dropped
         Jitter2.Logger.Listener = (level, text) =>
         {

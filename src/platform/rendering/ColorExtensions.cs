@@ -1,4 +1,3 @@
-
 namespace Skyhook.Platform.Rendering;
 
 /// <summary>Colour helpers the renderer and procedural content use (packing, shades, palettes).</summary>

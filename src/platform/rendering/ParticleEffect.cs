@@ -55,7 +55,6 @@ public sealed partial class ParticleEffect : Component
     [NotCopied] bool emitting;
     [NotCopied] bool burstDone;
     [NotCopied] uint rng;
-    static uint seedCounter = 0x9E3779B9;
 
     /// <summary>True from Play until Stop, or until a non-looping effect has finished and its particles died.</summary>
     public bool IsPlaying => playing && !paused;
@@ -134,11 +133,8 @@ public sealed partial class ParticleEffect : Component
         emitCarry = 0f;
     }
 
-    static uint NextSeed()
-    {
-        seedCounter = seedCounter * 1664525u + 1013904223u;
-        return seedCounter | 1u;
-    }
+    // each effect its own stream, seeded by its engine in the order effects start: the same run looks the same
+    uint NextSeed() => SceneObject.Scene?.Engine.NextEffectSeed() ?? 0x9E3779B9u;
 
     /// <summary>Colour of a particle at its age.</summary>
     public Color ColorOf(in Particle p) => Color.Lerp(StartColor, EndColor, p.Life01);

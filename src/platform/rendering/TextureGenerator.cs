@@ -1,4 +1,3 @@
-
 namespace Skyhook.Platform.Rendering;
 
 /// <summary>Fills the pixels of a <see cref="GeneratedTexture"/>.</summary>

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Skyhook.Platform.Core;
 
 namespace Skyhook.Platform.Storage;
 
@@ -13,8 +14,14 @@ public static class AtomicFile
 {
     static readonly UTF8Encoding Utf8NoBom = new(false);
 
-    /// <summary>Runs with the temporary file's path just before the rename (tests inject faults here).</summary>
-    internal static Action<string>? BeforeReplace;
+    static readonly EngineLocal<Action<string>?> beforeReplace = new();
+
+    /// <summary>Runs with the temporary file's path just before the rename (tests inject faults here); one per engine.</summary>
+    internal static Action<string>? BeforeReplace
+    {
+        get => beforeReplace.Value;
+        set => beforeReplace.Value = value;
+    }
 
     /// <summary>Writes UTF-8 text (no byte-order mark). Throws <see cref="IOException"/> on failure; the old file is left as it was.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));

@@ -1,3 +1,5 @@
+using Skyhook.Platform.Core;
+
 namespace Skyhook.Platform.Storage;
 
 /// <summary>
@@ -5,18 +7,19 @@ namespace Skyhook.Platform.Storage;
 /// Linux <c>$XDG_DATA_HOME/skyhook</c> (else <c>~/.local/share/skyhook</c>), Windows <c>%APPDATA%\Skyhook</c>,
 /// macOS <c>~/Library/Application Support/Skyhook</c>. <c>--data-dir</c> and the environment variable
 /// <see cref="EnvironmentVariable"/> override it, so test runs never touch the player's files.
-/// The host sets it once at start with <see cref="Use"/>. A process that never chose one (tests, tools)
-/// gets a temporary folder of its own instead of the player's: a test that forgot to pick a folder must
-/// not overwrite a real save. Main thread only.
+/// The host sets it once at start with <see cref="Use"/>; each engine keeps its own choice, so tests side
+/// by side write to folders of their own. An engine that never chose one (tests, tools) gets a temporary
+/// folder of the process instead of the player's: a test that forgot to pick a folder must not overwrite
+/// a real save. Main thread only.
 /// </summary>
 public static class DataFolder
 {
     public const string EnvironmentVariable = "SKYHOOK_DATA_DIR";
 
-    static string? current;
+    static readonly EngineLocal<string?> current = new();
 
-    /// <summary>The data folder in use; made on first use when missing.</summary>
-    public static string Path => current ??= UnchosenFolder();
+    /// <summary>The current engine's data folder; made on first use when missing.</summary>
+    public static string Path => current.Value ??= UnchosenFolder();
 
     static string UnchosenFolder()
     {
@@ -37,12 +40,13 @@ public static class DataFolder
     public static string Use(string? commandLineDir)
     {
         var wanted = Locate(commandLineDir, Environment.GetEnvironmentVariable, CurrentPlatform(), SpecialFolder);
-        current = Create(wanted);
-        return current;
+        var chosen = Create(wanted);
+        current.Value = chosen;
+        return chosen;
     }
 
     /// <summary>Forgets the chosen folder (tests).</summary>
-    internal static void Reset() => current = null;
+    internal static void Reset() => current.Value = null;
 
     public enum HostPlatform { Linux, Windows, MacOS }
 

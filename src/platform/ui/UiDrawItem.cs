@@ -1,4 +1,3 @@
-
 namespace Skyhook.Platform.Ui;
 
 /// <summary>

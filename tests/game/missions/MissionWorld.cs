@@ -9,8 +9,8 @@ namespace Skyhook.Game.Tests.Missions;
 /// <summary>A gameplay scene cut down to the mission controller, its panels, labels and a few finish points.</summary>
 public sealed class MissionWorld : IDisposable
 {
-    public SaveFixture Save { get; } = new();
     public HeadlessWorld World { get; } = new();
+    public SaveFixture Save { get; } = new();
     public GameController Controller { get; }
     public Label Timer { get; }
     public Label Instruction { get; }
@@ -84,7 +84,7 @@ public sealed class MissionWorld : IDisposable
 
     public void Dispose()
     {
-        World.Dispose();
         Save.Dispose();
+        World.Dispose();
     }
 }

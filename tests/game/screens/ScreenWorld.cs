@@ -9,8 +9,8 @@ namespace Skyhook.Game.Tests.Screens;
 /// <summary>A fresh launch with the game's real front-end scenes registered, an empty data folder and an ad-request log.</summary>
 public sealed class ScreenWorld : IDisposable
 {
-    public SaveFixture Save { get; } = new();
     public HeadlessWorld World { get; }
+    public SaveFixture Save { get; }
     public List<(string Op, string Label)> AdRequests { get; } = new();
 
     public ScreenWorld()
@@ -18,6 +18,7 @@ public sealed class ScreenWorld : IDisposable
         var registry = new SceneRegistry();
         GameScenes.RegisterAll(registry);
         World = new HeadlessWorld(registry);
+        Save = new SaveFixture();
         Orvix_CrossPromotion.ResetForTests();
         AdsManager.Observer = (op, label) => AdRequests.Add((op, label));
     }
@@ -32,7 +33,7 @@ public sealed class ScreenWorld : IDisposable
     {
         AdsManager.Observer = null;
         Orvix_CrossPromotion.ResetForTests();
-        World.Dispose();
         Save.Dispose();
+        World.Dispose();
     }
 }

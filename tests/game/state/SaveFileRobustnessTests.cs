@@ -6,13 +6,13 @@ namespace Skyhook.Game.Tests.State;
 
 public class SaveFileRobustnessTests : IDisposable
 {
-    readonly SaveFixture fx = new();
     readonly HeadlessWorld world = new();
+    readonly SaveFixture fx = new();
 
     public void Dispose()
     {
-        world.Dispose();
         fx.Dispose();
+        world.Dispose();
     }
 
     [Theory]

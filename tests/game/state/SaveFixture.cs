@@ -1,9 +1,13 @@
 using Skyhook.Game.State;
+using Skyhook.Platform.Core;
 using Skyhook.Platform.Storage;
 
 namespace Skyhook.Game.Tests.State;
 
-/// <summary>A fresh launch: an empty data folder, no save record, a new game manager (each test's engine brings an empty settings store).</summary>
+/// <summary>
+/// A fresh launch of the current engine: an empty data folder, no save record, a new game manager (each
+/// test's engine brings an empty settings store). Make the engine first: these belong to it.
+/// </summary>
 public sealed class SaveFixture : IDisposable
 {
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "skyhook-test-" + Guid.NewGuid().ToString("N"));
@@ -11,6 +15,7 @@ public sealed class SaveFixture : IDisposable
 
     public SaveFixture()
     {
+        if (Engine.CurrentOrNull == null) throw new InvalidOperationException("Make the test's engine before its save fixture");
         Directory.CreateDirectory(Folder);
         DataFolder.Use(Folder);
         SaveData.Instance = null;

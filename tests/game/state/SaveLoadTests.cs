@@ -10,13 +10,13 @@ namespace Skyhook.Game.Tests.State;
 public class SaveLoadTests : IDisposable
 {
     const string ResetWarning = "Save file modification detected, Resetting your progress !";
-    readonly SaveFixture fx = new();
     readonly HeadlessWorld world = new();
+    readonly SaveFixture fx = new();
 
     public void Dispose()
     {
-        world.Dispose();
         fx.Dispose();
+        world.Dispose();
     }
 
     [Fact]

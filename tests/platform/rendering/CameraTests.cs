@@ -4,12 +4,10 @@ using Skyhook.Platform.Rendering;
 
 namespace Skyhook.Platform.Tests.Rendering;
 
-[Collection("Rendering")]
 public class CameraTests
 {
     static Camera MakeCamera(HeadlessWorld w, Vector3 position, Vector3 euler, float fov = 90f)
     {
-        Screen.SetSize(1280, 720);
         var o = w.Create("Camera");
         o.Tag = "MainCamera";
         o.Transform.Position = position;

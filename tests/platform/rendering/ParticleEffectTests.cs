@@ -3,7 +3,6 @@ using Skyhook.Platform.Rendering;
 
 namespace Skyhook.Platform.Tests.Rendering;
 
-[Collection("Rendering")]
 public class ParticleEffectTests
 {
     static ParticleEffect Effect(HeadlessWorld w, ParticlePreset preset, bool playOnEnable = false)

@@ -4,7 +4,6 @@ using Skyhook.Platform.Rendering;
 
 namespace Skyhook.Platform.Tests.Rendering;
 
-[Collection("Rendering")]
 public class RigAndLineTests
 {
     sealed class RaiseArm : Component, IBonePoseSource

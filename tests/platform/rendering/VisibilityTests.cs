@@ -4,7 +4,6 @@ using Skyhook.Platform.Rendering;
 
 namespace Skyhook.Platform.Tests.Rendering;
 
-[Collection("Rendering")]
 public class VisibilityTests
 {
     sealed class Watcher : Behaviour
@@ -16,7 +15,6 @@ public class VisibilityTests
 
     static (HeadlessWorld W, Camera Cam) World()
     {
-        Screen.SetSize(1280, 720);
         var w = new HeadlessWorld();
         var cam = w.Create("Camera").AddComponent<Camera>();
         cam.SceneObject.Tag = "MainCamera";

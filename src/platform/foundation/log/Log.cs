@@ -10,8 +10,8 @@ public interface ILogSink
 }
 
 /// <summary>
-/// The game's log: info, warning and error lines fanned out to the registered sinks.
-/// Thread-safe; the console sink is on by default.
+/// The game's log: info, warning and error lines fanned out to the current <see cref="LogScope"/>'s
+/// sinks (each engine has one) and to the process's sinks (the console by default). Thread-safe.
 /// </summary>
 public static class Log
 {
@@ -19,10 +19,16 @@ public static class Log
     static ILogSink[] sinks = { new ConsoleSink() };
     static int errorCount;
 
-    /// <summary>Number of error lines logged since start (or since <see cref="ResetErrorCount"/>).</summary>
-    public static int ErrorCount => Volatile.Read(ref errorCount);
+    /// <summary>Error lines logged in the current scope, or in the whole process outside every scope.</summary>
+    public static int ErrorCount => LogScope.Current?.ErrorCount ?? Volatile.Read(ref errorCount);
 
-    public static void ResetErrorCount() => Interlocked.Exchange(ref errorCount, 0);
+    /// <summary>Starts counting again, in the current scope or, outside every scope, for the process.</summary>
+    public static void ResetErrorCount()
+    {
+        var scope = LogScope.Current;
+        if (scope != null) scope.ResetErrorCount();
+        else Interlocked.Exchange(ref errorCount, 0);
+    }
 
     public static void Info(string text) => Write(LogLevel.Info, text);
     public static void Warning(string text) => Write(LogLevel.Warning, text);
@@ -30,16 +36,30 @@ public static class Log
 
     public static void Write(LogLevel level, string text)
     {
-        if (level == LogLevel.Error) Interlocked.Increment(ref errorCount);
-        ILogSink[] current;
-        lock (Gate) current = sinks;
-        foreach (var sink in current)
+        var scope = LogScope.Current;
+        if (level == LogLevel.Error)
+        {
+            Interlocked.Increment(ref errorCount);
+            scope?.CountError();
+        }
+        if (scope != null)
+        {
+            WriteTo(scope.Sinks, level, text);
+            if (scope.Quiet) return;
+        }
+        WriteTo(Volatile.Read(ref sinks), level, text);
+    }
+
+    static void WriteTo(ILogSink[] to, LogLevel level, string text)
+    {
+        foreach (var sink in to)
         {
             try { sink.Write(level, text); }
             catch (Exception) { /* a broken sink must never take the game down */ }
         }
     }
 
+    /// <summary>Adds a sink that hears every line of the process, whatever scope it is logged in.</summary>
     public static void AddSink(ILogSink sink)
     {
         lock (Gate) sinks = sinks.Append(sink).ToArray();
@@ -50,7 +70,7 @@ public static class Log
         lock (Gate) sinks = sinks.Where(s => !ReferenceEquals(s, sink)).ToArray();
     }
 
-    /// <summary>Removes every sink of the given type (used to silence the console in tests).</summary>
+    /// <summary>Removes every process sink of the given type.</summary>
     public static void RemoveSinks<T>() where T : ILogSink
     {
         lock (Gate) sinks = sinks.Where(s => s is not T).ToArray();

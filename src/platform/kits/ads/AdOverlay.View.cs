@@ -19,7 +19,8 @@ public sealed partial class AdOverlay
     };
 
     // taken in turn rather than from the game's random stream, so showing an ad never changes gameplay
-    static int promotionTurn;
+    // which promotion comes next, kept per engine so a run's order does not depend on others
+    static readonly EngineLocal<int> promotionTurn = new();
 
     [NotCopied] Label? countdown;
     [NotCopied] Button? closeButton;
@@ -42,7 +43,7 @@ public sealed partial class AdOverlay
         bool video = Kind == AdKind.RewardedVideo;
         Text(card, "Tag", video ? "REWARDED VIDEO" : "ADVERTISEMENT", 28, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(1100, 40), new Color(0.55f, 0.75f, 1f));
         Text(card, "Headline", "SKYHOOK TIPS", 84, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(1100, 110), new Color(1f, 0.65f, 0.2f));
-        Text(card, "Body", Promotions[promotionTurn++ % Promotions.Length], 40, new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(1000, 150), Color.White);
+        Text(card, "Body", Promotions[promotionTurn.Value++ % Promotions.Length], 40, new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(1000, 150), Color.White);
         countdown = Text(card, "Countdown", "", 34, new Vector2(0.5f, 0f), new Vector2(0, 400), new Vector2(1000, 50), new Color(0.72f, 0.78f, 0.88f));
         Text(card, "Network", "served by " + AdMediation.NetworkName, 24, new Vector2(1f, 1f), new Vector2(-30, -20), new Vector2(400, 34), new Color(0.5f, 0.55f, 0.65f), TextAlignment.MiddleRight);
 
