@@ -35,14 +35,23 @@ public sealed class Orvix_CrossPromotion : Behaviour
 
     // run-time state
     string? DeveloperFile;
-    static bool Initialized;
-    static List<Games> PromoGames = new();
+    // the list is loaded once per engine and shared by every promotion panel of it
+    static readonly EngineLocal<bool> initialized = new();
+    static readonly EngineLocal<List<Games>?> promoGames = new();
+    static bool Initialized { get => initialized.Value; set => initialized.Value = value; }
+    static List<Games> PromoGames { get => promoGames.Value ??= new List<Games>(); set => promoGames.Value = value; }
     string promoLink = "";
     string promoName = "";
     int index;
 
-    /// <summary>Where developer files come from; tests count the reads through it.</summary>
-    internal static Func<string, string?> LoadDeveloperFile = Resources.LoadText;
+    static readonly EngineLocal<Func<string, string?>> loadDeveloperFile = new(Resources.LoadText);
+
+    /// <summary>Where developer files come from; tests count the reads through it (per engine).</summary>
+    internal static Func<string, string?> LoadDeveloperFile
+    {
+        get => loadDeveloperFile.Value;
+        set => loadDeveloperFile.Value = value;
+    }
 
     /// <summary>The store link of the game shown last; empty before the first rotation.</summary>
     public string PromoLink => promoLink;

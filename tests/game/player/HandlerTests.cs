@@ -13,8 +13,8 @@ namespace Skyhook.Game.Tests.Player;
 /// <summary>The events hub on a small scene of its own: two heroes, their controls, a camera with both camera parts, two popups.</summary>
 public sealed class HandlerTests : IDisposable
 {
-    readonly SaveFixture save = new();
     readonly HeadlessWorld world = new();
+    readonly SaveFixture save = new();
     readonly SceneObject hero, shooter, kick, fire, tutorial, instruction, trafficPopup, enemyPopup;
     readonly HeroCamera follow;
     readonly ShooterCamera aim;
@@ -48,8 +48,8 @@ public sealed class HandlerTests : IDisposable
 
     public void Dispose()
     {
-        world.Dispose();
         save.Dispose();
+        world.Dispose();
     }
 
     Handler Hub()
