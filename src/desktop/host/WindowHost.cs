@@ -49,6 +49,7 @@ public sealed class WindowHost
 
         var engine = host.Engine;
         var bench = o.Bench ? new FrameBench() : null;
+        if (bench != null) MeasureEmptyFrame(bench);
         long frames = 0;
         bool closed = false;
         while (true)
@@ -86,6 +87,20 @@ public sealed class WindowHost
         ShutdownBackends();
         Raylib.CloseWindow();
         return code;
+    }
+
+    // The reference the scene's figures are divided by: the same window cleared and presented, nothing else.
+    static void MeasureEmptyFrame(FrameBench bench)
+    {
+        Raylib.SetTargetFPS(0);
+        bench.MeasureEmpty(() =>
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 36, 255));
+            Raylib.EndDrawing();
+        });
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Bench: empty frame {0:0.00} ms at {1}x{2}",
+            bench.EmptyMedian, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     }
 
     // Seam for the input and audio backends: they are made here once the window (and its GL context)

@@ -4,18 +4,41 @@ using System.Globalization;
 namespace Skyhook.Desktop.Rendering;
 
 /// <summary>
-/// The host's benchmark mode (--bench): frames run as fast as they can, each frame's wall time is kept
-/// (the first ones are warm-up and not counted), and at the end the median and the 95th percentile are
-/// printed with what the renderer drew. Main thread only.
+/// The host's benchmark mode (--bench): before the game starts, a few hundred empty frames (clear and
+/// present only) of the same window give a reference; then the game's frames run as fast as they can,
+/// each frame's wall time is kept (the first ones are warm-up and not counted), and at the end the median
+/// and the 95th percentile are printed in milliseconds and as multiples of the empty frame, with where
+/// the time went and what the renderer drew. Machines differ by half or more in raw figures; the ratio
+/// to the empty frame of the same run is what compares between them. Main thread only.
 /// </summary>
 public sealed class FrameBench
 {
     const int WarmUpFrames = 30;
+    public const int EmptyFrames = 240;
     readonly List<double> samples = new();
+    readonly List<double> empty = new();
     readonly Stopwatch watch = new();
     readonly Dictionary<string, List<double>> phases = new();
     double phaseStart;
     int frames;
+
+    /// <summary>Median wall time of the empty reference frame, or NaN before it was measured.</summary>
+    public double EmptyMedian => empty.Count == 0 ? double.NaN : Percentile(empty, 0.5);
+
+    /// <summary>
+    /// Times <paramref name="count"/> empty frames drawn by <paramref name="frame"/> (which clears and
+    /// presents), after a short warm-up that is not counted.
+    /// </summary>
+    public void MeasureEmpty(Action frame, int count = EmptyFrames)
+    {
+        var w = new Stopwatch();
+        for (int i = 0; i < count + WarmUpFrames; i++)
+        {
+            w.Restart();
+            frame();
+            if (i >= WarmUpFrames) empty.Add(w.Elapsed.TotalMilliseconds);
+        }
+    }
 
     public void FrameStart()
     {
@@ -45,12 +68,22 @@ public sealed class FrameBench
     public string Report(int width, int height, RenderStats stats)
     {
         if (samples.Count == 0) return $"Bench: too few frames to measure (run more than {WarmUpFrames} with --frames)";
-        var sorted = samples.Order().ToArray();
-        double median = sorted[sorted.Length / 2];
-        double p95 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))];
+        double median = Percentile(samples, 0.5);
+        double p95 = Percentile(samples, 0.95);
         var inv = CultureInfo.InvariantCulture;
-        var parts = string.Join(", ", phases.Select(p => string.Format(inv, "{0} {1:0.00}", p.Key, p.Value.Order().ElementAt(p.Value.Count / 2))));
-        return string.Format(inv, "Bench: median frame {0:0.00} ms ({1:0} fps), 95th percentile {2:0.00} ms, {3} frames at {4}x{5}; median ms by part: {6}; {7}",
-            median, 1000.0 / median, p95, sorted.Length, width, height, parts, stats);
+        var parts = string.Join(", ", phases.Select(p => string.Format(inv, "{0} {1:0.00}", p.Key, Percentile(p.Value, 0.5))));
+        double e = EmptyMedian;
+        string reference = double.IsNaN(e) || e <= 0
+            ? ""
+            : string.Format(inv, "; empty frame {0:0.00} ms, median {1:0.00}x and 95th percentile {2:0.00}x the empty frame", e, median / e, p95 / e);
+        return string.Format(inv, "Bench: median frame {0:0.00} ms ({1:0} fps), 95th percentile {2:0.00} ms, {3} frames at {4}x{5}{6}; median ms by part: {7}; {8}",
+            median, 1000.0 / median, p95, samples.Count, width, height, reference, parts, stats);
+    }
+
+    static double Percentile(List<double> values, double q)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * q))];
     }
 }
