@@ -190,7 +190,8 @@ internal sealed class EffectsDrawer : IDisposable
     static Color Fog(Color c, Vector3 p, Vector3 camPos, in FrameLighting light, Color fogColor, bool additive)
     {
         if (light.FogRange.Y <= 0) return c;
-        float d = Vector3.Distance(p, camPos);
+        // by depth along the view, as the lit shader fogs the scenery
+        float d = Vector3.Dot(p - camPos, light.CameraForward);
         float t = Math.Clamp((d - light.FogRange.X) / MathF.Max(1e-3f, light.FogRange.Y - light.FogRange.X), 0f, 1f);
         t = t * t * (3 - 2 * t);
         if (additive) return new Color(c.R * (1 - t), c.G * (1 - t), c.B * (1 - t), c.A);

@@ -21,6 +21,8 @@ public sealed class FrameBench
     readonly Dictionary<string, List<double>> phases = new();
     double phaseStart;
     int frames;
+    TimeSpan cpuStart, cpuEnd;
+    double emptyCpu = double.NaN;
 
     /// <summary>Median wall time of the empty reference frame, or NaN before it was measured.</summary>
     public double EmptyMedian => empty.Count == 0 ? double.NaN : Percentile(empty, 0.5);
@@ -32,16 +34,20 @@ public sealed class FrameBench
     public void MeasureEmpty(Action frame, int count = EmptyFrames)
     {
         var w = new Stopwatch();
+        var cpu = TimeSpan.Zero;
         for (int i = 0; i < count + WarmUpFrames; i++)
         {
+            if (i == WarmUpFrames) cpu = ProcessorTime();
             w.Restart();
             frame();
             if (i >= WarmUpFrames) empty.Add(w.Elapsed.TotalMilliseconds);
         }
+        emptyCpu = (ProcessorTime() - cpu).TotalMilliseconds / count;
     }
 
     public void FrameStart()
     {
+        if (frames == WarmUpFrames) cpuStart = ProcessorTime();
         watch.Restart();
         phaseStart = 0;
     }
@@ -61,7 +67,11 @@ public sealed class FrameBench
     public void FrameEnd()
     {
         double ms = watch.Elapsed.TotalMilliseconds;
-        if (++frames > WarmUpFrames) samples.Add(ms);
+        if (++frames > WarmUpFrames)
+        {
+            samples.Add(ms);
+            cpuEnd = ProcessorTime();
+        }
     }
 
     /// <summary>The report line, or a note that too few frames ran to measure.</summary>
@@ -76,8 +86,17 @@ public sealed class FrameBench
         string reference = double.IsNaN(e) || e <= 0
             ? ""
             : string.Format(inv, "; empty frame {0:0.00} ms, median {1:0.00}x and 95th percentile {2:0.00}x the empty frame", e, median / e, p95 / e);
-        return string.Format(inv, "Bench: median frame {0:0.00} ms ({1:0} fps), 95th percentile {2:0.00} ms, {3} frames at {4}x{5}{6}; median ms by part: {7}; {8}",
-            median, 1000.0 / median, p95, samples.Count, width, height, reference, parts, stats);
+        // processor time of all threads (the software renderer's too) is steadier than wall time on a busy machine
+        double cpu = (cpuEnd - cpuStart).TotalMilliseconds / samples.Count;
+        string work = string.Format(inv, "; processor time per frame {0:0.0} ms (empty frame {1:0.0} ms)", cpu, emptyCpu);
+        return string.Format(inv, "Bench: median frame {0:0.00} ms ({1:0} fps), 95th percentile {2:0.00} ms, {3} frames at {4}x{5}{6}{7}; median ms by part: {8}; {9}",
+            median, 1000.0 / median, p95, samples.Count, width, height, reference, work, parts, stats);
+    }
+
+    static TimeSpan ProcessorTime()
+    {
+        using var p = Process.GetCurrentProcess();
+        return p.TotalProcessorTime;
     }
 
     static double Percentile(List<double> values, double q)

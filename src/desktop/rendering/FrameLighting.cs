@@ -12,6 +12,7 @@ internal struct FrameLighting
     public Vector3 FogColor;
     public Vector2 FogRange;
     public Vector3 CameraPosition;
+    public Vector3 CameraForward;
     public int PointCount;
     public Vector4[] PointPositions;
     public Vector4[] PointColors;

@@ -54,35 +54,23 @@ internal sealed class InstanceBatches
         Instances++;
     }
 
-    public void Draw(LitShader shader, GpuMeshes meshes, GpuTextures textures)
+    public void Draw(LitShaders shaders, GpuMeshes meshes, GpuTextures textures)
     {
         Draws = 0;
         // fewer shader state changes when groups of one surface follow each other
         active.Sort((a, b) => a.Surface.CompareTo(b.Surface));
-        int current = -1;
-        bool flatSet = false;
-        shader.SetFlat(false);
         foreach (var g in active)
         {
             var key = surfaces.KeyOf(g.Surface);
             bool flat = g.Mesh.FlatShaded && key.Weldable;
             Raylib_cs.Mesh gpu;
             if (flat ? !meshes.TryGetWelded(g.Mesh, out gpu) : !meshes.TryGet(g.Mesh, out gpu)) continue;
-            if (current != g.Surface)
-            {
-                shader.SetSurface(key, textures.Get(key.Texture));
-                current = g.Surface;
-            }
-            if (flat != flatSet)
-            {
-                shader.SetFlat(flat);
-                flatSet = flat;
-            }
+            var shader = shaders.For(flat, instanced: true);
+            shader.SetSurface(key, textures.Get(key.Texture));
             if (key.DoubleSided) Rlgl.DisableBackfaceCulling();
             Raylib.DrawMeshInstanced(gpu, shader.Material, g.Items, g.Count);
             if (key.DoubleSided) Rlgl.EnableBackfaceCulling();
             Draws++;
         }
-        shader.SetFlat(false);
     }
 }

@@ -61,22 +61,17 @@ public sealed partial class SceneRenderer
         // the z flip in the view turns our clockwise front faces into what GL calls back faces
         Rlgl.SetCullFace(0);
 
-        if (cam.ClearMode == CameraClearMode.Sky) SkyGradient.Draw(cam, settings.Zenith, settings.Horizon, settings.Ground);
-        Rlgl.SetCullFace(0);
+        shaders!.SetFrame(light);
 
-        single!.SetFrame(light);
-        instanced!.SetFrame(light);
-
-        SurfaceKey? current = null;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        scenery.Draw(planes, camPos, drawDistance, cam.CullingMask.Value, single, textures, ref current);
+        scenery.Draw(planes, camPos, drawDistance, cam.CullingMask.Value, shaders, textures);
         Stats.StaticDraws += scenery.DrawnParts;
         FlushPass();
 
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         CollectDynamic(system, cam, drawDistance);
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-        batches.Draw(instanced, meshes, textures);
+        batches.Draw(shaders, meshes, textures);
         long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         FlushPass();
         Stats.StaticMs += Ms(t0, t1);
@@ -84,6 +79,11 @@ public sealed partial class SceneRenderer
         Stats.InstancedMs += Ms(t2, t3);
         Stats.InstancedDraws += batches.Draws;
         Stats.Instances += batches.Instances;
+        if (cam.ClearMode == CameraClearMode.Sky)
+        {
+            SkyGradient.Draw(cam, settings.Zenith, settings.Horizon, settings.Ground);
+            Rlgl.SetCullFace(0);
+        }
         DrawTransparent(camPos);
 
         effects.Draw(system, cam, light, planes, cam.ClearMode == CameraClearMode.Sky && settings.SunDisc && light.SunDirection.Y > -0.05f);
@@ -181,6 +181,7 @@ public sealed partial class SceneRenderer
             FogColor = V3(settings.Horizon),
             FogRange = fog,
             CameraPosition = camPos,
+            CameraForward = cam.Transform.Forward,
             PointCount = points,
             PointPositions = pointPos,
             PointColors = pointColor,
@@ -252,23 +253,19 @@ public sealed partial class SceneRenderer
         if (transparent.Count == 0) return;
         transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
-        SurfaceKey? current = null;
+        var single = shaders!.For(faceted: false, instanced: false);
         foreach (var t in transparent)
         {
             if (!meshes.TryGet(t.Mesh, out var gpu)) continue;
             var key = SurfaceKey.Of(t.M);
-            if (current != key)
-            {
-                single!.SetSurface(key, textures.Get(key.Texture));
-                current = key;
-            }
+            single.SetSurface(key, textures.Get(key.Texture));
             if (key.DoubleSided) Rlgl.DisableBackfaceCulling();
-            single!.SetTint(new Vector4(t.Colour.R, t.Colour.G, t.Colour.B, t.Colour.A));
+            single.SetTint(new Vector4(t.Colour.R, t.Colour.G, t.Colour.B, t.Colour.A));
             Raylib.DrawMesh(gpu, single.Material, Matrix4x4.Transpose(t.World));
             if (key.DoubleSided) Rlgl.EnableBackfaceCulling();
             Stats.TransparentDraws++;
         }
-        single!.SetTint(Vector4.One);
+        single.SetTint(Vector4.One);
         Rlgl.EnableDepthMask();
     }
 }

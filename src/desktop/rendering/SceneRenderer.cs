@@ -17,8 +17,7 @@ namespace Skyhook.Desktop.Rendering;
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
-    LitShader? single;
-    LitShader? instanced;
+    LitShaders? shaders;
     bool failed;
     readonly GpuMeshes meshes = new();
     readonly GpuTextures textures = new();
@@ -166,15 +165,13 @@ public sealed partial class SceneRenderer : IDisposable
 
     bool EnsureShaders()
     {
-        if (single != null) return true;
+        if (shaders != null) return true;
         if (failed) return false;
-        single = new LitShader(ShaderSources.SingleVertex, instanced: false);
-        instanced = new LitShader(ShaderSources.InstancedVertex, instanced: true);
-        if (!single.Valid || !instanced.Valid)
+        shaders = LitShaders.Compile();
+        if (shaders == null)
         {
             failed = true;
             Log.Error("The lit shader did not compile; the scene is not drawn (see the raylib warnings above)");
-            single = instanced = null;
             return false;
         }
         return true;
@@ -186,8 +183,8 @@ public sealed partial class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         effects.Dispose();
-        single?.Dispose();
-        instanced?.Dispose();
+        shaders?.Dispose();
+        shaders = null;
         ui.Dispose();
         if (offscreenMade) Raylib.UnloadRenderTexture(offscreen);
         offscreenMade = false;

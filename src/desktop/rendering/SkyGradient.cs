@@ -11,8 +11,9 @@ namespace Skyhook.Desktop.Rendering;
 /// <summary>
 /// The sky as a screen-space gradient behind the scene: rows of quads whose colours come from the
 /// height above the horizon each row looks at, so tilting the camera moves the horizon. A sphere of
-/// large triangles costs a software renderer dearly even where the city hides it; this costs no more
-/// than a clear. Main (GL) thread only.
+/// large triangles costs a software renderer dearly even where the city hides it; this is drawn after
+/// the opaque scene at the far plane, so the depth test leaves only the open sky to paint. Draw it
+/// before anything blended. Main (GL) thread only.
 /// </summary>
 internal static class SkyGradient
 {
@@ -25,7 +26,8 @@ internal static class SkyGradient
         var savedView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.DisableDepthTest();
+        // at the far plane behind what is already drawn: only the pixels the scene left open are painted
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
@@ -48,7 +50,6 @@ internal static class SkyGradient
 
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
     }
@@ -66,6 +67,6 @@ internal static class SkyGradient
     {
         Rlgl.Color4ub(c.R8, c.G8, c.B8, 255);
         Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex3f(x, y, 0f);
+        Rlgl.Vertex3f(x, y, 1f);
     }
 }

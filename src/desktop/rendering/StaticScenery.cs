@@ -191,7 +191,7 @@ internal sealed class StaticScenery : IDisposable
     readonly List<(float Distance, Chunk C)> visible = new();
 
     /// <summary>Draws every chunk inside the camera's view and draw distance, nearest first so the depth test rejects hidden pixels early.</summary>
-    public void Draw(ReadOnlySpan<Plane> planes, Vector3 cameraPos, float drawDistance, int cullingMask, LitShader shader, GpuTextures textures, ref SurfaceKey? current)
+    public void Draw(ReadOnlySpan<Plane> planes, Vector3 cameraPos, float drawDistance, int cullingMask, LitShaders shaders, GpuTextures textures)
     {
         DrawnParts = 0;
         float d2 = drawDistance * drawDistance;
@@ -207,29 +207,18 @@ internal sealed class StaticScenery : IDisposable
             visible.Add((Vector3.DistanceSquared(chunk.Bounds.Center, cameraPos), chunk));
         }
         visible.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        bool flatSet = false;
-        shader.SetFlat(false);
         foreach (var (_, chunk) in visible)
         {
             foreach (var (key, mesh, flat) in chunk.Parts)
             {
-                if (current != key)
-                {
-                    shader.SetSurface(key, textures.Get(key.Texture));
-                    current = key;
-                }
-                if (flat != flatSet)
-                {
-                    shader.SetFlat(flat);
-                    flatSet = flat;
-                }
+                var shader = shaders.For(flat, instanced: false);
+                shader.SetSurface(key, textures.Get(key.Texture));
                 if (key.DoubleSided) Rlgl.DisableBackfaceCulling();
                 Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
                 if (key.DoubleSided) Rlgl.EnableBackfaceCulling();
                 DrawnParts++;
             }
         }
-        shader.SetFlat(false);
     }
 
     public void Dispose()
