@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Skyhook.Platform.Core;
 
 namespace Skyhook.Bench;
@@ -14,16 +13,23 @@ public static class EmptyFrameBench
     [Benchmark("frame-overhead", "headless frames of N objects with one per-frame behaviour each (args: N frames)")]
     public static int Run(string[] args)
     {
-        int objects = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 2000;
-        int frames = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 600;
-        using var world = new HeadlessWorld(quietConsole: false);
-        for (int i = 0; i < objects; i++) world.Create("o" + i).AddComponent<Spinner>();
-        world.Step(60);
-        var sw = Stopwatch.StartNew();
-        world.Step(frames);
-        sw.Stop();
-        double perFrame = sw.Elapsed.TotalMilliseconds / frames;
-        Console.WriteLine($"frame-overhead: {objects} objects, {frames} frames, {perFrame:F3} ms per frame");
+        int objects = Args.Int(args, 0, 2000);
+        int frames = Args.Int(args, 1, 600);
+        Measure.Frames(() => Make(objects), frames).Print($"frame-overhead {objects} objects");
         return 0;
+    }
+
+    [Benchmark("frame-overhead-scaling", "frame-overhead at N, 4N and 16N objects and the growth per 4x (goal at most 4.4x; args: N)")]
+    public static int Scaling(string[] args)
+    {
+        Measure.Scaling("frame-overhead", "objects", Args.Int(args, 0, 500), Make);
+        return 0;
+    }
+
+    static Subject Make(int objects)
+    {
+        var world = new HeadlessWorld();
+        for (int i = 0; i < objects; i++) world.Create("o" + i).AddComponent<Spinner>();
+        return new Subject(() => world.Step(), () => StateHash.Of(world.Scene), world);
     }
 }

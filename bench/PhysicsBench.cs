@@ -21,7 +21,7 @@ public static class PhysicsBench
         public bool UseMotors;
         public int Rays = 200, Overlaps = 50;
         public long Hits, Found;
-        public double QueryMs;
+        public double QueryMs, MotorMs;
         int tick;
         readonly Stopwatch sw = new();
         readonly List<Collider> overlapResults = new();
@@ -30,6 +30,7 @@ public static class PhysicsBench
         {
             tick++;
             float t = tick / 60f;
+            sw.Restart();
             for (int i = 0; i < Walkers.Count; i++)
             {
                 float a = t * 0.8f + i * 0.37f;
@@ -37,6 +38,7 @@ public static class PhysicsBench
                 if (UseMotors) Motors[i].Move(step + new Vector3(0f, -0.05f, 0f));
                 else Walkers[i].Position += step;
             }
+            MotorMs += sw.Elapsed.TotalMilliseconds;
             sw.Restart();
             for (int i = 0; i < Rays; i++)
             {
@@ -57,73 +59,54 @@ public static class PhysicsBench
     [Benchmark("physics", "200 static boxes, 300 dynamic bodies, 150 moved kinematic capsules, 200 rays and 50 overlaps per step (args: steps [motors] [stages] [rays=N] [overlaps=N])")]
     public static int Run(string[] args)
     {
-        int steps = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 600;
+        int steps = Args.Int(args, 0, 600);
         bool motors = args.Contains("motors");
-        using var world = new HeadlessWorld(quietConsole: true, seed: 3);
-        var made = Stopwatch.StartNew();
-        var physics = world.Scene.GetSystem<PhysicsWorld>();
-        double warmupMs = made.Elapsed.TotalMilliseconds;
-        Build(world, physics, motors, out var driver);
-        foreach (var a in args)
+        bool stages = args.Contains("stages");
+        int rays = Args.Named(args, "rays", 200), overlaps = Args.Named(args, "overlaps", 50);
+        PhysicsWorld physics = null!;
+        Driver driver = null!;
+        double madeMs = 0;
+        var stageSamples = new List<double[]>();
+        Subject Make()
         {
-            if (a.StartsWith("rays=") && int.TryParse(a[5..], out var r)) driver.Rays = r;
-            if (a.StartsWith("overlaps=") && int.TryParse(a[9..], out var o)) driver.Overlaps = o;
+            var world = new HeadlessWorld(quietConsole: true, seed: 3);
+            var made = Stopwatch.StartNew();
+            var p = world.Scene.GetSystem<PhysicsWorld>();
+            madeMs = made.Elapsed.TotalMilliseconds;
+            Build(world, p, motors, out driver);
+            driver.Rays = rays;
+            driver.Overlaps = overlaps;
+            physics = p;
+            stageSamples.Clear();
+            return new Subject(() =>
+            {
+                world.Step(1);
+                if (stages) stageSamples.Add(p.JitterWorld.DebugTimings.ToArray());
+            }, () => StateHash.Of(world.Scene), world);
         }
 
-        // warm-up: the piles settle and the runtime has tiered up the hot code (the first seconds run unoptimised code)
-        world.Step(600);
-        var samples = new double[steps];
-        var sw = new Stopwatch();
-        double query0 = driver.QueryMs;
-        int stages = (int)Jitter2.World.Timings.Last;
-        var stageSamples = new double[stages][];
-        for (int k = 0; k < stages; k++) stageSamples[k] = new double[steps];
-        var jitterTotal = new double[steps];
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < steps; i++)
-        {
-            sw.Restart();
-            world.Step(1);
-            samples[i] = sw.Elapsed.TotalMilliseconds;
-            var lt = physics.LastStepTimings;
-            if (args.Contains("stages") && i % 100 == 0) Console.WriteLine($"  step {i}: total {samples[i]:F3} in {lt.SyncIn:F3} sim {lt.Simulate:F3} out {lt.SyncOut:F3} contacts {lt.Contacts:F3}");
-            var t = physics.JitterWorld.DebugTimings;
-            for (int k = 0; k < stages; k++) { stageSamples[k][i] = t[k]; jitterTotal[i] += t[k]; }
-        }
-        if (args.Contains("stages"))
-            for (int k = 0; k < stages; k++)
-            {
-                Array.Sort(stageSamples[k]);
-                Console.WriteLine($"  {(Jitter2.World.Timings)k,-18} median {stageSamples[k][steps / 2]:F3} ms, 95th {stageSamples[k][(int)(steps * 0.95)]:F3} ms");
-            }
-        Array.Sort(jitterTotal);
-        Array.Sort(samples);
-        double median = samples[steps / 2];
-        double p95 = samples[(int)(steps * 0.95)];
-        double queries = (driver.QueryMs - query0) / steps;
-        double bytesPerStep = (GC.GetAllocatedBytesForCurrentThread() - bytes0) / (double)steps;
+        // the piles settle in the untimed steps before the samples
+        const int preroll = 600;
+        var stats = Measure.Frames(Make, steps, preroll);
         int awake = physics.JitterWorld.RigidBodies.ActiveCount;
-        Console.WriteLine($"physics: {physics.BodyCount} bodies ({awake} awake), {(motors ? "character motors" : "kinematic capsules moved by transform")}, single-threaded deterministic, world made (with its warm-up) in {warmupMs:F1} ms");
-        Console.WriteLine($"physics: median {median:F3} ms per step over {steps} steps (goal <= 1.5 ms), 95th percentile {p95:F3} ms, queries {queries:F3} ms of it");
-        Console.WriteLine($"physics: Jitter's own step median {jitterTotal[steps / 2]:F3} ms; {bytesPerStep / 1024:F1} KiB allocated per step");
-        Console.WriteLine($"physics: {driver.Hits} ray hits, {driver.Found} overlap results, state {StateHash(world):x16} (equal across runs when deterministic)");
+        if (stages) PrintStages(stageSamples.Skip(preroll).ToList());
+        Console.WriteLine($"physics: {physics.BodyCount} bodies ({awake} awake), {(motors ? "character motors" : "kinematic capsules moved by transform")}, single-threaded deterministic, world made (with its warm-up) in {madeMs:F1} ms");
+        stats.Print("physics step", "step");
+        Console.WriteLine($"physics: goal median <= 1.5 ms per step; of a step on average, queries {driver.QueryMs / (preroll + steps):F3} ms, walkers {driver.MotorMs / (preroll + steps):F3} ms");
+        Console.WriteLine($"physics: {driver.Hits} ray hits, {driver.Found} overlap results");
         return 0;
     }
 
-    /// <summary>FNV-1a over every object's position bits: two runs that agree bit for bit print the same value.</summary>
-    static ulong StateHash(HeadlessWorld w)
+    static void PrintStages(List<double[]> samples)
     {
-        ulong h = 14695981039346656037UL;
-        foreach (var o in w.Scene.RootObjects)
+        int stages = (int)Jitter2.World.Timings.Last;
+        var total = samples.Select(s => s.Take(stages).Sum()).Order().ToArray();
+        for (int k = 0; k < stages; k++)
         {
-            var p = o.Transform.Position;
-            foreach (var f in new[] { p.X, p.Y, p.Z })
-            {
-                h ^= BitConverter.SingleToUInt32Bits(f);
-                h *= 1099511628211UL;
-            }
+            var stage = samples.Select(s => s[k]).Order().ToArray();
+            Console.WriteLine($"  {(Jitter2.World.Timings)k,-18} median {stage[stage.Length / 2]:F3} ms, 95th {stage[(int)(stage.Length * 0.95)]:F3} ms");
         }
-        return h;
+        Console.WriteLine($"  Jitter's own step  median {total[total.Length / 2]:F3} ms");
     }
 
     static void Build(HeadlessWorld w, PhysicsWorld physics, bool motors, out Driver driver)

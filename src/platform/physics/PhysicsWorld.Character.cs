@@ -21,8 +21,9 @@ public sealed partial class PhysicsWorld
         {
             var (center, half, rot) = CapsulePose(p1 + total, p2 + total);
             var support = SupportPrimitives.CreateCapsule(radius, half);
-            // the capsule stays upright, so its box is simple
+            // the capsule stays upright, so its box is simple; shapes farther than half the gap do not count
             var ext = new Vector3(radius + gap, radius + half + gap, radius + gap);
+            BoundQuery(center, center, new Vector3(radius + gap * 0.5f, radius + half + gap * 0.5f, radius + gap * 0.5f));
             queryCandidates.Clear();
             jworld.DynamicTree.Query(queryCandidates, new JBoundingBox(Conv.J(center - ext), Conv.J(center + ext)));
             var qa = Conv.J(rot);
@@ -35,7 +36,13 @@ public sealed partial class PhysicsWorld
                 if (!Accept(proxy) || proxy is not RigidBodyShape s) continue;
                 var qb = s.RigidBody.Orientation;
                 var pb = s.RigidBody.Position;
-                if (!NarrowPhase.Collision(in support, in s, in qa, in qb, in pa, in pb, out _, out _, out var normal, out var penetration)) continue;
+                // apart (the usual case, a wall a skin away) the distance is all that is needed, and much
+                // cheaper than the contact search that overlapping shapes need
+                float penetration;
+                JVector normal;
+                if (NarrowPhase.Distance(in support, in s, in qa, in qb, in pa, in pb, out _, out _, out normal, out var distance))
+                    penetration = -distance;
+                else if (!NarrowPhase.Collision(in support, in s, in qa, in qb, in pa, in pb, out _, out _, out normal, out penetration)) continue;
                 if (penetration <= worst) continue;
                 worst = penetration;
                 // the normal points from the capsule toward the other shape
@@ -44,7 +51,7 @@ public sealed partial class PhysicsWorld
             if (push == Vector3.Zero) break;
             total += push;
         }
-        qIgnore = null;
+        EndQuery();
         return total;
     }
 }

@@ -12,6 +12,10 @@ public sealed partial class PhysicsWorld
     int qMask;
     bool qTriggers;
     PhysicsBody? qIgnore;
+    // when set, a shape whose own box misses this one is skipped before the exact test: the tree keeps
+    // loose boxes, and the ground under a walker is in every one of its sweeps
+    bool qBounded;
+    JBoundingBox qBox;
     DynamicTree.RayCastFilterPre? rayPre;
     DynamicTree.RayCastFilterPost? rayPost;
     DynamicTree.SweepCastFilterPre? sweepPre;
@@ -26,7 +30,24 @@ public sealed partial class PhysicsWorld
         var c = ColliderOf(proxy);
         if (c == null || c.body == null || c.body == qIgnore) return false;
         if ((qMask & (1 << c.LayerIndex)) == 0) return false;
-        return qTriggers || !c.IsTrigger;
+        if (!qTriggers && c.IsTrigger) return false;
+        return !qBounded || Touches(proxy.WorldBoundingBox, qBox);
+    }
+
+    static bool Touches(in JBoundingBox a, in JBoundingBox b) =>
+        a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
+
+    /// <summary>Limits the next query to shapes whose box touches the box around <paramref name="a"/> and <paramref name="b"/> grown by <paramref name="extents"/>.</summary>
+    void BoundQuery(Vector3 a, Vector3 b, Vector3 extents)
+    {
+        qBounded = true;
+        qBox = new JBoundingBox(Conv.J(Vector3.Min(a, b) - extents), Conv.J(Vector3.Max(a, b) + extents));
+    }
+
+    void EndQuery()
+    {
+        qIgnore = null;
+        qBounded = false;
     }
 
     bool ResolveTriggers(QueryTriggerInteraction t) =>
@@ -37,10 +58,11 @@ public sealed partial class PhysicsWorld
         qMask = mask;
         qTriggers = ResolveTriggers(triggers);
         qIgnore = ignore;
+        qBounded = false;
         rayPre ??= p => Accept(p);
         // a ray or sweep that starts inside a shape does not hit that shape (Jitter reports a zero normal there)
         rayPost ??= r => r.Normal != JVector.Zero;
-        sweepPre ??= p => Accept(p);
+        sweepPre ??= p => AcceptSweep(p);
         sweepPost ??= r => r.Normal != JVector.Zero && r.Lambda > 0f;
     }
 
@@ -64,7 +86,7 @@ public sealed partial class PhysicsWorld
         bool found = float.IsPositiveInfinity(maxDistance)
             ? jworld.DynamicTree.RayCast(origin, dir, rayPre, rayPost, out var proxy, out var normal, out var lambda)
             : jworld.DynamicTree.RayCast(origin, dir, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
-        qIgnore = null;
+        EndQuery();
         if (!found || proxy == null) return false;
         var c = ColliderOf(proxy);
         if (c == null) return false;
@@ -110,7 +132,7 @@ public sealed partial class PhysicsWorld
     {
         if (disposed || !(radius >= 0f) || !Conv.Finite(center)) return Array.Empty<Collider>();
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-4f));
-        return Overlap(sphere, center, Quaternion.Identity, new Vector3(radius), layerMask, triggers);
+        return Overlap(sphere, center, Quaternion.Identity, new Vector3(radius), layerMask, triggers, sphereRadius: MathF.Max(radius, 1e-4f));
     }
 
     /// <summary>Every collider touching the turned box, in the same order as <see cref="OverlapSphere"/>.</summary>
@@ -146,19 +168,25 @@ public sealed partial class PhysicsWorld
         results.Clear();
         if (disposed || !(radius >= 0f) || !Conv.Finite(center)) return 0;
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-4f));
-        OverlapInto(results, sphere, center, Quaternion.Identity, new Vector3(radius), layerMask, triggers);
+        OverlapInto(results, sphere, center, Quaternion.Identity, new Vector3(radius), layerMask, triggers, MathF.Max(radius, 1e-4f));
         return results.Count;
     }
 
-    Collider[] Overlap<T>(T support, Vector3 center, Quaternion orientation, Vector3 extents, int layerMask, QueryTriggerInteraction triggers)
+    Collider[] Overlap<T>(T support, Vector3 center, Quaternion orientation, Vector3 extents, int layerMask, QueryTriggerInteraction triggers,
+        float sphereRadius = 0f)
         where T : ISupportMappable
     {
         var found = new List<Collider>();
-        OverlapInto(found, support, center, orientation, extents, layerMask, triggers);
+        OverlapInto(found, support, center, orientation, extents, layerMask, triggers, sphereRadius);
         return found.ToArray();
     }
 
-    void OverlapInto<T>(List<Collider> found, T support, Vector3 center, Quaternion orientation, Vector3 extents, int layerMask, QueryTriggerInteraction triggers)
+    /// <summary>
+    /// Colliders touching the query shape. A sphere query (<paramref name="sphereRadius"/> above zero) is
+    /// answered exactly from the colliders' primitives, which costs a fraction of the general test.
+    /// </summary>
+    void OverlapInto<T>(List<Collider> found, T support, Vector3 center, Quaternion orientation, Vector3 extents, int layerMask, QueryTriggerInteraction triggers,
+        float sphereRadius = 0f)
         where T : ISupportMappable
     {
         SetQuery(layerMask, triggers, null);
@@ -174,9 +202,34 @@ public sealed partial class PhysicsWorld
             if (found.Contains(c)) continue;
             var qb = s.RigidBody.Orientation;
             var pb = s.RigidBody.Position;
-            if (NarrowPhase.Overlap(in support, in s, in qa, in qb, in pa, in pb)) found.Add(c);
+            bool touches = sphereRadius > 0f && SphereTouches(c, s, center, sphereRadius) is { } exact
+                ? exact
+                : NarrowPhase.Overlap(in support, in s, in qa, in qb, in pa, in pb);
+            if (touches) found.Add(c);
         }
         found.Sort(BySerial);
+    }
+
+    /// <summary>Whether a sphere touches one shape of a collider, from the primitive it was built from; null when the shape is not known.</summary>
+    static bool? SphereTouches(Collider c, RigidBodyShape s, Vector3 center, float radius)
+    {
+        if (!PartOf(c, s, out var part)) return null;
+        var bodyRotation = Conv.Q(s.RigidBody.Orientation);
+        var partCenter = Conv.V(s.RigidBody.Position) + Vector3.Transform(part.Offset - c.body!.CenterOfMass, bodyRotation);
+        var local = Vector3.Transform(center - partCenter, Quaternion.Conjugate(bodyRotation * part.Rotation));
+        switch (part.Kind)
+        {
+            case ShapeKind.Box:
+                var outside = local - Vector3.Clamp(local, -part.HalfExtents, part.HalfExtents);
+                return outside.LengthSquared() <= radius * radius;
+            case ShapeKind.Sphere:
+                float reach = radius + part.Radius;
+                return local.LengthSquared() <= reach * reach;
+            default:
+                var axis = new Vector3(0f, Math.Clamp(local.Y, -part.HalfLength, part.HalfLength), 0f);
+                float capsuleReach = radius + part.Radius;
+                return (local - axis).LengthSquared() <= capsuleReach * capsuleReach;
+        }
     }
 
     static readonly Comparison<Collider> BySerial = (a, b) => a.serial.CompareTo(b.serial);
@@ -200,56 +253,6 @@ public sealed partial class PhysicsWorld
         }
         var c = Vector3.Cross(from, to);
         return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1f + d));
-    }
-
-    /// <summary>Sweeps a sphere; shapes it starts inside are skipped. The hit normal faces the caster.</summary>
-    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
-    {
-        hit = default;
-        if (disposed || !(radius > 0f) || !Conv.Finite(origin) || !(maxDistance > 0f) || !Physics.HasDirection(direction)) return false;
-        var dir = new Ray(origin, direction).Direction;
-        SetQuery(layerMask, triggers, null);
-        var pos = Conv.J(origin);
-        var jd = Conv.J(dir);
-        float max = float.IsPositiveInfinity(maxDistance) ? 1e7f : maxDistance;
-        if (!jworld.DynamicTree.SweepCastSphere(radius, in pos, in jd, max, sweepPre, sweepPost, out var proxy, out _, out var pB, out var normal, out var lambda))
-            return false;
-        return FinishSweep(proxy, pB, normal, lambda, dir, out hit);
-    }
-
-    /// <summary>Sweeps a capsule given by its two end-sphere centres and radius.</summary>
-    public bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit,
-        float maxDistance = float.PositiveInfinity, int layerMask = Physics.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
-        CapsuleCast(point1, point2, radius, direction, out hit, maxDistance, layerMask, triggers, null);
-
-    internal bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit,
-        float maxDistance, int layerMask, QueryTriggerInteraction triggers, PhysicsBody? ignore)
-    {
-        hit = default;
-        if (disposed || !(radius > 0f) || !Conv.Finite(point1) || !Conv.Finite(point2) || !(maxDistance > 0f) || !Physics.HasDirection(direction)) return false;
-        var dir = new Ray(point1, direction).Direction;
-        var (center, half, rot) = CapsulePose(point1, point2);
-        SetQuery(layerMask, triggers, ignore);
-        var q = Conv.J(rot);
-        var pos = Conv.J(center);
-        var jd = Conv.J(dir);
-        float max = float.IsPositiveInfinity(maxDistance) ? 1e7f : maxDistance;
-        bool found = jworld.DynamicTree.SweepCastCapsule(radius, half, in q, in pos, in jd, max, sweepPre, sweepPost, out var proxy, out _, out var pB, out var normal, out var lambda);
-        qIgnore = null;
-        return found && FinishSweep(proxy, pB, normal, lambda, dir, out hit);
-    }
-
-    bool FinishSweep(IDynamicTreeProxy? proxy, JVector pointB, JVector normal, float lambda, Vector3 dir, out RaycastHit hit)
-    {
-        hit = default;
-        var c = proxy == null ? null : ColliderOf(proxy);
-        if (c == null) return false;
-        var n = Conv.V(normal);
-        // report the surface normal facing back at the caster whatever Jitter's convention
-        if (Vector3.Dot(n, dir) > 0f) n = -n;
-        hit = MakeHit(c, Conv.V(pointB), n, lambda);
-        return true;
     }
 
     internal bool RaycastCollider(Collider c, Ray ray, float maxDistance, out RaycastHit hit)
