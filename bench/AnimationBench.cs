@@ -47,34 +47,29 @@ public static class AnimationBench
     [Benchmark("animation", "ms per headless frame of N animation controllers with two layers, cross-fades and events (args: N frames)")]
     public static int Run(string[] args)
     {
-        int count = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 200;
-        int frames = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 1200;
-        using var world = new HeadlessWorld(quietConsole: false);
-        var asset = Asset();
+        int count = Args.Int(args, 0, 200);
+        int frames = Args.Int(args, 1, 1200);
         var walkers = new List<Walker>();
-        for (int i = 0; i < count; i++)
+        Subject Make()
         {
-            var o = world.Create("p" + i);
-            var a = o.AddComponent<Animator>();
-            a.Controller = asset;
-            var w = o.AddComponent<Walker>();
-            w.Anim = a;
-            walkers.Add(w);
-            world.Step(); // stagger their switching
+            var world = new HeadlessWorld();
+            var asset = Asset();
+            walkers.Clear();
+            for (int i = 0; i < count; i++)
+            {
+                var o = world.Create("p" + i);
+                var a = o.AddComponent<Animator>();
+                a.Controller = asset;
+                var w = o.AddComponent<Walker>();
+                w.Anim = a;
+                walkers.Add(w);
+                world.Step(); // stagger their switching
+            }
+            return new Subject(() => world.Step(), () => StateHash.Of(world.Scene), world);
         }
-        world.Step(120);
-        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-        var sw = new Stopwatch();
-        for (int i = 0; i < frames; i++)
-        {
-            sw.Start();
-            world.Step();
-            sw.Stop();
-        }
-        long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-        double perFrame = sw.Elapsed.TotalMilliseconds / frames;
-        long steps = walkers.Sum(w => (long)w.Steps);
-        Console.WriteLine($"animation: {count} controllers, {frames} frames, {perFrame:F3} ms per headless frame, {alloc / frames} bytes allocated per frame, {steps} footsteps");
+        var stats = Measure.Frames(Make, frames, preroll: 120);
+        stats.Print($"animation {count} controllers");
+        Console.WriteLine($"animation: {walkers.Sum(w => (long)w.Steps)} footsteps");
         return 0;
     }
 }

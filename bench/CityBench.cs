@@ -17,7 +17,7 @@ public static class CityBench
     [Benchmark("city", "city layout, GamePlay scene build, navigation build, triangle count, idle frame (args: frames)")]
     public static int Run(string[] args)
     {
-        int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 600;
+        int frames = Args.Int(args, 0, 600);
         var gen = new List<double>();
         CityLayout city = CityLayout.Default;
         for (int i = 0; i < 5; i++)
@@ -57,17 +57,13 @@ public static class CityBench
         var mesh = nav.Build();
         Console.WriteLine($"city: navigation mesh {mesh.PolygonCount} polygons in {nsw.Elapsed.TotalMilliseconds:F0} ms");
 
-        world.Step(10);
-        var times = new List<double>();
-        var one = new Stopwatch();
-        for (int i = 0; i < frames; i++)
+        Subject Make()
         {
-            one.Restart();
-            world.Step(1);
-            times.Add(one.Elapsed.TotalMilliseconds);
+            var idle = new HeadlessWorld(registry, quietConsole: true);
+            idle.Engine.Scenes.LoadScene("GamePlay");
+            return new Subject(() => idle.Step(1), () => StateHash.Of(idle.Scene), idle);
         }
-        times.Sort();
-        Console.WriteLine($"city: {frames} headless frames, median {times[times.Count / 2]:F3} ms, worst {times[^1]:F2} ms");
+        Measure.Frames(Make, frames, preroll: 10).Print("city idle frame");
         return 0;
     }
 }

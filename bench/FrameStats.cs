@@ -10,13 +10,14 @@ public sealed record FrameStats(
     int WarmupFrames, double WarmupSeconds, bool Settled, ulong? StateHash)
 {
     /// <summary>One line: <c>name: min, median, p95, bytes per frame (warm-up); state</c>.</summary>
-    public string Describe(string name, string unit = "frame")
+    public string Describe(string name, string unit = "frame", string? units = null)
     {
-        var line = $"{name}: min {Min:F3} ms, median {Median:F3} ms, p95 {P95:F3} ms, {BytesPerFrame:F0} B allocated per {unit} over {Samples} {unit}s"
-            + $" (warm-up {WarmupFrames} {unit}s in {WarmupSeconds:F1} s, {(Settled ? "settled" : "NOT settled")})";
+        units ??= unit + "s";
+        var line = $"{name}: min {Min:F3} ms, median {Median:F3} ms, p95 {P95:F3} ms, {BytesPerFrame:F0} B allocated per {unit} over {Samples} {units}"
+            + $" (warm-up {WarmupFrames} {units} in {WarmupSeconds:F1} s, {(Settled ? "settled" : "NOT settled")})";
         if (StateHash is { } h) line += $"; state {h:x16}";
         return line;
     }
 
-    public void Print(string name, string unit = "frame") => Console.WriteLine(Describe(name, unit));
+    public void Print(string name, string unit = "frame", string? units = null) => Console.WriteLine(Describe(name, unit, units));
 }

@@ -9,45 +9,50 @@ namespace Skyhook.Bench;
 
 /// <summary>
 /// The whole headless update of the gameplay scene (physics, navigation, animation, scripts) while the
-/// hero runs a square route through the streets and every pedestrian goes about. Prints the median
-/// and the 95th percentile of the frame cost.
+/// hero runs a square route through the streets and every pedestrian goes about. Prints the frame
+/// figures of the harness and the state hash.
 /// </summary>
 public static class GamePlayBench
 {
-    [Benchmark("gameplay", "GamePlay scene headless: hero on a scripted route, 80 pedestrians; median ms per frame (args: frames)")]
+    [Benchmark("gameplay", "GamePlay scene headless: hero on a scripted route, 80 pedestrians; ms per frame (args: frames [alloc] to sample what allocates)")]
     public static int Run(string[] args)
     {
-        int frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 1200;
+        int frames = Args.Int(args, 0, 1200);
         var dir = Path.Combine(Path.GetTempPath(), "skyhook-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         DataFolder.Use(dir);
-        var registry = new SceneRegistry();
-        GameScenes.RegisterAll(registry);
-        using var world = new HeadlessWorld(registry);
-        world.Engine.SetService(new LaunchOptions { Offline = true });
-        var input = new ScriptedInputBackend();
-        Input.UseBackend(world.Engine, input);
-        GameModeChoice.Mode = PlayMode.OpenCity;
-
-        var build = Stopwatch.StartNew();
-        world.Engine.Scenes.LoadImmediately("GamePlay");
-        Console.WriteLine($"scene build: {build.Elapsed.TotalMilliseconds:0} ms");
-        world.Step(120);
-
-        var times = new double[frames];
-        var sw = new Stopwatch();
-        input.Hold(Key.W).Hold(Key.LeftShift);
-        for (int i = 0; i < frames; i++)
+        double buildMs = 0;
+        Subject Make()
         {
-            // turn a quarter every four seconds: a square route through the blocks
-            if (i % 240 == 0) input.SetGamepadAxis(GamepadAxis.RightX, 1f);
-            else if (i % 240 == 25) input.SetGamepadAxis(GamepadAxis.RightX, 0f);
-            sw.Restart();
-            world.Engine.Step(1f / 60f);
-            times[i] = sw.Elapsed.TotalMilliseconds;
+            var registry = new SceneRegistry();
+            GameScenes.RegisterAll(registry);
+            var world = new HeadlessWorld(registry);
+            world.Engine.SetService(new LaunchOptions { Offline = true });
+            var input = new ScriptedInputBackend();
+            Input.UseBackend(world.Engine, input);
+            GameModeChoice.Mode = PlayMode.OpenCity;
+            var build = Stopwatch.StartNew();
+            world.Engine.Scenes.LoadImmediately("GamePlay");
+            buildMs = build.Elapsed.TotalMilliseconds;
+            // the scene settles (first frames, start-up calls) before the hero sets off
+            world.Step(120);
+            input.Hold(Key.W).Hold(Key.LeftShift);
+            int frame = 0;
+            return new Subject(() =>
+            {
+                // turn a quarter every four seconds: a square route through the blocks
+                if (frame % 240 == 0) input.SetGamepadAxis(GamepadAxis.RightX, 1f);
+                else if (frame % 240 == 25) input.SetGamepadAxis(GamepadAxis.RightX, 0f);
+                frame++;
+                world.Engine.Step(1f / 60f);
+            }, () => StateHash.Of(world.Scene), world);
         }
-        Array.Sort(times);
-        Console.WriteLine($"gameplay frame: median {times[frames / 2]:0.000} ms, p95 {times[(int)(frames * 0.95)]:0.000} ms over {frames} frames (goal: median at most 2 ms)");
+
+        Measure.TraceAllocations = args.Contains("alloc");
+        var stats = Measure.Frames(Make, frames);
+        Console.WriteLine($"gameplay: scene build {buildMs:0} ms");
+        stats.Print("gameplay frame");
+        Console.WriteLine("gameplay: goal median at most 0.5 ms, p95 at most 1 ms");
         try { Directory.Delete(dir, true); } catch (IOException) { }
         return 0;
     }

@@ -12,10 +12,13 @@ public static class Measure
 {
     /// <summary>A warm-up window lasts at least this long: longer than the runtime waits before it optimises a method it keeps calling.</summary>
     const double WindowSeconds = 0.25;
-    const int WindowFrames = 30;
+    const int DefaultWindowFrames = 30;
 
     /// <summary>Two windows whose medians differ by less than this (and in which nothing was compiled) mean the times have settled.</summary>
     const double SettledSpread = 0.05;
+
+    /// <summary>When set, the types allocated during the samples are printed after them (see <see cref="AllocationTypes"/>).</summary>
+    public static bool TraceAllocations { get; set; }
 
     /// <summary>Warm-up gives up after this long and says the figures did not settle.</summary>
     public static double MaxWarmupSeconds { get; set; } = 20.0;
@@ -26,19 +29,19 @@ public static class Measure
     /// <paramref name="samples"/> frames. The fresh subject runs a fixed number of frames, so its state
     /// hash repeats from run to run however long the warm-up took.
     /// </summary>
-    public static FrameStats Frames(Func<Subject> make, int samples, int preroll = 0)
+    public static FrameStats Frames(Func<Subject> make, int samples, int preroll = 0, int windowFrames = DefaultWindowFrames)
     {
-        var warm = WarmUpOn(make);
+        var warm = WarmUpOn(make, windowFrames);
         using var subject = make();
         for (int i = 0; i < preroll; i++) subject.Frame();
         var (times, bytes) = Sample(new[] { subject }, Math.Max(1, samples), rounds: 1);
         return Stats(times[0], bytes[0], warm, subject.Hash?.Invoke());
     }
 
-    static (int Frames, double Seconds, bool Settled) WarmUpOn(Func<Subject> make)
+    static (int Frames, double Seconds, bool Settled) WarmUpOn(Func<Subject> make, int windowFrames)
     {
         using var subject = make();
-        return WarmUp(subject.Frame);
+        return WarmUp(subject.Frame, windowFrames);
     }
 
     /// <summary>
@@ -52,6 +55,7 @@ public static class Measure
         GC.WaitForPendingFinalizers();
         var times = subjects.Select(_ => new double[samples]).ToArray();
         var bytes = new long[subjects.Length];
+        var sampler = TraceAllocations ? AllocationTypes.Start() : null;
         int done = 0;
         for (int r = 0; r < rounds; r++)
         {
@@ -71,6 +75,7 @@ public static class Measure
             }
             done = upto;
         }
+        sampler?.Report();
         return (times, bytes);
     }
 
@@ -81,7 +86,11 @@ public static class Measure
             warm.Frames, warm.Seconds, warm.Settled, hash);
     }
 
-    static (int Frames, double Seconds, bool Settled) WarmUp(Action frame)
+    /// <summary>
+    /// Runs windows of at least <paramref name="windowFrames"/> frames and <see cref="WindowSeconds"/>
+    /// until one compiles nothing and its median is within <see cref="SettledSpread"/> of the last.
+    /// </summary>
+    static (int Frames, double Seconds, bool Settled) WarmUp(Action frame, int windowFrames)
     {
         long start = Stopwatch.GetTimestamp();
         var window = new List<double>();
@@ -92,7 +101,7 @@ public static class Measure
             long compiled0 = JitInfo.GetCompiledMethodCount();
             long w0 = Stopwatch.GetTimestamp();
             window.Clear();
-            while (window.Count < WindowFrames || Stopwatch.GetElapsedTime(w0).TotalSeconds < WindowSeconds)
+            while (window.Count < windowFrames || Stopwatch.GetElapsedTime(w0).TotalSeconds < WindowSeconds)
             {
                 long t0 = Stopwatch.GetTimestamp();
                 frame();
@@ -116,7 +125,7 @@ public static class Measure
     public static void Scaling(string name, string what, int n, Func<int, Subject> make, int samples = 600, int preroll = 0)
     {
         var sizes = new[] { n, 4 * n, 16 * n };
-        var warm = sizes.Select(size => WarmUpOn(() => make(size))).ToArray();
+        var warm = sizes.Select(size => WarmUpOn(() => make(size), DefaultWindowFrames)).ToArray();
         var subjects = sizes.Select(make).ToArray();
         try
         {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Skyhook.Game.State;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Storage;
@@ -14,7 +13,7 @@ public static class SaveBench
     [Benchmark("save", "SaveProgress and LoadProgress of a full record in a temporary data folder (args: N saves)")]
     public static int Run(string[] args)
     {
-        int saves = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 200;
+        int saves = Args.Int(args, 0, 200);
         var folder = Path.Combine(Path.GetTempPath(), "skyhook-bench-" + Guid.NewGuid().ToString("N"));
         using var world = new HeadlessWorld(quietConsole: true);
         DataFolder.Use(folder);
@@ -30,22 +29,16 @@ public static class SaveBench
                 rewards = Enumerable.Range(1, 7).Select(i => new Orvix_DailyRewardSaveableAttributes("Day " + i, i < 4)).ToList(),
             };
 
-            var sw = Stopwatch.StartNew();
-            for (int i = 0; i < saves; i++)
+            Measure.Frames(() => new Subject(() =>
             {
                 d.Coins += 10;
                 SaveLoad.SaveProgress();
-            }
-            double save = sw.Elapsed.TotalMilliseconds / saves;
-
-            sw.Restart();
-            for (int i = 0; i < saves; i++)
+            }), saves, windowFrames: 10).Print("save: SaveProgress", "save");
+            Measure.Frames(() => new Subject(() =>
             {
                 SaveData.Instance = new SaveData();
                 SaveLoad.LoadProgress();
-            }
-            double load = sw.Elapsed.TotalMilliseconds / saves;
-            Console.WriteLine($"save: {saves} saves, {save:F3} ms per save, {load:F3} ms per verified load");
+            }), saves, windowFrames: 10).Print("save: verified LoadProgress", "load");
             return 0;
         }
         finally

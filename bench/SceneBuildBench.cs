@@ -33,8 +33,8 @@ public static class SceneBuildBench
     [Benchmark("scene-build", "build, then unload, a scene of R roots with C children each (args: R C)")]
     public static int Run(string[] args)
     {
-        int roots = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 5000;
-        int children = args.Length > 1 && int.TryParse(args[1], out var c) ? c : 10;
+        int roots = Args.Int(args, 0, 5000);
+        int children = Args.Int(args, 1, 10);
         var registry = new SceneRegistry();
         registry.Register("Big", 0, _ =>
         {
@@ -52,21 +52,46 @@ public static class SceneBuildBench
             }
         });
         registry.Register("Empty", 1, _ => { });
-        using var world = new HeadlessWorld(registry, quietConsole: false);
-        var sw = Stopwatch.StartNew();
-        world.Engine.Scenes.LoadImmediately("Big");
-        double build = sw.Elapsed.TotalMilliseconds;
-        sw.Restart();
-        world.Step();
-        double frame = sw.Elapsed.TotalMilliseconds;
-        world.Step(30);
-        sw.Restart();
-        world.Step(120);
-        double steady = sw.Elapsed.TotalMilliseconds / 120;
-        sw.Restart();
-        world.Engine.Scenes.LoadImmediately("Empty");
-        double unload = sw.Elapsed.TotalMilliseconds;
-        Console.WriteLine($"scene-build: {roots * (children + 1)} objects; build {build:F0} ms, first frame {frame:F1} ms, later frames {steady:F2} ms, unload {unload:F0} ms");
+
+        // one sample is a whole cycle: build, first frame, unload
+        var build = new List<double>();
+        var first = new List<double>();
+        var unload = new List<double>();
+        Subject MakeCycle()
+        {
+            var world = new HeadlessWorld(registry);
+            var sw = new Stopwatch();
+            return new Subject(() =>
+            {
+                sw.Restart();
+                world.Engine.Scenes.LoadImmediately("Big");
+                build.Add(sw.Elapsed.TotalMilliseconds);
+                sw.Restart();
+                world.Step();
+                first.Add(sw.Elapsed.TotalMilliseconds);
+                sw.Restart();
+                world.Engine.Scenes.LoadImmediately("Empty");
+                unload.Add(sw.Elapsed.TotalMilliseconds);
+            }, null, world);
+        }
+        var cycle = Measure.Frames(MakeCycle, 8, windowFrames: 2);
+        int objects = roots * (children + 1);
+        cycle.Print($"scene-build {objects} objects: build, first frame and unload", "cycle");
+        Console.WriteLine($"scene-build: of the sampled cycles, median build {Median(build.TakeLast(8)):F0} ms, first frame {Median(first.TakeLast(8)):F1} ms, unload {Median(unload.TakeLast(8)):F0} ms");
+
+        Subject MakeLoaded()
+        {
+            var world = new HeadlessWorld(registry);
+            world.Engine.Scenes.LoadImmediately("Big");
+            return new Subject(() => world.Step(), () => StateHash.Of(world.Scene), world);
+        }
+        Measure.Frames(MakeLoaded, 120, preroll: 30).Print($"scene-build {objects} objects: later frames");
         return 0;
+    }
+
+    static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
     }
 }

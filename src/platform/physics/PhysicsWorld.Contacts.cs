@@ -249,8 +249,13 @@ public sealed partial class PhysicsWorld
         if (!obj.ActiveInHierarchy) return;
         // a handler may add or remove components: call the ones there when delivery began
         var receivers = receiverLists.Count > 0 ? receiverLists.Pop() : new List<Component>(4);
-        foreach (var c in obj.Components)
+        // indexed: a foreach over the read-only list would box its enumerator on every delivery
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
             if (c is not Transform && !c.IsDestroyed && c.Enabled && MessageCache.HasMethod(c.GetType(), handler)) receivers.Add(c);
+        }
         foreach (var c in receivers)
         {
             if (c.IsDestroyed || !c.Enabled || !obj.ActiveInHierarchy) continue;

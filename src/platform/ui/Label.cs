@@ -21,6 +21,7 @@ public sealed class Label : Graphic
             if (value == text) return;
             text = value;
             spans = null;
+            plain = null;
         }
     }
 
@@ -33,7 +34,7 @@ public sealed class Label : Graphic
     public bool RichText
     {
         get => richText;
-        set { richText = value; spans = null; }
+        set { richText = value; spans = null; plain = null; }
     }
 
     bool richText = true;
@@ -45,14 +46,19 @@ public sealed class Label : Graphic
     public bool Shadow { get; set; }
 
     [NotCopied] List<TextSpan>? spans;
+    [NotCopied] string? plain;
 
     public Label() => RaycastTarget = false;
 
     /// <summary>The text split into coloured runs (one run in the label's colour when rich text is off).</summary>
     public IReadOnlyList<TextSpan> Spans => spans ??= RichText ? Ui.RichText.Parse(text) : new List<TextSpan> { new(text, null) };
 
-    /// <summary>The text as shown, tags removed.</summary>
-    public string PlainText => RichText ? string.Concat(Spans.Select(s => s.Text)) : text;
+    /// <summary>The text as shown, tags removed; made again only when the text changes.</summary>
+    public string PlainText => plain ??= RichText ? string.Concat(Spans.Select(s => s.Text)) : text;
 
-    protected internal override void OnCopied() => spans = null;
+    protected internal override void OnCopied()
+    {
+        spans = null;
+        plain = null;
+    }
 }

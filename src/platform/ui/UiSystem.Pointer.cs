@@ -112,8 +112,9 @@ public sealed partial class UiSystem
         if (from == null) return null;
         for (var t = from.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.Components)
-                if (c is T && c.IsActiveAndEnabled) return c;
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled) return components[i];
             if (t.SceneObject.GetComponent<Canvas>() != null) break;
         }
         return null;

@@ -83,7 +83,8 @@ public sealed partial class UiSystem : SceneSystem
             roots.Add((c, roots.Count));
             return;
         }
-        foreach (var child in t.Children) FindCanvases(child);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) FindCanvases(children[i]);
     }
 
     // items[i].Color temporarily holds the group alpha in A; the final colour is filled in once tints are known
@@ -97,9 +98,11 @@ public sealed partial class UiSystem : SceneSystem
         else if (own != null) rect = own.UnitRect;
         else rect = obj.GetComponent<RectTransform>()?.ComputeRect(parentRect) ?? parentRect;
 
-        foreach (var comp in obj.Components)
+        // indexed loops: a foreach over the read-only lists would box an enumerator per object per frame
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            switch (comp)
+            switch (components[i])
             {
                 case CanvasGroup g when g.Enabled:
                     alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
@@ -107,9 +110,9 @@ public sealed partial class UiSystem : SceneSystem
                     break;
             }
         }
-        foreach (var comp in obj.Components)
+        for (int i = 0; i < components.Count; i++)
         {
-            switch (comp)
+            switch (components[i])
             {
                 case Graphic gr when gr.Enabled:
                     items.Add(new UiDrawItem(gr, rect.Scaled(scale), new Color(1, 1, 1, alpha), scale, canvas));
@@ -122,7 +125,8 @@ public sealed partial class UiSystem : SceneSystem
                     break;
             }
         }
-        foreach (var child in t.Children) Visit(child, rect, alpha, blocks, canvas, scale);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], rect, alpha, blocks, canvas, scale);
     }
 
     /// <summary>The topmost graphic that catches the pointer at a screen point, or null.</summary>
