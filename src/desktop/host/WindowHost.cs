@@ -34,7 +34,11 @@ public sealed class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // no multisampling: on a software renderer it more than doubles the cost of every frame
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(o.Width, o.Height, "Skyhook");
+        // the window opens as the player last left it, unless the command line says otherwise
+        var size = (o.Width, o.Height);
+        if (o.Width == LaunchOptions.DefaultWidth && o.Height == LaunchOptions.DefaultHeight && RaylibWindowControl.StoredSize(host.Settings) is { } stored) size = stored;
+        bool fullscreen = o.Fullscreen || !o.Windowed && host.Settings.GetInt(RaylibWindowControl.FullscreenKey, 0) != 0;
+        Raylib.InitWindow(size.Item1, size.Item2, "Skyhook");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Could not open a window (is a display available?); run with --headless to play without one");
@@ -43,7 +47,8 @@ public sealed class WindowHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (fullscreen) Raylib.ToggleBorderlessWindowed();
+        host.Engine.SetService<IWindowControl>(new RaylibWindowControl(host.Settings, size.Item1, size.Item2));
         DisplayFacts.Read();
         InstallBackends();
 
@@ -62,6 +67,7 @@ public sealed class WindowHost
 
             float dt = o.FixedStep ?? Raylib.GetFrameTime();
             // while held for lack of focus the last picture stays up and nothing advances
+            backends?.FollowSettings();
             if (backends?.FocusPause.ShouldRunFrame(Raylib.IsWindowFocused()) != false) engine.Step(dt);
             bench?.Phase("update");
             PumpAudio();
@@ -150,11 +156,16 @@ public sealed class WindowHost
         Raylib.SetTargetFPS(fps > 0 ? fps : 0);
     }
 
-    static void HandleWindowKeys(out bool screenshot)
+    void HandleWindowKeys(out bool screenshot)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && Raylib.IsKeyPressed(KeyboardKey.Enter))
-            Raylib.ToggleBorderlessWindowed();
+        {
+            // remembered like the settings screen's switch, so the next start opens the same way
+            var window = host.Engine.GetService<IWindowControl>();
+            if (window != null) window.Fullscreen = !window.Fullscreen;
+            else Raylib.ToggleBorderlessWindowed();
+        }
         if (Raylib.IsWindowResized()) DisplayFacts.Refresh();
         screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
     }

@@ -14,6 +14,8 @@ namespace Skyhook.Desktop.Input;
 public sealed class DesktopBackends : IDisposable
 {
     readonly Engine engine;
+    readonly SettingsStore settings;
+    readonly bool automatedRun;
     RaylibAudioBackend? audio;
 
     public FocusPause FocusPause { get; }
@@ -22,19 +24,27 @@ public sealed class DesktopBackends : IDisposable
     public DesktopBackends(Engine engine, SettingsStore settings, bool mute, bool automatedRun)
     {
         this.engine = engine;
+        this.settings = settings;
+        this.automatedRun = automatedRun;
         var input = Skyhook.Platform.Input.Input.UseBackend(engine, new RaylibInputBackend());
         input.BindingStore = new SettingsBindingStore(settings);
         input.LoadBindings();
 
         var mixer = AudioMixer.For(engine);
+        mixer.MasterVolume = settings.GetFloat(AudioSettings.MasterVolumeKey, 1f);
         if (!mute)
         {
             audio = RaylibAudioBackend.TryOpen();
             if (audio != null) mixer.Backend = audio;
         }
         // a run with a frame count is a test or a capture: it must not stall waiting for the focus
-        FocusPause = new FocusPause(mixer, settings.GetInt(FocusPause.SettingKey, 1) != 0 && !automatedRun);
+        FocusPause = new FocusPause(mixer, false);
+        FollowSettings();
     }
+
+    /// <summary>Takes up settings the settings screen may change while playing; call once a frame.</summary>
+    public void FollowSettings() =>
+        FocusPause.Enabled = settings.GetInt(FocusPause.SettingKey, 1) != 0 && !automatedRun;
 
     public void Dispose()
     {

@@ -10,7 +10,7 @@ namespace Skyhook.Desktop.Input;
 /// </summary>
 public sealed class FocusPause
 {
-    public const string SettingKey = "PauseOnFocusLoss";
+    public const string SettingKey = Platform.Core.IWindowControl.PauseOnFocusLossKey;
 
     readonly AudioMixer mixer;
     bool hadFocus;

@@ -21,6 +21,12 @@ internal sealed class EffectsDrawer : IDisposable
 
     public int Quads { get; private set; }
 
+    /// <summary>Whether the soft ground shadows are drawn (off at the lowest graphics quality).</summary>
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>The share of each effect's particles that is drawn (every other one at the lowest quality).</summary>
+    public float ParticleShare { get; set; } = 1f;
+
     Texture2D Sprite
     {
         get
@@ -64,7 +70,7 @@ internal sealed class EffectsDrawer : IDisposable
             Rlgl.EnableDepthTest();
         }
 
-        DrawShadows(system, cam, planes);
+        if (Shadows) DrawShadows(system, cam, planes);
 
         // lines: flat strips turned towards the camera
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
@@ -152,8 +158,11 @@ internal sealed class EffectsDrawer : IDisposable
             if ((cam.CullingMask.Value & (1 << fx.SceneObject.Layer)) == 0) continue;
             var toWorld = fx.WorldSpace ? Matrix4x4.Identity : fx.Transform.LocalToWorld;
             var rot = fx.WorldSpace ? Quaternion.Identity : fx.Transform.Rotation;
+            int stride = ParticleShare >= 1f ? 1 : Math.Max(1, (int)MathF.Round(1f / MathF.Max(0.05f, ParticleShare)));
+            int index = 0;
             foreach (ref readonly var p in fx.Particles)
             {
+                if (index++ % stride != 0) continue;
                 var pos = fx.WorldSpace ? p.Position : Vector3.Transform(p.Position, toWorld);
                 if (Vector3.Dot(pos - camPos, forward) < cam.NearClipPlane) continue;
                 float size = fx.SizeOf(p) * 0.5f;

@@ -86,6 +86,8 @@ public sealed partial class SceneRenderer
         }
         DrawTransparent(camPos);
 
+        effects.Shadows = GraphicsQuality.BlobShadows(Quality);
+        effects.ParticleShare = GraphicsQuality.ParticleShare(Quality);
         effects.Draw(system, cam, light, planes, cam.ClearMode == CameraClearMode.Sky && settings.SunDisc && light.SunDirection.Y > -0.05f);
         Stats.EffectQuads += effects.Quads;
         PhysicsDebugDrawer.Draw(system.Scene);
@@ -166,7 +168,7 @@ public sealed partial class SceneRenderer
         }
         var sunDir = sun != null ? -sun.Transform.Forward : DefaultSunDirection;
         var sunColor = sun != null ? new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity : new Vector3(1f, 0.95f, 0.85f) * 0.85f;
-        var fog = settings.Fog ? new Vector2(settings.FogStart, MathF.Max(settings.FogStart + 1f, settings.FogEnd)) : new Vector2(1e9f, 2e9f);
+        var fog = settings.Fog ? new Vector2(settings.FogStart, MathF.Max(settings.FogStart + 1f, settings.FogEnd)) * GraphicsQuality.FogScale(Quality) : new Vector2(1e9f, 2e9f);
         if (settings.Fog && cam.DrawDistance > 0 && fog.Y > cam.DrawDistance)
         {
             float k = cam.DrawDistance / fog.Y;

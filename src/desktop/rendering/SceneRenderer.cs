@@ -137,8 +137,14 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>The fraction of the window's resolution the 3D view is drawn at this frame.</summary>
     public float CurrentRenderScale { get; private set; } = 1f;
 
+    /// <summary>The graphics quality level read from the settings this frame.</summary>
+    public QualityLevel Quality { get; private set; }
+
     float RenderScale(Engine engine)
     {
+        var store = engine.GetService<Platform.Storage.SettingsStore>();
+        Quality = GraphicsQuality.Parse(store?.GetString(GraphicsQuality.SettingKey, "Auto"));
+        GraphicsQuality.Publish(Quality);
         if (defaultScale == null)
         {
             // a processor-drawn picture costs per pixel: three quarters of the resolution looks nearly
@@ -148,7 +154,9 @@ public sealed partial class SceneRenderer : IDisposable
             defaultScale = softwareRenderer ? SoftwareRenderScale : 1f;
             if (defaultScale < 1f) Log.Info("Software renderer (" + name + "): the 3D view is drawn at " + (int)(defaultScale * 100) + "% of the window's resolution (setting " + RenderScaleKey + ")");
         }
-        float s = engine.GetService<Platform.Storage.SettingsStore>()?.GetFloat(RenderScaleKey, defaultScale.Value) ?? defaultScale.Value;
+        // an explicit RenderScale wins; else the quality level's; Auto keeps the chip's default
+        float byQuality = GraphicsQuality.RenderScale(Quality) ?? defaultScale.Value;
+        float s = store?.GetFloat(RenderScaleKey, byQuality) ?? byQuality;
         CurrentRenderScale = float.IsFinite(s) ? Math.Clamp(s, 0.5f, 1f) : 1f;
         return CurrentRenderScale;
     }

@@ -8,57 +8,6 @@ namespace Skyhook.Game.SceneBuilders;
 
 public static partial class MainMenuScene
 {
-    static readonly (string Action, string Keys, string Pad)[] Controls =
-    {
-        ("Move", "W A S D / arrows", "Left stick"),
-        ("Camera", "Mouse", "Right stick"),
-        ("Run", "Left Shift", "Stick press"),
-        ("Jump", "Space", "A"),
-        ("Kick and punch", "Left mouse", "X"),
-        ("Rope: swing or pull", "Right mouse", "Right trigger"),
-        ("Web shot", "E", "Right bumper"),
-        ("Super punch", "R", "Y"),
-        ("Get in / out", "F", "B"),
-        ("Summon bike", "G", "D-pad up"),
-        ("Switch hero", "T", "D-pad left"),
-        ("Drop from climbing", "C", "Left bumper"),
-        ("Pause / back", "Esc", "Start"),
-    };
-
-    static SceneObject SettingsPanel(SceneObject canvas, MainMenu menu, Button opener)
-    {
-        var (modal, panel, close) = Dialog(canvas, "SettingsPanel", "Settings", new Vector2(1500, 900), opener, null);
-        // left column: volumes, camera speed, then the two switches; the controls list fills the right
-        var music = MenuKit.Slider(panel, "Music", "Music volume", MenuKit.TopLeft, new Vector2(70, 140), 520);
-        var sound = MenuKit.Slider(panel, "Sound", "Sound volume", MenuKit.TopLeft, new Vector2(70, 260), 520);
-        var camera = MenuKit.Slider(panel, "CameraSpeed", "Camera speed", MenuKit.TopLeft, new Vector2(70, 380), 520);
-        music.OnValueChanged.AddListener(menu, "OnMusicChange");
-        sound.OnValueChanged.AddListener(menu, "OnSoundChange");
-        camera.OnValueChanged.AddListener(menu, "OnCameraSpeedChange");
-        // captions are filled in with On/Off by the menu when it starts
-        var invert = MenuKit.Button(panel, "InvertYToggle", "Invert camera Y", MenuKit.TopLeft, new Vector2(70, 530), new Vector2(520, 76), menu, "ToggleInvertY", fill: MenuKit.Quiet, fontSize: 32);
-        var touch = MenuKit.Button(panel, "TouchControlsToggle", "Show touch controls", MenuKit.TopLeft, new Vector2(70, 630), new Vector2(520, 76), menu, "ToggleTouchControls", fill: MenuKit.Quiet, fontSize: 32);
-        MenuKit.Column(music, sound, camera, invert, touch, close);
-        menu.MusicSlider = music;
-        menu.SoundSlider = sound;
-        menu.CameraSlider = camera;
-        menu.InvertYToggle = invert;
-        menu.TouchToggle = touch;
-
-        var list = MenuKit.Panel(panel, "Controls", MenuKit.TopRight, new Vector2(-60, 130), new Vector2(760, 640), new Color(0f, 0f, 0f, 0.25f), 20).SceneObject;
-        MenuKit.Text(list, "Heading", "Controls", 36, MenuKit.Top, new Vector2(0, 14), new Vector2(700, 50), TextAlignment.MiddleCenter, MenuKit.Accent);
-        for (int i = 0; i < Controls.Length; i++)
-        {
-            var (action, keys, pad) = Controls[i];
-            float y = 74 + i * 42;
-            MenuKit.Text(list, "Action" + i, action, 26, MenuKit.TopLeft, new Vector2(26, y), new Vector2(280, 40), TextAlignment.MiddleLeft);
-            MenuKit.Text(list, "Keys" + i, keys, 26, MenuKit.TopLeft, new Vector2(300, y), new Vector2(260, 40), TextAlignment.MiddleLeft, MenuKit.MutedInk);
-            MenuKit.Text(list, "Pad" + i, pad, 26, MenuKit.TopLeft, new Vector2(560, y), new Vector2(190, 40), TextAlignment.MiddleLeft, MenuKit.MutedInk);
-        }
-        modal.AddComponent<SelectOnEnable>().First = music;
-        return modal;
-    }
-
     static SceneObject CoinsPanel(SceneObject canvas, MainMenu menu, Button opener)
     {
         var (modal, panel, close) = Dialog(canvas, "CoinsPanel", "Free coins", new Vector2(1100, 620), opener, null);

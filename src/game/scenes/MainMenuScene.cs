@@ -99,6 +99,9 @@ public static partial class MainMenuScene
         menu.Panels.AddRange(new[] { settings, offers, unlocks, reset, rewardPanel, collect });
         foreach (var p in menu.Panels) p.SetActive(false);
         exit.SetActive(false);
+        // the dialogs cover everything on the screen, whatever was built after them
+        foreach (var p in menu.Panels) p.Transform.SetAsLastSibling();
+        exit.Transform.SetAsLastSibling();
         AddAds(canvas, offers);
     }
 

@@ -139,23 +139,13 @@ public static partial class MissionScene
     static SceneObject BuildHelp(SceneObject canvas)
     {
         var modal = MenuKit.Modal(canvas, "HelpScreen");
-        var card = MenuKit.Panel(modal, "Card", MenuKit.Middle, Vector2.Zero, new Vector2(1100, 760)).SceneObject;
-        MenuKit.Text(card, "Title", "CONTROLS", 72, MenuKit.Top, new Vector2(0, 40), new Vector2(1000, 100), shadow: true);
-        (string, string)[] rows =
-        {
-            ("Move", "W A S D  /  left stick"),
-            ("Camera", "mouse  /  right stick"),
-            ("Run", "Left Shift  /  stick press"),
-            ("Jump", "Space  /  A"),
-            ("Climb", "walk into a wall, C to let go"),
-            ("Kick and punch", "left mouse  /  X"),
-            ("Pause", "Esc  /  Start"),
-        };
-        for (int i = 0; i < rows.Length; i++)
-        {
-            MenuKit.Text(card, "Action" + i, rows[i].Item1, 36, MenuKit.Top, new Vector2(-250, 160 + i * 64), new Vector2(420, 60), TextAlignment.MiddleLeft, MenuKit.Ink);
-            MenuKit.Text(card, "Keys" + i, rows[i].Item2, 34, MenuKit.Top, new Vector2(230, 160 + i * 64), new Vector2(560, 60), TextAlignment.MiddleLeft, MenuKit.MutedInk);
-        }
+        // the same list as the settings screen, read from the bindings
+        float rowH = 46f;
+        float height = 170f + (ControlList.RowCount + 1) * rowH + 130f;
+        var card = MenuKit.Panel(modal, "Card", MenuKit.Middle, Vector2.Zero, new Vector2(1300, height), new Color(0.07f, 0.10f, 0.18f, 0.96f)).SceneObject;
+        MenuKit.Text(card, "Title", "CONTROLS", 64, MenuKit.Top, new Vector2(0, 34), new Vector2(1000, 90), shadow: true);
+        ControlList.Table(card, Platform.Input.Input.Bindings, new Vector2(70, 140), 1160, rowH, 30);
+        MenuKit.Text(card, "Climb", "Climb: walk into a building's wall", 28, MenuKit.Bottom, new Vector2(0, -140), new Vector2(1160, 40), TextAlignment.MiddleCenter, MenuKit.MutedInk);
         var back = MenuKit.Button(card, "Back", "Back", MenuKit.Bottom, new Vector2(0, -40), new Vector2(300, 84), fill: MenuKit.Quiet, fontSize: 34).AsBack();
         modal.AddComponent<SelectOnEnable>().First = back;
         return modal;

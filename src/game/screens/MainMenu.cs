@@ -33,6 +33,8 @@ public sealed class MainMenu : Behaviour
     public Slider? CameraSlider;
     public Button? InvertYToggle;
     public Button? TouchToggle;
+    /// <summary>The settings dialog's own component: while it waits for a new control, Esc is its.</summary>
+    public SettingsMenu? SettingsScreen;
 
     /// <summary>The camera's turn speed at the ends of the slider; the camera's own default (3) sits inside.</summary>
     public const float MinCameraSensitivity = 1f;
@@ -64,7 +66,7 @@ public sealed class MainMenu : Behaviour
 
     protected override void OnFrame()
     {
-        if ((Input.BackKeyDown || Input.GetGamepadButtonDown(GamepadButton.B)) && !AdMediation.Instance.BlocksBackKey) Back();
+        if ((Input.BackKeyDown || Input.GetGamepadButtonDown(GamepadButton.B)) && !AdMediation.Instance.BlocksBackKey && SettingsScreen?.BlocksBackKey != true) Back();
         bool videoReady = AdMediation.Instance.IsRewardedVideoLoaded;
         foreach (var c in RewardedVideoControls) c.Interactable = videoReady;
         if (score != null && SaveData.Instance != null) score.Text = SaveData.Instance.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -100,7 +102,7 @@ public sealed class MainMenu : Behaviour
         float s = Settings.GetFloat(HeroCamera.SensitivityKey, DefaultCameraSensitivity);
         CameraSlider?.SetValueWithoutNotify((s - MinCameraSensitivity) / (MaxCameraSensitivity - MinCameraSensitivity));
         ShowSwitch(InvertYToggle, "Invert camera Y", Settings.GetInt(HeroCamera.InvertYKey, 0) != 0);
-        ShowSwitch(TouchToggle, "Show touch controls", Settings.GetInt(TouchControls.DefaultSettingKey, 1) != 0);
+        ShowSwitch(TouchToggle, "Show touch controls", Settings.GetInt(TouchControls.DefaultSettingKey, 0) != 0);
     }
 
     static void ShowSwitch(Button? b, string name, bool on)
@@ -119,7 +121,7 @@ public sealed class MainMenu : Behaviour
 
     public void ToggleInvertY() => Flip(HeroCamera.InvertYKey, 0);
 
-    public void ToggleTouchControls() => Flip(TouchControls.DefaultSettingKey, 1);
+    public void ToggleTouchControls() => Flip(TouchControls.DefaultSettingKey, 0);
 
     void Flip(string key, int whenMissing)
     {

@@ -17,6 +17,9 @@ public static class AudioSettings
         set => Mixer.Paused = value;
     }
 
+    /// <summary>Settings-store float (0 to 1) of the master volume, applied by the desktop host at start.</summary>
+    public const string MasterVolumeKey = "MasterVolume";
+
     public static float MasterVolume { get => Mixer.MasterVolume; set => Mixer.MasterVolume = value; }
     public static float MusicVolume { get => Mixer.MusicVolume; set => Mixer.MusicVolume = value; }
     public static float SoundVolume { get => Mixer.SoundVolume; set => Mixer.SoundVolume = value; }

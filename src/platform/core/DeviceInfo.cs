@@ -18,8 +18,9 @@ public static class DeviceInfo
     public static int ScreenWidth { get; set; } = 1280;
     public static int ScreenHeight { get; set; } = 720;
     public static int RefreshRate { get; set; } = 60;
-    public static string[] QualityLevels { get; set; } = { "Low", "Medium", "High" };
-    public static int QualityLevel { get; set; } = 2;
+    /// <summary>Names of the graphics quality levels; the renderer publishes the game's own.</summary>
+    public static string[] QualityLevels { get; set; } = { "Auto", "Low", "Medium", "High" };
+    public static int QualityLevel { get; set; }
 
     public static string QualityLevelName => QualityLevel >= 0 && QualityLevel < QualityLevels.Length ? QualityLevels[QualityLevel] : "Custom";
 

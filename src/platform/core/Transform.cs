@@ -185,6 +185,15 @@ public sealed partial class Transform : Component
         return false;
     }
 
+    /// <summary>Moves this object to the end of its parent's children, so it is drawn over its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        if (parent == null || parent.children[^1] == this) return;
+        parent.children.Remove(this);
+        parent.children.Add(this);
+        SceneObject.OnHierarchyChanged();
+    }
+
     /// <summary>
     /// Moves this object under a new parent (null for the scene root). With <paramref name="keepWorldPose"/>
     /// the world position, rotation and scale stay; without it the local values stay.

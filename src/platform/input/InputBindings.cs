@@ -31,6 +31,39 @@ public sealed class InputBindings
         if (key != Key.None) b.Keys.Add(key);
     }
 
+    /// <summary>Makes one key or one mouse button the action's only keyboard-and-mouse control, keeping its gamepad controls.</summary>
+    public void RebindKeyboard(string action, Key? key, MouseButton? mouse)
+    {
+        if (!actions.TryGetValue(action, out var b)) actions[action] = b = new InputBinding();
+        b.Keys.Clear();
+        b.MouseButtons.Clear();
+        if (key is { } k && k != Key.None) b.Keys.Add(k);
+        if (mouse is { } m) b.MouseButtons.Add(m);
+    }
+
+    /// <summary>Makes one gamepad button or one trigger the action's only gamepad control, keeping its keyboard and mouse.</summary>
+    public void RebindGamepad(string action, GamepadButton? button, GamepadAxis? trigger)
+    {
+        if (!actions.TryGetValue(action, out var b)) actions[action] = b = new InputBinding();
+        b.GamepadButtons.Clear();
+        b.GamepadAxes.Clear();
+        if (button is { } pad) b.GamepadButtons.Add(pad);
+        if (trigger is { } axis) b.GamepadAxes.Add(axis);
+    }
+
+    /// <summary>The other actions that share a control with <paramref name="action"/> (among <paramref name="among"/>, or all).</summary>
+    public IEnumerable<string> ConflictsOf(string action, IEnumerable<string>? among = null)
+    {
+        if (!actions.TryGetValue(action, out var mine)) yield break;
+        foreach (var other in among ?? actions.Keys)
+        {
+            if (other == action || !actions.TryGetValue(other, out var b)) continue;
+            if (b.Keys.Intersect(mine.Keys).Any() || b.MouseButtons.Intersect(mine.MouseButtons).Any()
+                || b.GamepadButtons.Intersect(mine.GamepadButtons).Any() || b.GamepadAxes.Intersect(mine.GamepadAxes).Any())
+                yield return other;
+        }
+    }
+
     public void ResetToDefaults()
     {
         actions.Clear();

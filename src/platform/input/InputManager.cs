@@ -130,6 +130,42 @@ public sealed partial class InputManager
     public bool AnyKeyOrPadDown => current.Keys.Any(k => !previous.Keys.Contains(k))
         || current.GamepadButtons.Any(b => !previous.GamepadButtons.Contains(b));
 
+    /// <summary>A keyboard key that went down this frame, for "press the new key" prompts.</summary>
+    public bool TryGetKeyDown(out Key key)
+    {
+        foreach (var k in current.Keys)
+            if (!previous.Keys.Contains(k)) { key = k; return true; }
+        key = Key.None;
+        return false;
+    }
+
+    /// <summary>A mouse button that went down this frame.</summary>
+    public bool TryGetMouseButtonDown(out MouseButton button)
+    {
+        foreach (var b in current.MouseButtons)
+            if (!previous.MouseButtons.Contains(b)) { button = b; return true; }
+        button = default;
+        return false;
+    }
+
+    /// <summary>A gamepad button that went down this frame.</summary>
+    public bool TryGetGamepadButtonDown(out GamepadButton button)
+    {
+        foreach (var b in current.GamepadButtons)
+            if (!previous.GamepadButtons.Contains(b)) { button = b; return true; }
+        button = default;
+        return false;
+    }
+
+    /// <summary>A trigger pressed past half way this frame.</summary>
+    public bool TryGetTriggerDown(out GamepadAxis trigger)
+    {
+        foreach (var t in new[] { GamepadAxis.LeftTrigger, GamepadAxis.RightTrigger })
+            if (current.GetGamepadAxis(t) > 0.5f && previous.GetGamepadAxis(t) <= 0.5f) { trigger = t; return true; }
+        trigger = default;
+        return false;
+    }
+
     public bool GetMouseButton(MouseButton b) => current.MouseButtons.Contains(b);
     public bool GetMouseButtonDown(MouseButton b) => current.MouseButtons.Contains(b) && !previous.MouseButtons.Contains(b);
     public bool GetMouseButtonUp(MouseButton b) => !current.MouseButtons.Contains(b) && previous.MouseButtons.Contains(b);

@@ -28,6 +28,12 @@ public sealed partial class UiSystem
 
     bool keyboardMode;
 
+    /// <summary>
+    /// While set, keys and the gamepad move no focus and press no control: a screen that waits for
+    /// "press the new key" takes them itself. Pointer input still reaches the interface.
+    /// </summary>
+    public bool NavigationSuspended { get; set; }
+
     internal void SetSelected(Selectable? s)
     {
         if (selected == s) return;
@@ -41,7 +47,7 @@ public sealed partial class UiSystem
         // a control on a hidden panel loses the focus even while the game has the cursor
         if (current != null && !IsCandidate(current)) { SetSelected(null); current = null; }
         TrackDevice(input);
-        if (input.CursorLocked) { heldDirection = Vector2.Zero; return; }
+        if (input.CursorLocked || NavigationSuspended) { heldDirection = Vector2.Zero; return; }
 
         var dir = ReadDirection(input, out bool fresh);
         // Alt+Enter belongs to the window (fullscreen), not to the focused button

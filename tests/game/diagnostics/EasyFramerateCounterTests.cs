@@ -22,7 +22,7 @@ public class EasyFramerateCounterTests : IDisposable
         DeviceInfo.ScreenWidth = 1280;
         DeviceInfo.ScreenHeight = 720;
         DeviceInfo.RefreshRate = 60;
-        DeviceInfo.QualityLevel = 2;
+        DeviceInfo.QualityLevel = 3;
     }
 
     public void Dispose() =>

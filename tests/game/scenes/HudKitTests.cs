@@ -26,6 +26,8 @@ public class HudKitTests
         {
             In.UseBackend(World.Engine, Input);
             UiScreen.Size = new Vector2(1920, 1080);
+            // the layout under test is the on-screen one, which the player switches on
+            Settings.SetInt("TouchControls", 1);
             var cam = World.Create("Main Camera");
             cam.Tag = Camera.MainCameraTag;
             MainCamera = cam.AddComponent<Camera>();
@@ -130,6 +132,30 @@ public class HudKitTests
         f.World.Step(2);
         Assert.False(f.Hud.Controls.Stick!.SceneObject.ActiveInHierarchy);
         Assert.Equal(0f, In.GetAxis("Vertical"));
+    }
+
+    [Fact]
+    public void TouchControls_NotChosen_HiddenBehindKeyHints_ShownWhileLeftAltIsHeld()
+    {
+        using var f = new Fixture();
+        Settings.DeleteKey("TouchControls");
+        f.World.Step(2);
+        var hints = f.Hud.Controls.Hints!;
+        Assert.False(f.Hud.Controls.Stick!.SceneObject.ActiveInHierarchy);
+        Assert.True(hints.ActiveInHierarchy);
+        var text = hints.GetComponentInChildren<Label>()!.PlainText;
+        Assert.Contains("Space Jump", text);
+        Assert.Contains("Left shift Run", text);
+
+        f.Input.Hold(Key.LeftAlt);
+        f.World.Step(2);
+        Assert.True(f.Hud.Controls.Stick!.SceneObject.ActiveInHierarchy);
+        Assert.False(hints.ActiveInHierarchy);
+        f.Input.Release(Key.LeftAlt);
+        // a gamepad: the hints name its buttons
+        f.Input.SetGamepadConnected(true);
+        f.World.Step(2);
+        Assert.Contains("A Jump", hints.GetComponentInChildren<Label>()!.PlainText);
     }
 
     [Theory]

@@ -209,31 +209,121 @@ public class MainMenuTests : IDisposable
         Open();
         var invert = menu.InvertYToggle!.GetComponentInChildren<Label>(true)!;
         var touch = menu.TouchToggle!.GetComponentInChildren<Label>(true)!;
-        // nothing stored: the camera's own speed, not inverted, touch controls shown
+        // nothing stored: the camera's own speed, not inverted, and on the desktop no touch controls
         Assert.Equal(0.4f, menu.CameraSlider!.Value, 3);
-        Assert.Equal(("Invert camera Y: Off", "Show touch controls: On"), (invert.Text, touch.Text));
+        Assert.Equal(("Invert camera Y: Off", "Show touch controls: Off"), (invert.Text, touch.Text));
 
         w.World.Scene.Find("Canvas/SettingsButton")!.GetComponent<Button>()!.Press();
         w.World.Step(2);
-        foreach (var k in new[] { Key.Down, Key.Down, Key.Right }) { keys.Tap(k); w.World.Step(2); }   // music, sound, camera: one step faster
+        foreach (var k in new[] { Key.Right, Key.Right, Key.Enter }) { keys.Tap(k); w.World.Step(2); }  // to the Controls tab
+        Assert.True(menu.CameraSlider.SceneObject.ActiveInHierarchy);
+        foreach (var k in new[] { Key.Down, Key.Right }) { keys.Tap(k); w.World.Step(2); }   // camera: one step faster
         keys.Tap(Key.Down); w.World.Step(2);
         keys.Tap(Key.Enter); w.World.Step(2);                      // invert on
         keys.Tap(GamepadButton.DpadDown); w.World.Step(2);
-        keys.Tap(GamepadButton.A); w.World.Step(2);                // touch controls off
+        keys.Tap(GamepadButton.A); w.World.Step(2);                // touch controls on
 
         var saved = SettingsStore.Open(path);
         Assert.Equal(3.5f, saved.GetFloat("CameraSensitivity"), 3);
-        Assert.Equal((1, 0), (saved.GetInt("InvertY", -1), saved.GetInt("TouchControls", -1)));
-        Assert.Equal(("Invert camera Y: On", "Show touch controls: Off"), (invert.Text, touch.Text));
+        Assert.Equal((1, 1), (saved.GetInt("InvertY", -1), saved.GetInt("TouchControls", -1)));
+        Assert.Equal(("Invert camera Y: On", "Show touch controls: On"), (invert.Text, touch.Text));
 
         menu.CameraSlider.Value = 1f;                              // as a drag to the right end would
         menu.TouchToggle.Press();
         saved = SettingsStore.Open(path);
         Assert.Equal(6f, saved.GetFloat("CameraSensitivity"), 3);
-        Assert.Equal(1, saved.GetInt("TouchControls", -1));
+        Assert.Equal(0, saved.GetInt("TouchControls", -1));
 
         Open();                                                    // the next visit shows what was stored
         Assert.Equal(1f, menu.CameraSlider!.Value, 3);
         Assert.Equal("Invert camera Y: On", menu.InvertYToggle!.GetComponentInChildren<Label>(true)!.Text);
+    }
+
+    BindingCell Cell(SettingsMenu s, string action, bool pad) => s.Cells.Single(c => c.Action == action && c.Gamepad == pad);
+
+    static string Caption(BindingCell c) => c.Button!.GetComponentInChildren<Label>(true)!.Text;
+
+    [Fact]
+    public void Rebinding_PressTheNewKey_SavedConflictsShownEscKeepsTheOldOne_ResetRestores()
+    {
+        var path = Path.Combine(w.Save.Folder, SettingsStore.FileName);
+        w.World.Engine.SetService(SettingsStore.Open(path));
+        RewardClaimedToday();
+        Open();
+        w.World.Scene.Find("Canvas/SettingsButton")!.GetComponent<Button>()!.Press();
+        w.World.Step(2);
+        var s = menu.SettingsScreen!;
+        s.ShowPage(2);
+        w.World.Step();
+        var jump = Cell(s, "Jump", false);
+        Assert.Equal("Space", Caption(jump));
+
+        // the key that opens the prompt does not bind itself; the next one does
+        jump.Button!.Press();
+        w.World.Step();
+        Assert.True(s.CaptureDialog!.ActiveSelf);
+        keys.Tap(Key.K); w.World.Step(2);
+        Assert.False(s.CaptureDialog.ActiveSelf);
+        Assert.Equal("K", Caption(jump));
+        Assert.Contains("\"Jump\":{\"keys\":[\"K\"]", SettingsStore.Open(path).GetString("InputBindings"));
+
+        // the web shot on K too: both marked, and the message names the pair
+        Cell(s, "WebShot", false).Button!.Press();
+        w.World.Step();
+        keys.Tap(Key.K); w.World.Step(2);
+        Assert.Contains("Web shot and Jump", s.ConflictText!.Text);
+
+        // Esc keeps the old control and leaves the settings open
+        Cell(s, "Run", true).Button!.Press();
+        w.World.Step();
+        keys.Tap(Key.Escape); w.World.Step(2);
+        Assert.False(s.CaptureDialog.ActiveSelf);
+        Assert.True(s.SceneObject.ActiveSelf);
+        Assert.Equal("Left stick press", Caption(Cell(s, "Run", true)));
+
+        // a gamepad button for the gamepad column
+        Cell(s, "Jump", true).Button!.Press();
+        w.World.Step();
+        keys.Tap(GamepadButton.Y); w.World.Step(2);
+        Assert.Equal("Y", Caption(Cell(s, "Jump", true)));
+        Assert.Contains("Super punch", s.ConflictText.Text);
+
+        s.ResetBindings();
+        Assert.Equal(("Space", "A", ""), (Caption(jump), Caption(Cell(s, "Jump", true)), s.ConflictText.Text));
+        Assert.Contains("\"Jump\":{\"keys\":[\"Space\"]", SettingsStore.Open(path).GetString("InputBindings"));
+    }
+
+    [Fact]
+    public void DisplayAndSound_QualityCyclesFieldOfViewAndMasterVolume_StoredAtOnce()
+    {
+        var path = Path.Combine(w.Save.Folder, SettingsStore.FileName);
+        w.World.Engine.SetService(SettingsStore.Open(path));
+        RewardClaimedToday();
+        Open();
+        w.World.Scene.Find("Canvas/SettingsButton")!.GetComponent<Button>()!.Press();
+        w.World.Step(2);
+        var s = menu.SettingsScreen!;
+        var quality = s.QualityButton!.GetComponentInChildren<Label>(true)!;
+        Assert.Equal("Graphics quality: Auto", quality.Text);
+        var seen = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            s.QualityButton.Press();
+            seen.Add(SettingsStore.Open(path).GetString("GraphicsQuality"));
+        }
+        Assert.Equal(new[] { "Low", "Medium", "High", "Auto" }, seen);
+        // headless there is no window: its switches say so and do nothing
+        Assert.False(s.FullscreenButton!.Interactable);
+
+        s.FieldOfViewSlider!.Value = 0.5f;
+        s.MasterSlider!.Value = 0.25f;
+        var saved = SettingsStore.Open(path);
+        Assert.Equal(70f, saved.GetFloat("FieldOfView"), 3);
+        Assert.Equal(0.25f, saved.GetFloat("MasterVolume"), 3);
+        Assert.Equal(0.25f, Platform.Audio.AudioSettings.MasterVolume, 3);
+        s.ShowPage(1);
+        w.World.Step();
+        s.FocusPauseButton!.Press();
+        Assert.Equal(0, SettingsStore.Open(path).GetInt("PauseOnFocusLoss", -1));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhook.Game.Content;
 using Skyhook.Platform.Core;
+using Skyhook.Platform.Input;
 using Skyhook.Platform.Kits.Touch;
 using Skyhook.Platform.Ui;
 
@@ -57,7 +58,24 @@ public static partial class HudKit
 
         tc.Stick = Stick(controls);
         foreach (var button in actions ?? DefaultActions()) tc.Buttons.Add(ActionButton(controls, button));
+        // on the desktop the keyboard and gamepad come first: the controls show when the player asks for
+        // them, or while Left Alt frees the cursor; small hints take their place meanwhile
+        tc.ShownByDefault = false;
+        tc.ShowWhileHeld = Key.LeftAlt;
+        tc.Hints = Hints(root);
         return tc;
+    }
+
+    /// <summary>One line of key hints at the bottom of the screen, on a translucent strip.</summary>
+    static SceneObject Hints(SceneObject parent)
+    {
+        var strip = MenuKit.Panel(parent, "Hints", MenuKit.Bottom, new Vector2(0, -28), new Vector2(1120, 58), new Color(0.04f, 0.06f, 0.12f, 0.62f), 29).SceneObject;
+        strip.GetComponentInChildren<Image>()!.RaycastTarget = false;
+        var label = MenuKit.Text(strip, "Text", "", 26, MenuKit.Middle, new Vector2(0, 0), new Vector2(1090, 50), TextAlignment.MiddleCenter, MenuKit.Ink);
+        label.RaycastTarget = false;
+        strip.AddComponent<ControlHints>().Text = label;
+        strip.SetActive(false);
+        return strip;
     }
 
     /// <summary>The movement stick, lower left: a translucent ring with a knob that follows the thumb.</summary>

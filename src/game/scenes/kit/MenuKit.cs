@@ -16,7 +16,7 @@ public static class MenuKit
 {
     public static readonly Color Ink = new(0.96f, 0.97f, 1f);
     public static readonly Color MutedInk = new(0.72f, 0.78f, 0.88f);
-    public static readonly Color PanelFill = new(0.07f, 0.10f, 0.18f, 0.78f);
+    public static readonly Color PanelFill = new(0.07f, 0.10f, 0.18f, 0.92f);
     public static readonly Color PanelEdge = new(0.45f, 0.75f, 1f, 0.35f);
     public static readonly Color Accent = new(0.13f, 0.66f, 1f);
     public static readonly Color Warm = new(1f, 0.62f, 0.16f);
@@ -95,7 +95,7 @@ public static class MenuKit
     {
         var o = Layer(parent, name);
         var dim = o.AddComponent<Image>();
-        dim.Color = new Color(0.01f, 0.02f, 0.05f, 0.72f);
+        dim.Color = new Color(0.01f, 0.02f, 0.05f, 0.82f);
         return o;
     }
 

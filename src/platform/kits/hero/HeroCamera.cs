@@ -16,6 +16,9 @@ public class HeroCamera : Behaviour
     public const string SensitivityKey = "CameraSensitivity";
     /// <summary>Settings-store int (1 inverted, 0 not) read by <see cref="LoadSettings"/> into <see cref="InvertY"/>.</summary>
     public const string InvertYKey = "InvertY";
+    /// <summary>Settings-store float (degrees, 40 to 100) read by <see cref="LoadSettings"/> into <see cref="FieldOfView"/>.</summary>
+    public const string FieldOfViewKey = "FieldOfView";
+    public const float MinFieldOfView = 40f, MaxFieldOfView = 100f;
 
     // configuration
     public Transform? Target;
@@ -86,6 +89,11 @@ public class HeroCamera : Behaviour
         if (s > 0f) Sensitivity = s;
         else Log.Log.Warning("HeroCamera: stored " + SensitivityKey + " " + s.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not a speed, keeping " + Sensitivity.ToString(System.Globalization.CultureInfo.InvariantCulture));
         InvertY = Settings.GetInt(InvertYKey, InvertY ? 1 : 0) != 0;
+        float fov = Settings.GetFloat(FieldOfViewKey, FieldOfView);
+        if (float.IsFinite(fov) && fov >= MinFieldOfView && fov <= MaxFieldOfView) FieldOfView = fov;
+        else Log.Log.Warning("HeroCamera: stored " + FieldOfViewKey + " " + fov.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not a field of view, keeping " + FieldOfView.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var cam = GetComponent<Rendering.Camera>();
+        if (cam != null) cam.FieldOfView = FieldOfView;
     }
 
     protected internal override void OnStart()
@@ -93,8 +101,6 @@ public class HeroCamera : Behaviour
         LoadSettings();
         currentDistance = Distance;
         if (Target != null) yaw = Target.EulerAngles.Y;
-        var cam = GetComponent<Rendering.Camera>();
-        if (cam != null) cam.FieldOfView = FieldOfView;
     }
 
     /// <summary>Changes what the camera follows; null leaves it where it is.</summary>
