@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhook.Game.Content;
 using Skyhook.Game.Npc;
+using Skyhook.Game.Player;
 using Skyhook.Platform.Animation;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Kits.Hero;
@@ -44,6 +45,15 @@ public static class GamePlayActors
         var actions = hero.AddComponent<HeroActions>();
         actions.health = health;
         hero.AddComponent<AnimationEventReceiver>();
+
+        // the hero chosen in the shop: his attributes first, then his suit
+        var stats = hero.AddComponent<HeroStats>();
+        stats.controller = controller;
+        stats.health = health;
+        var suit = hero.AddComponent<TextureHandler>();
+        suit.IsPlayer = true;
+        suit.bodyMaterial = hero.GetComponent<RigRenderer>();
+        suit.suits = ShopCatalog.HeroSuits;
         return hero;
     }
 
@@ -66,6 +76,24 @@ public static class GamePlayActors
         var look = new SceneObject("LookAt") { Tag = "LookAt" };
         look.Transform.SetParent(hero.Transform, false);
         look.Transform.LocalPosition = new Vector3(0f, 1.25f, 0f);
+    }
+
+    /// <summary>The bike chosen in the shop, parked on the sidewalk beside the start in its own paint.</summary>
+    public static SceneObject ParkedBike(CityLayout city)
+    {
+        var start = city.FindPoint("PlayerStart") ?? new CityPoint("PlayerStart", CityPointKind.PlayerStart, Vector3.Zero, 0f);
+        var q = MathUtil.FromEuler(0f, start.Yaw, 0f);
+        var bike = BikeModels.Create("HeroBike", ShopCatalog.BodyPaints[0], ShopCatalog.AccentPaints[0]);
+        bike.Root.Transform.Position = start.Position + Vector3.Transform(new Vector3(-2.2f, 0f, 1.5f), q);
+        bike.Root.Transform.EulerAngles = new Vector3(0f, start.Yaw + 100f, 0f);
+        foreach (var (renderers, paints) in new[] { (bike.Body, ShopCatalog.BodyPaints), (bike.Accent, ShopCatalog.AccentPaints) })
+        {
+            var paint = bike.Root.AddComponent<TextureHandler>();
+            paint.IsPlayer = false;
+            paint._bodyMaterial = renderers;
+            paint.texture = paints;
+        }
+        return bike.Root;
     }
 
     /// <summary>The main camera, following the hero from behind and above.</summary>

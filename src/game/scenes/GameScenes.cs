@@ -22,7 +22,7 @@ public static class GameScenes
         Add(r, Scenes.SplashScreen, SplashScene.Build);
         Add(r, Scenes.MainMenu, MainMenuScene.Build);
         Add(r, Scenes.LevelSelection, LevelSelectionScene.Build);
-        Add(r, Scenes.PlayerSelection, PlaceholderScreen.Builder(nameof(Scenes.PlayerSelection)));
+        Add(r, Scenes.PlayerSelection, PlayerSelectionScene.Build);
         Add(r, Scenes.GamePlay, GamePlayScene.Build);
         Add(r, Scenes.Loading, SplashScene.BuildLoading);
         r.Register(RenderTestScene.Name, -1, RenderTestScene.Build);

@@ -52,7 +52,7 @@ public static class LevelSelectionScene
         var click = controller.SceneObject.AddComponent<AudioSource>();
         click.Clip = UiSounds.Click;
 
-        controller.PreviousScene = Scenes.ModesSelection;
+        controller.PreviousScene = Scenes.PlayerSelection;
         controller.NextScene = Scenes.GamePlay;
         controller.Locked = true;
         controller.PlayableLevels = 6;

@@ -7,7 +7,7 @@ using Skyhook.Platform.Ui;
 
 namespace Skyhook.Game.SceneBuilders;
 
-/// <summary>Two mode cards side by side: level missions (through level selection) and the free open city.</summary>
+/// <summary>Two mode cards side by side, level missions and the free open city; both go on to the hero and bike shop.</summary>
 public static class ModesSelectionScene
 {
     public static void Build(Scene scene)
@@ -18,9 +18,9 @@ public static class ModesSelectionScene
         MenuKit.Text(canvas, "Title", "CHOOSE YOUR MODE", 84, MenuKit.Top, new Vector2(0, 70), new Vector2(1400, 110), shadow: true);
 
         var missions = Card(canvas, "Missions", "MISSIONS", "Six story levels: objectives to reach,\nrooftops to climb, a clock to beat.",
-            Content.MenuArt.MissionsIcon, new Vector2(-340, 50), PlayMode.Missions, Scenes.LevelSelection, MenuKit.Accent);
+            Content.MenuArt.MissionsIcon, new Vector2(-340, 50), PlayMode.Missions, Scenes.PlayerSelection, MenuKit.Accent);
         var city = Card(canvas, "OpenCity", "OPEN CITY", "Roam the whole city freely:\nrun the streets, climb any tower.",
-            Content.MenuArt.CityIcon, new Vector2(340, 50), PlayMode.OpenCity, Scenes.GamePlay, MenuKit.Warm);
+            Content.MenuArt.CityIcon, new Vector2(340, 50), PlayMode.OpenCity, Scenes.PlayerSelection, MenuKit.Warm);
 
         var back = MenuKit.Button(canvas, "Back", "Back", MenuKit.BottomLeft, new Vector2(60, -50), new Vector2(240, 80), fill: MenuKit.Quiet, fontSize: 32).AsBack();
         back.OnClick.AddListener(() => Engine.Current.Scenes.LoadScene(nameof(Scenes.MainMenu)));
