@@ -77,6 +77,9 @@ public static partial class PlayerSelectionScene
 
         var unlock = MenuKit.Button(root, "UnlockAll", unlockAll, MenuKit.BottomRight, new Vector2(-60, -50), new Vector2(380, 80), fill: MenuKit.Quiet, fontSize: 30);
 
+        var focus = root.AddComponent<FocusFallback>();
+        focus.Candidates.AddRange(new Selectable[] { play, buy, next, prev, unlock });
+
         MenuKit.Row(prev, buy, next);
         play.SelectOnLeft = prev;
         play.SelectOnRight = next;

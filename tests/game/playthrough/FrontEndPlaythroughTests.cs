@@ -41,7 +41,11 @@ public class FrontEndPlaythroughTests : PlaythroughBase
         w.World.Step();
         Press(Key.Right);                       // from Missions to Open City
         Press(Key.Enter);
-        Assert.Equal("GamePlay", w.World.Scene.Name);
+        Assert.Equal("PlayerSelection", w.World.Scene.Name);
+        w.World.Step();
+        Press(Key.Enter);                       // Select the starter hero: the bikes page
+        Press(Key.Enter);                       // Play on the starter bike
+        Assert.True(w.World.StepUntil(() => w.World.Scene.Name == "GamePlay", 300));
         Assert.True(GameModeChoice.IsFreeMode);
     }
 
@@ -64,7 +68,14 @@ public class FrontEndPlaythroughTests : PlaythroughBase
         w.World.Step();
         input.Tap(GamepadButton.A);
         w.World.Step(2);
-        Assert.Equal("LevelSelection", w.World.Scene.Name);
+        Assert.Equal("PlayerSelection", w.World.Scene.Name);
+        w.World.Step();
+        foreach (var step in new[] { "Select", "Play" })
+        {
+            input.Tap(GamepadButton.A);
+            w.World.Step(2);
+        }
+        Assert.True(w.World.StepUntil(() => w.World.Scene.Name == "LevelSelection", 300));
         Assert.False(GameModeChoice.IsFreeMode);
     }
 }

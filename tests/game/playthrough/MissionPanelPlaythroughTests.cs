@@ -165,7 +165,7 @@ public class MissionPanelPlaythroughTests : PlaythroughBase
         finally { GameModeChoice.Mode = PlayMode.Missions; }
     }
     [Fact]
-    public void LevelSelection_Escape_GoesBackToModesOnce()
+    public void LevelSelection_Escape_GoesBackToTheShopOnce()
     {
         w.Save.Launch();
         w.Load("LevelSelection");
@@ -173,9 +173,9 @@ public class MissionPanelPlaythroughTests : PlaythroughBase
         int loads = 0;
         w.World.Engine.Scenes.SceneLoaded += _ => loads++;
         Tap(Key.Escape);
-        Assert.True(w.World.StepUntil(() => w.World.Scene.Name == "ModesSelection", 120));
+        Assert.True(w.World.StepUntil(() => w.World.Scene.Name == "PlayerSelection", 120));
         w.World.Step(30);
-        Assert.Equal("ModesSelection", w.World.Scene.Name);
+        Assert.Equal("PlayerSelection", w.World.Scene.Name);
         Assert.Equal(1, loads);
         Assert.Empty(w.World.LogCapture.Texts(Platform.Log.LogLevel.Error));
     }
