@@ -117,7 +117,7 @@ public sealed partial class SoakBot
     {
         if (Scene.Name != "MainMenu") yield break;
         Legs.Add((Frame, "main menu"));
-        foreach (var opener in new[] { "SettingsButton", "CoinsButton", "UnlocksButton" }.OrderBy(_ => Random.Next()))
+        foreach (var opener in new[] { "SettingsButton", "CoinsButton", "UnlocksButton", "DailyRewardButton" }.OrderBy(_ => Random.Next()))
         {
             foreach (var w in Click(opener)) yield return w;
             yield return Seconds(0.5f, 2f);
@@ -162,6 +162,9 @@ public sealed partial class SoakBot
                 return Visible("Close") != null || Visible("Yes") != null ? Tap(Key.Escape) : Click("Play");
             case "ModesSelection":
                 return Click(goal switch { Goal.OpenCity => "OpenCity", Goal.Level => "Missions", _ => "Back" });
+            case "PlayerSelection":
+                // the shop goes on to the mode picked before it: for the other mode, back to mode selection
+                return goal == Goal.MainMenu || (goal == Goal.OpenCity) != GameModeChoice.IsFreeMode ? Click("Back") : ShopStep();
             case "LevelSelection":
                 return goal == Goal.Level ? ClickOpenLevel() : Click("Back");
             case GamePlay:
@@ -169,6 +172,21 @@ public sealed partial class SoakBot
             default:
                 return Tap(Key.Escape);
         }
+    }
+
+    /// <summary>
+    /// In the shop: now and then looks at another hero or bike, switches page, or buys what the coins
+    /// cover; otherwise presses the page's main button (Select on heroes, Play on bikes).
+    /// </summary>
+    IEnumerable<int> ShopStep()
+    {
+        if (Random.Next(3) == 0)
+        {
+            var look = new[] { "Next", "Prev", "BikesTab", "HeroesTab", "Buy" }[Random.Next(5)];
+            if (Visible(look) != null) return Click(look);
+        }
+        // a locked entry hides the main button: step back towards the owned ones
+        return Visible("Play") != null ? Click("Play") : Click("Prev");
     }
 
     IEnumerable<int> LeaveGamePlay()

@@ -16,13 +16,10 @@ public static partial class PlayerSelectionScene
     /// One page: the name and status on the left, four attribute bars on the right, arrows either side of
     /// the pedestal, and under it the buy button (price with a coin) or the page's main action.
     /// </summary>
-    static PageUi Page(SceneObject canvas, string name, PlayerSelection selection, Label balance, SceneObject loading, Slider bar,
-        bool bikes, string action, (string, string, string, string) bars, string unlockAll)
+    static PageUi Page(SceneObject canvas, string name, PlayerSelection selection, Label balance, bool bikes, string action, (string, string, string, string) bars, string unlockAll)
     {
         var root = MenuKit.Layer(canvas, name);
         var ui = selection.Selection_UI;
-        ui.LoadingScreen = loading;
-        ui.FillBar = bar;
         ui.availableCashText = balance;
 
         // the entry's name, what it is, and how it is had

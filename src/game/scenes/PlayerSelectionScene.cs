@@ -75,11 +75,16 @@ public static partial class PlayerSelectionScene
         MenuKit.Row(heroTab, bikeTab);
         var (balance, video) = CoinBalance(canvas, heroes, bikes);
         var back = MenuKit.Button(canvas, "Back", "Back", MenuKit.BottomLeft, new Vector2(60, -50), new Vector2(240, 80), heroes, nameof(PlayerSelection.BackBtn), fill: MenuKit.Quiet, fontSize: 32).AsBack();
-        var (loading, bar) = LoadingScreen(canvas);
-
         var pages = canvas.AddComponent<ShopPages>();
-        var heroPage = Page(canvas, "HeroesPage", heroes, balance, loading, bar, false, "SELECT", ("SPEED", "HEALTH", "DAMAGE", "DEFENCE"), "Unlock all heroes");
-        var bikePage = Page(canvas, "BikesPage", bikes, balance, loading, bar, true, "PLAY", ("SPEED", "ARMOUR", "POWER", "GRIP"), "Unlock all bikes");
+        var heroPage = Page(canvas, "HeroesPage", heroes, balance, false, "SELECT", ("SPEED", "HEALTH", "DAMAGE", "DEFENCE"), "Unlock all heroes");
+        var bikePage = Page(canvas, "BikesPage", bikes, balance, true, "PLAY", ("SPEED", "ARMOUR", "POWER", "GRIP"), "Unlock all bikes");
+        // last, so it covers both pages and takes every click while the next scene loads
+        var (loading, bar) = LoadingScreen(canvas);
+        foreach (var s in new[] { heroes, bikes })
+        {
+            s.Selection_UI.LoadingScreen = loading;
+            s.Selection_UI.FillBar = bar;
+        }
 
         // the heroes page hands over to the bikes page; Play there keeps the hero shown and the bike, then loads
         heroPage.Play.OnClick.AddListener(heroes, nameof(PlayerSelection.PlayWithMonsters));

@@ -38,6 +38,7 @@ public sealed class PlayerSelection : Behaviour
     // run-time state
     public AsyncOperation? async;
     public int current;
+    bool loading;
 
     List<PlayerSaveableAttributes>? SavedList
     {
@@ -155,6 +156,9 @@ public sealed class PlayerSelection : Behaviour
     /// <summary>Keeps the shown bike for the gameplay scene and loads <see cref="NextScene"/> behind the loading screen.</summary>
     public void PlayLevels()
     {
+        // one load at a time: a second press while loading would start the scene over
+        if (loading) return;
+        loading = true;
         GameManager.Instance.CurrentBike = current;
         StartSequence(LoadingRoutine());
     }
