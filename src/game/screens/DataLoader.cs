@@ -107,16 +107,35 @@ public sealed class DataLoader : Behaviour
             Continue();
             yield break;
         }
-        // the ad network identifiers and "adsswitch" in the document have no effect on the house network
-        Settings.SetString("version", versionText);
-        if (version != null) version.Text = versionText;
-
-        Ads.AdStart.Initialize();
-        adNetworkObjectA?.SetActive(true);
-        adNetworkObjectB?.SetActive(true);
+        if (!ApplyConfiguration(versionText))
+        {
+            Continue();
+            yield break;
+        }
         yield return new WaitSeconds(AdNetworkStartSeconds);
         ActivateLoading();
         Settings.Save();
+    }
+
+    // whatever the document held, a failure here must not stop the launch before "loading" is activated
+    bool ApplyConfiguration(string versionText)
+    {
+        try
+        {
+            // the ad network identifiers and "adsswitch" in the document have no effect on the house network
+            Settings.SetString("version", versionText);
+            if (version != null) version.Text = versionText;
+
+            Ads.AdStart.Initialize();
+            adNetworkObjectA?.SetActive(true);
+            adNetworkObjectB?.SetActive(true);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Remote configuration could not be applied (" + e.Message + "), starting without it");
+            return false;
+        }
     }
 
     // a bad answer is treated like being offline: the launch goes on without the remote values
@@ -147,6 +166,12 @@ public sealed class DataLoader : Behaviour
         catch (JsonException e)
         {
             problem = "not JSON: " + e.Message;
+            return false;
+        }
+        catch (Exception e)
+        {
+            // a lone surrogate escape in "version" parses but cannot be read as text: any failure is a bad document
+            problem = "unreadable: " + e.Message;
             return false;
         }
     }

@@ -18,13 +18,15 @@ public static partial class SaveLoad
     {
         var data = Require();
         data.hashOfSaveData = HashGenerator(SaveDataJson.Write(SaveObjectCreator()));
-        WriteFile(GetSavePath(), SaveDataJson.Write(data));
+        var text = SaveDataJson.Write(data);
+        if (WriteFile(GetSavePath(), text)) KeepLastGood(text);
     }
 
     public static void LoadProgress()
     {
         var path = GetSavePath();
-        if (!File.Exists(path))
+        var read = BoundedFile.ReadText(path, MaxFileBytes);
+        if (read.Outcome == FileReadOutcome.Missing)
         {
             Log.Info("New Game Creation Successful --> " + path);
             SaveProgress();
@@ -32,31 +34,27 @@ public static partial class SaveLoad
         }
 
         var data = Require();
-        if (!TryReadInto(path, data))
+        if (!TryReadInto(path, read, data))
         {
-            MoveAside(path);
-            ResetToDefaults();
+            // not a digest mismatch: the file cannot be read at all, which a damaged disk block does too
+            MoveAside(path, "Unreadable save file moved aside to ");
+            if (!RestoreLastGood(path)) ResetToDefaults(deleteOld: true);
         }
-        else
+        else if (!Verifies())
         {
-            var digest = HashGenerator(SaveDataJson.Write(SaveObjectCreator()));
-            if (!string.Equals(digest, SaveData.Instance!.hashOfSaveData, StringComparison.Ordinal))
-                ResetToDefaults();
+            // the reset stays, but the player's file is kept for them first
+            bool kept = MoveAside(path, "Save file that failed its check moved aside to ");
+            ResetToDefaults(deleteOld: kept);
         }
+        else RefreshLastGood(read.Text);
         Log.Info("Game Load Successful --> " + path);
     }
 
+    /// <summary>Deletes the save file and its last good copy (a reset on request must not come back from the copy).</summary>
     public static void DeleteProgress()
     {
-        var path = GetSavePath();
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Could not delete the save file " + path + ": " + e.Message);
-        }
+        Delete(GetSavePath());
+        Delete(LastGoodPath);
     }
 
     /// <summary>The record the digest is taken from; built the same way on save and on verify.</summary>
@@ -80,47 +78,18 @@ public static partial class SaveLoad
     static SaveData Require() =>
         SaveData.Instance ?? throw new InvalidOperationException("SaveData.Instance must be created before saving or loading");
 
-    static void ResetToDefaults()
+    static void ResetToDefaults(bool deleteOld)
     {
         SaveData.Instance = null;
         SaveData.Instance = new SaveData();
-        DeleteProgress();
+        if (deleteOld) DeleteProgress();
         SaveProgress();
         Log.Warning("Save file modification detected, Resetting your progress !");
     }
 
-    static bool TryReadInto(string path, SaveData data)
+    static bool Verifies()
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("Save file could not be read (" + e.Message + "): " + path);
-            return false;
-        }
-        if (!SaveDataJson.TryReadInto(text, data, out var problem))
-        {
-            Log.Warning("Save file is not valid (" + problem + "): " + path);
-            return false;
-        }
-        return true;
-    }
-
-    // the player's old file is kept, not deleted, so a damaged save can still be looked at or recovered
-    static void MoveAside(string path)
-    {
-        var aside = path + ".corrupt";
-        try
-        {
-            File.Move(path, aside, overwrite: true);
-            Log.Warning("Unreadable save file moved aside to " + aside);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("Could not move the unreadable save file aside (" + e.Message + "): " + path);
-        }
+        var digest = HashGenerator(SaveDataJson.Write(SaveObjectCreator()));
+        return string.Equals(digest, SaveData.Instance!.hashOfSaveData, StringComparison.Ordinal);
     }
 }

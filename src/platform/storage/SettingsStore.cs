@@ -9,7 +9,8 @@ namespace Skyhook.Platform.Storage;
 /// (<see cref="FileName"/> in the data folder) that is replaced atomically on <see cref="Save"/>.
 /// Values set and not yet saved live for the process; the host saves them at a clean exit.
 /// A key holds one kind of value: reading it as another kind answers the default.
-/// A file that cannot be read is logged, moved aside (kept for the player) and replaced by an empty store.
+/// A file that cannot be parsed, is too large or is not a regular file is logged, moved aside under a
+/// number (kept for the player, see <see cref="AsideCopies"/>) and replaced by an empty store.
 /// Main thread only.
 /// </summary>
 public sealed class SettingsStore
@@ -142,29 +143,38 @@ public sealed class SettingsStore
 
     void Load()
     {
-        if (FilePath == null || !File.Exists(FilePath)) return;
-        string text;
+        if (FilePath == null) return;
+        var read = BoundedFile.ReadText(FilePath);
+        switch (read.Outcome)
+        {
+            case FileReadOutcome.Missing:
+                return;
+            case FileReadOutcome.Failed:
+                // unreadable is not the same as corrupt: leave the file alone and run with defaults
+                Log.Log.Warning("Settings file " + FilePath + " could not be read (" + read.Problem + "); using defaults for this run");
+                return;
+            case FileReadOutcome.NotRegularFile:
+            case FileReadOutcome.TooLarge:
+                SetAside("was not read (" + read.Problem + ")");
+                return;
+        }
         try
         {
-            text = File.ReadAllText(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // unreadable is not the same as corrupt: leave the file alone and run with defaults
-            Log.Log.Warning("Settings file " + FilePath + " could not be read (" + e.Message + "); using defaults for this run");
-            return;
-        }
-        try
-        {
-            Parse(text);
+            Parse(read.Text);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
-            values.Clear();
-            var aside = MoveAside(FilePath);
-            Log.Log.Warning("Settings file " + FilePath + " could not be parsed (" + e.Message + "); " +
-                            (aside != null ? "moved aside to " + aside : "it could not be moved aside") + " and started empty");
+            SetAside("could not be parsed (" + e.Message + ")");
         }
+        IsDirty = false;
+    }
+
+    void SetAside(string why)
+    {
+        values.Clear();
+        var aside = AsideCopies.MoveAside(FilePath!, out var moveProblem);
+        Log.Log.Warning("Settings file " + FilePath + " " + why + "; " +
+                        (aside != null ? "moved aside to " + aside : "it could not be moved aside (" + moveProblem + ")") + " and started empty");
         IsDirty = false;
     }
 
@@ -190,23 +200,4 @@ public sealed class SettingsStore
     // an infinity read back would make every later save throw, losing the other settings too
     static double FiniteFloat(string key, double value) =>
         float.IsFinite((float)value) ? value : throw new FormatException("entry \"" + key + "\" is not a finite float");
-
-    static string? MoveAside(string path)
-    {
-        for (int i = 0; i < 100; i++)
-        {
-            var aside = path + (i == 0 ? ".corrupt" : ".corrupt." + i);
-            if (File.Exists(aside)) continue;
-            try
-            {
-                File.Move(path, aside);
-                return aside;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
-        }
-        return null;
-    }
 }

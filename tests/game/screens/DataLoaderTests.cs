@@ -10,40 +10,17 @@ namespace Skyhook.Game.Tests.Screens;
 
 public class DataLoaderTests : IDisposable
 {
-    readonly HeadlessWorld world = new();
-    readonly LoopbackServer probe = new(204, "");
-    SceneObject loading = null!, adA = null!, adB = null!;
-    Label label = null!;
+    readonly LoaderRig rig = new();
+    HeadlessWorld world => rig.World;
+    LoopbackServer probe => rig.Probe;
+    SceneObject loading => rig.Loading;
+    SceneObject adA => rig.AdA;
+    SceneObject adB => rig.AdB;
+    Label label => rig.Label;
 
-    public void Dispose()
-    {
-        probe.Dispose();
-        world.Dispose();
-    }
+    public void Dispose() => rig.Dispose();
 
-    DataLoader Start(string configUrl, string? probeUrl = null)
-    {
-        loading = world.Create("Loading");
-        loading.SetActive(false);
-        adA = world.Create("AdA");
-        adA.SetActive(false);
-        adB = world.Create("AdB");
-        adB.SetActive(false);
-        label = world.Create("Version").AddComponent<Label>();
-        var o = world.Create("DataLoader");
-        o.SetActive(false);
-        var d = o.AddComponent<DataLoader>();
-        d.OriginalJsonSite = configUrl;
-        d.ProbeSite = probeUrl ?? probe.Url;
-        d.loading = loading;
-        d.adNetworkObjectA = adA;
-        d.adNetworkObjectB = adB;
-        d.version = label;
-        o.SetActive(true);
-        d.PendingRequest?.WaitForCompletion(TimeSpan.FromSeconds(5));
-        world.Step();
-        return d;
-    }
+    DataLoader Start(string configUrl, string? probeUrl = null) => rig.Start(configUrl, probeUrl);
 
     [Fact]
     public void Configuration_Version12_ShownStoredAndAdsStartedBeforeLoading()

@@ -1,0 +1,32 @@
+using Skyhook.Game.Tests.Screens;
+using Skyhook.Platform.Kits.Ads;
+using Skyhook.Platform.Log;
+using Skyhook.Platform.Storage;
+using Skyhook.Platform.Tests.Net;
+
+namespace Skyhook.Game.Tests.Robustness;
+
+/// <summary>Remote configuration answers that parse but cannot be used: the launch still goes on through "loading".</summary>
+public class RemoteConfigRobustnessTests : IDisposable
+{
+    readonly LoaderRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    [Theory]
+    // a lone surrogate escape: valid JSON text, but no string can hold it; it used to stop the launch before the splash
+    [InlineData("{ \"version\": \"\\ud800\" }")]
+    [InlineData("{ \"version\": \"1.\\udfff\" }")]
+    public void Configuration_VersionCannotBeRead_WarnsAndHandsOverToLoading(string body)
+    {
+        using var config = new LoopbackServer(200, body, "application/json");
+        var d = rig.Start(config.Url);
+
+        Assert.True(rig.Loading.ActiveSelf);
+        Assert.Empty(rig.World.LogCapture.Texts(LogLevel.Error));
+        Assert.Contains(rig.World.LogCapture.Texts(LogLevel.Warning), t => t.StartsWith("Remote configuration ignored (", StringComparison.Ordinal));
+        Assert.False(Settings.HasKey("version"));
+        Assert.False(AdMediation.Instance.IsInitialized);
+        Assert.False(d.CheckInternet);
+    }
+}
