@@ -29,7 +29,8 @@ public class LogRobustnessTests
         }
 
         Assert.Equal(3, sink.DroppedLines);
-        var lines = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        // other tests may write to the console meanwhile: only this sink's lines count
+        var lines = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.Contains(dir.File("skyhook.log"))).ToArray();
         Assert.Equal(2, lines.Length);
         Assert.StartsWith("[warning] Could not write to the log file ", lines[0]);
         Assert.Equal("[warning] 3 log lines could not be written to " + dir.File("skyhook.log"), lines[1]);
