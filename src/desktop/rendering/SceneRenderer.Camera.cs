@@ -215,12 +215,15 @@ public sealed partial class SceneRenderer
                 var m = mr.GetDrawMaterial(0);
                 var world = mr.Transform.LocalToWorld;
                 var colour = m?.BaseColor ?? PColor.White;
-                if (m != null && m.Transparent) transparent.Add((Vector3.DistanceSquared(b.Center, camPos), r, mr.Mesh, world, m, colour));
+                bool faded = r.Fade < 0.99f;
+                if (faded) colour = colour.WithAlpha(colour.A * r.Fade);
+                if (m != null && (m.Transparent || faded)) transparent.Add((Vector3.DistanceSquared(b.Center, camPos), r, mr.Mesh, world, m, colour));
                 else batches.Add(Detail(mr.Mesh, detail), surfaceIds.Of(m), world, colour);
             }
             else if (r is RigRenderer rr && rr.Rig != null)
             {
                 var bones = rr.GetBoneMatrices();
+                bool faded = r.Fade < 0.99f;
                 var parts = rr.Rig.Parts;
                 var locals = rr.Rig.PartMatrices;
                 for (int i = 0; i < parts.Count; i++)
@@ -228,8 +231,9 @@ public sealed partial class SceneRenderer
                     var p = parts[i];
                     var m = rr.GetDrawMaterial(p.MaterialSlot);
                     var colour = p.Tint is { } tint ? (m?.BaseColor ?? PColor.White) * tint : m?.BaseColor ?? PColor.White;
+                    if (faded) colour = colour.WithAlpha(colour.A * r.Fade);
                     var world = locals[i] * bones[p.Bone];
-                    if (m != null && m.Transparent) transparent.Add((Vector3.DistanceSquared(world.Translation, camPos), r, p.Mesh, world, m, colour));
+                    if (m != null && (m.Transparent || faded)) transparent.Add((Vector3.DistanceSquared(world.Translation, camPos), r, p.Mesh, world, m, colour));
                     else batches.Add(Detail(p.Mesh, detail), surfaceIds.Of(m), world, colour);
                 }
             }

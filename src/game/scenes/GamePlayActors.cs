@@ -110,6 +110,7 @@ public static class GamePlayActors
         follow.Distance = 6.5f;
         follow.Height = 1.8f;
         follow.CollisionMask = LayerMask.FromLayers(Layers.Default, GameLayers.Climbable, GameLayers.Ground, GameLayers.Props);
+        follow.FadeMask = LayerMask.FromLayers(GameLayers.Pedestrian, GameLayers.Enemy);
         camObj.Transform.Position = hero.Transform.Position - hero.Transform.Forward * 6.5f + new Vector3(0, 3f, 0);
         camObj.Transform.LookAt(hero.Transform.Position + new Vector3(0, 1.6f, 0));
         var controller = hero.GetComponent<HeroController>();

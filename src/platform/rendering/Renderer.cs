@@ -28,6 +28,18 @@ public abstract class Renderer : Component
     /// </summary>
     public float BlobShadowRadius { get; set; }
 
+    /// <summary>
+    /// How opaque the whole renderer is drawn, 0 to 1 (1, the default, as its materials say). Below 1 it
+    /// is drawn see-through, as a follow camera fades a figure standing between it and its target.
+    /// </summary>
+    public float Fade
+    {
+        get => fade;
+        set => fade = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    float fade = 1f;
+
     /// <summary>True while any enabled camera's view volume holds the renderer's bounds (as of the last visibility pass).</summary>
     public bool IsVisible { get; internal set; }
 

@@ -171,6 +171,60 @@ public class HeroKitTests
     }
 
     [Fact]
+    public void Camera_WallBesideTheHero_SlidesAlongItInsteadOfPullingIn()
+    {
+        using var h = new HeroWorld();
+        h.World.Step(5);
+        var right = h.Hero.Transform.Right;
+        // a long wall a metre to the hero's right, and the view turned so the orbit meets it at a slant
+        var wall = h.Box("Wall", h.Hero.Transform.Position + right * 1.3f + new Vector3(0, 3f, 0), new Vector3(0.6f, 6, 40), "Untagged");
+        wall.Transform.Rotation = h.Hero.Transform.Rotation;
+        h.Camera.Yaw = h.Hero.Transform.EulerAngles.Y - 25f;
+        h.World.Step(10);
+        Assert.True(h.Camera.CurrentDistance > 4f, "pulled in to " + h.Camera.CurrentDistance);
+        float side = Vector3.Dot(h.Camera.Transform.Position - h.Hero.Transform.Position, right);
+        Assert.True(side < 1.0f - 0.2f, "camera " + side + " m to the right, in the wall");
+        Assert.False(h.Camera.TargetHidden);
+    }
+
+    [Fact]
+    public void Camera_WhileClimbing_StaysOutOfTheWallEvenWhenTurnedTowardsIt()
+    {
+        using var h = new HeroWorld();
+        h.Ahead("Building", 6f, new Vector3(10, 20, 10), "FreeClimb");
+        h.Keys.Hold(Key.W);
+        Assert.True(h.World.StepUntil(() => h.Climbing.IsClimbing, 300));
+        h.Keys.Release(Key.W);
+        var n = h.Climbing.WallNormal;
+        // looking from where the building is: the orbit would put the camera inside it
+        h.Camera.Yaw = h.Hero.Transform.EulerAngles.Y + 180f;
+        h.World.Step(5);
+        float outward = Vector3.Dot(h.Camera.Transform.Position - h.Hero.Transform.Position, n);
+        Assert.True(outward > 0.3f, "camera " + outward + " m out from the hero, towards the wall");
+    }
+
+    [Fact]
+    public void Camera_FigureBetweenItAndTheHero_FadesItThenBringsItBack()
+    {
+        using var h = new HeroWorld();
+        h.Camera.FadeMask = 1 << 13;
+        h.World.Step(10);
+        var mid = (h.Camera.Transform.Position + h.Hero.Transform.Position + new Vector3(0, 1.8f, 0)) * 0.5f;
+        var walker = new SceneObject("Walker", h.World.Scene) { Layer = 13 };
+        walker.Transform.Position = mid;
+        var body = walker.AddComponent<MeshRenderer>().Set(Mesh.Get(PrimitiveShape.Box), new Material("Body", Color.White));
+        var other = new SceneObject("Aside", h.World.Scene) { Layer = 13 };
+        other.Transform.Position = mid + h.Hero.Transform.Right * 6f;
+        var aside = other.AddComponent<MeshRenderer>().Set(Mesh.Get(PrimitiveShape.Box), new Material("Body", Color.White));
+        h.World.Step(30);
+        Assert.True(body.Fade < 0.4f, "fade " + body.Fade);
+        Assert.Equal(1f, aside.Fade);
+        walker.Transform.Position = other.Transform.Position + new Vector3(0, 0, 3);
+        h.World.Step(40);
+        Assert.Equal(1f, body.Fade);
+    }
+
+    [Fact]
     public void Camera_WallRightBehindTheHero_StaysOnHisSideHidesHimThenShowsHimAgain()
     {
         using var h = new HeroWorld();

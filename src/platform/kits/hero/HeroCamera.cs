@@ -44,6 +44,12 @@ public class HeroCamera : Behaviour
     /// hero, as when he looks away from the wall he climbs): the target's renderers are switched off.
     /// </summary>
     public float HideTargetWithin = 0.9f;
+    /// <summary>Layers of the figures (people, enemies) that are faded while they stand between the camera and the target.</summary>
+    public int FadeMask;
+    /// <summary>How opaque a figure in the way is drawn.</summary>
+    public float FadedOpacity = 0.28f;
+    /// <summary>While the target climbs, the camera stays at least this far out of the wall's plane (as the cosine of its angle).</summary>
+    public float ClimbWallClearance = 0.35f;
 
     // run-time state
     float yaw;
@@ -53,6 +59,9 @@ public class HeroCamera : Behaviour
     int framesFollowed;
     bool follow = true;
     readonly List<Rendering.Renderer> hidden = new();
+    readonly List<Rendering.Renderer> faded = new();
+    readonly HashSet<Rendering.Renderer> inTheWay = new();
+    HeroClimbing? climbing;
 
     public float Yaw { get => yaw; set => yaw = value; }
     public float Pitch { get => pitch; set => pitch = Math.Clamp(value, MinPitch, MaxPitch); }
@@ -70,7 +79,7 @@ public class HeroCamera : Behaviour
         set
         {
             follow = value;
-            if (!value) ShowTarget();
+            if (!value) { ShowTarget(); RestoreFaded(); }
         }
     }
 
@@ -101,6 +110,7 @@ public class HeroCamera : Behaviour
         LoadSettings();
         currentDistance = Distance;
         if (Target != null) yaw = Target.EulerAngles.Y;
+        climbing = Target?.SceneObject.GetComponent<HeroClimbing>();
     }
 
     /// <summary>Changes what the camera follows; null leaves it where it is.</summary>
@@ -108,6 +118,7 @@ public class HeroCamera : Behaviour
     {
         ShowTarget();
         Target = target;
+        climbing = target?.SceneObject.GetComponent<HeroClimbing>();
         placed = false;
     }
 
@@ -128,12 +139,13 @@ public class HeroCamera : Behaviour
         var rot = MathUtil.FromEuler(pitch, yaw, 0f);
         var pivot = Target.Position + new Vector3(0, Height, 0);
         var back = Vector3.Transform(new Vector3(SideOffset, 0, -Distance), rot);
+        if (climbing != null && climbing.IsClimbing) KeepOffTheWall(ref pivot, ref back, climbing.WallNormal);
         float wanted = back.Length();
         var dir = back / wanted;
-        float allowed = wanted;
-        if (Physics.Physics.SphereCast(pivot, CollisionRadius, dir, out var hit, wanted, CollisionMask, QueryTriggerInteraction.Ignore)
-            && !hit.Transform.IsChildOf(Target.Root))
-            allowed = MathF.Max(0f, hit.Distance - 0.05f);
+        var target = Place(pivot, dir, wanted);
+        var toTarget = target - pivot;
+        float allowed = toTarget.Length();
+        if (allowed > 1e-4f) dir = toTarget / allowed;
         // pull in at once against walls, ease back out when they are gone
         currentDistance = !placed || allowed < currentDistance ? allowed : MathUtil.Lerp(currentDistance, allowed, 1f - MathF.Exp(-4f * dt));
         placed = true;
@@ -143,6 +155,85 @@ public class HeroCamera : Behaviour
         Transform.Rotation = rot;
         if (currentDistance < HideTargetWithin) HideTarget();
         else if (currentDistance > HideTargetWithin + 0.15f) ShowTarget();
+        FadeFiguresInTheWay(pivot, dt);
+    }
+
+    /// <summary>
+    /// Where the camera can be on its way from the pivot along <paramref name="dir"/>: against a wall it
+    /// slides along the wall for the rest of the way instead of stopping where it touched, so a wall
+    /// beside the hero moves the view over rather than into his back.
+    /// </summary>
+    Vector3 Place(Vector3 pivot, Vector3 dir, float wanted)
+    {
+        if (!Cast(pivot, dir, wanted, out var hit)) return pivot + dir * wanted;
+        float reach = MathF.Max(0f, hit.Distance - 0.05f);
+        var contact = pivot + dir * reach;
+        var rest = dir * (wanted - reach);
+        var n = hit.Normal;
+        // a wall met head-on (behind the hero) only stops the camera; sliding up it would lift the view
+        if (-Vector3.Dot(dir, n) > 0.6f) return contact;
+        var slide = rest - n * Vector3.Dot(rest, n);
+        float len = slide.Length();
+        if (len < 0.05f) return contact;
+        var along = slide / len;
+        if (Cast(contact, along, len, out var second)) len = MathF.Max(0f, second.Distance - 0.05f);
+        return contact + along * len;
+    }
+
+    bool Cast(Vector3 from, Vector3 dir, float distance, out Physics.RaycastHit hit) =>
+        Physics.Physics.SphereCast(from, CollisionRadius, dir, out hit, distance, CollisionMask, QueryTriggerInteraction.Ignore)
+        && !hit.Transform.IsChildOf(Target!.Root);
+
+    /// <summary>
+    /// While the hero climbs, his pivot is a hand's breadth from the wall: the casts start just out from
+    /// it, and the camera stays on the open side of the wall's plane, where the casts can see it.
+    /// </summary>
+    void KeepOffTheWall(ref Vector3 pivot, ref Vector3 back, Vector3 wallNormal)
+    {
+        var n = Vector3.Normalize(new Vector3(wallNormal.X, 0f, wallNormal.Z));
+        if (!float.IsFinite(n.X)) return;
+        pivot += n * 0.3f;
+        float len = back.Length();
+        var dir = back / len;
+        float outward = Vector3.Dot(dir, n);
+        if (outward >= ClimbWallClearance) return;
+        dir = Vector3.Normalize(dir + n * (ClimbWallClearance - outward));
+        back = dir * len;
+    }
+
+    /// <summary>Fades the figures on <see cref="FadeMask"/> that stand between the camera and the pivot, and brings back those that left.</summary>
+    void FadeFiguresInTheWay(Vector3 pivot, float dt)
+    {
+        inTheWay.Clear();
+        if (FadeMask != 0 && SceneObject.Scene?.FindSystem<Rendering.RenderingSystem>() is { } system)
+        {
+            var from = Transform.Position;
+            foreach (var r in system.Renderers)
+            {
+                if ((FadeMask & (1 << r.SceneObject.Layer)) == 0 || !r.Enabled || r.Transform.IsChildOf(Target!.Root)) continue;
+                var b = r.Bounds;
+                float reach = MathF.Max(b.Extents.X, b.Extents.Z) * 0.8f + CollisionRadius;
+                if (DistanceToSegment(b.Center, from, pivot) < reach) inTheWay.Add(r);
+            }
+        }
+        float step = 1f - MathF.Exp(-10f * dt);
+        foreach (var r in inTheWay)
+            if (!faded.Contains(r)) faded.Add(r);
+        for (int i = faded.Count - 1; i >= 0; i--)
+        {
+            var r = faded[i];
+            if (!r.Exists()) { faded.RemoveAt(i); continue; }
+            float goal = inTheWay.Contains(r) ? FadedOpacity : 1f;
+            r.Fade = MathUtil.Lerp(r.Fade, goal, step);
+            if (goal >= 1f && r.Fade > 0.98f) { r.Fade = 1f; faded.RemoveAt(i); }
+        }
+    }
+
+    static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        float t = ab.LengthSquared() > 1e-6f ? Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+        return Vector3.Distance(p, a + ab * t);
     }
 
     static bool PointerAtCentre()
@@ -151,7 +242,18 @@ public class HeroCamera : Behaviour
         return MathF.Abs(p.X - Rendering.Screen.Width * 0.5f) <= 1.5f && MathF.Abs(p.Y - Rendering.Screen.Height * 0.5f) <= 1.5f;
     }
 
-    protected internal override void OnDisable() => ShowTarget();
+    protected internal override void OnDisable()
+    {
+        ShowTarget();
+        RestoreFaded();
+    }
+
+    void RestoreFaded()
+    {
+        foreach (var r in faded)
+            if (r.Exists()) r.Fade = 1f;
+        faded.Clear();
+    }
 
     void HideTarget()
     {
