@@ -58,14 +58,14 @@ public static partial class MainMenuScene
         badge.Rewards = rewards;
         badge.Badge = dot;
 
-        var (modal, panel, close) = Dialog(canvas, "DailyRewardsPanel", "DAILY REWARDS", new Vector2(1560, 880), opener, play);
+        var (modal, panel, close) = Dialog(canvas, "DailyRewardsPanel", "DAILY REWARDS", new Vector2(1560, 800), opener, play);
         var due = MenuKit.Text(panel, "TimeDue", "", 34, MenuKit.Top, new Vector2(0, 112), new Vector2(1400, 48), TextAlignment.MiddleCenter, MenuKit.Gold, shadow: true);
 
         var items = new Orvix_RewardItem[RewardWeek.Length];
         for (int i = 0; i < items.Length; i++)
         {
             var (type, name, amount) = RewardWeek[i];
-            var card = RewardCard(panel, "Card" + (i + 1), MenuKit.Top, new Vector2(-612 + i * 204, 184), new Vector2(188, 270), 30, 96);
+            var card = RewardCard(panel, "Card" + (i + 1), MenuKit.Top, new Vector2(-612 + i * 204, 184), new Vector2(188, 270), 30, 112);
             items[i] = new Orvix_RewardItem
             {
                 day = "Day " + (i + 1),

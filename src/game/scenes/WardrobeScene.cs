@@ -15,7 +15,7 @@ public static class WardrobeScene
     public const string Name = "Wardrobe";
 
     /// <summary>The suits on show; a new suit is one more entry.</summary>
-    public static IReadOnlyList<FigureLook> Suits => new[] { FigureLooks.Hero, FigureLooks.ShootingHero };
+    public static IReadOnlyList<FigureLook> Suits => ShopCatalog.Heroes.Select(h => h.Look).Append(FigureLooks.ShootingHero).ToArray();
 
     public static void Build(Scene scene)
     {

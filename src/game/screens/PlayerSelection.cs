@@ -214,12 +214,8 @@ public sealed class PlayerSelection : Behaviour
         SaveLoad.SaveProgress();
     }
 
-    public void InitializeGame()
-    {
-        SaveData.Instance = new SaveData();
-        SaveLoad.LoadProgress();
-        GameManager.Instance.Initialized = true;
-    }
+    /// <summary>The start-up step of a screen opened first: a fresh record, the file loaded over it, the game initialised.</summary>
+    public void InitializeGame() => GameManager.LoadSaveOnce();
 
     IEnumerator LoadingRoutine()
     {
