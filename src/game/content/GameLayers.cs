@@ -23,6 +23,8 @@ public static class GameLayers
     public const int HitBox = 16;
     /// <summary>Street furniture and park props with colliders: trees, lamps, benches, containers.</summary>
     public const int Props = 17;
+    /// <summary>Enemy bullets: they hit the hero and the scenery, never each other or their own side.</summary>
+    public const int Projectile = 18;
 
     static readonly (int Layer, string Name)[] Names =
     {
@@ -36,6 +38,7 @@ public static class GameLayers
         (Pickup, "Pickup"),
         (HitBox, "HitBox"),
         (Props, "Props"),
+        (Projectile, "Projectile"),
     };
 
     public static IReadOnlyList<(int Layer, string Name)> All => Names;
@@ -44,6 +47,13 @@ public static class GameLayers
     {
         foreach (var (layer, name) in Names)
             if (Layers.NameOf(layer) != name) Layers.SetName(layer, name);
+    }
+
+    /// <summary>Keeps bullets off each other, off the enemies who fire them and off the hit boxes and icons.</summary>
+    public static void IgnoreCollisions()
+    {
+        foreach (int other in new[] { Projectile, Enemy, HitBox, MiniMap, Pickup, Pedestrian })
+            Platform.Physics.Physics.IgnoreLayerCollision(Projectile, other);
     }
 
     /// <summary>What a character stands on and collides with when walking: ground, climbable walls and props.</summary>

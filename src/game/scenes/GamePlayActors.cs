@@ -18,6 +18,8 @@ namespace Skyhook.Game.SceneBuilders;
 public static class GamePlayActors
 {
     public const int PedestrianCount = 80;
+    /// <summary>The hero's health: three gunmen bring down a hero who stands still in 10 to 20 s.</summary>
+    public const float HeroMaxHealth = 200f;
 
     /// <summary>The hero at the player's start, able to walk, run, jump and climb.</summary>
     public static SceneObject Hero(CityLayout city)
@@ -42,6 +44,7 @@ public static class GamePlayActors
         climbing.ClimbSpeedParameter = CharacterControllers.ClimbSpeed;
 
         var health = hero.AddComponent<HeroHealth>();
+        health.MaxHealth = HeroMaxHealth;
         var actions = hero.AddComponent<HeroActions>();
         actions.health = health;
         hero.AddComponent<AnimationEventReceiver>();
@@ -65,7 +68,8 @@ public static class GamePlayActors
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0, 0.9f, 0);
         var motor = hero.AddComponent<CharacterMotor>();
-        motor.CollisionMask = GameLayers.WalkSurfaces;
+        // enemies block the way: a gang cannot be walked through
+        motor.CollisionMask = GameLayers.WalkSurfaces | LayerMask.FromLayers(GameLayers.Enemy);
         motor.StepOffset = 0.35f;
         motor.SlopeLimit = 50f;
     }

@@ -19,7 +19,7 @@ public static class GamePlayHub
 {
     public const int BlastCount = 5;
 
-    public static Handler Build(SceneObject hero, SceneObject shooter, HeroCamera follow, GameHud hud)
+    public static Handler Build(SceneObject hero, SceneObject shooter, HeroCamera follow, GameHud hud, CityLayout city)
     {
         var o = new SceneObject("Handler");
         var hub = o.AddComponent<Handler>();
@@ -84,6 +84,15 @@ public static class GamePlayHub
             hud.Minimap.Camera.Target = active.Transform;
             hud.Indicator.DistanceFrom = active.Transform;
         };
+
+        var fader = HudKit.Fader();
+        var down = o.AddComponent<PlayerDown>();
+        down.fader = fader;
+        down.health = health;
+        down.hub = hub;
+        down.openCity = State.GameModeChoice.IsFreeMode;
+        down.RespawnPoints = new[] { "Hospital", "PoliceStation" }
+            .Select(n => city.FindPoint(n)).Where(p => p != null).Select(p => p!.Position).ToArray();
 
         var input = o.AddComponent<SwitchPlayerInput>();
         input.hub = hub;

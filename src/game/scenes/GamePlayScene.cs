@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhook.Game.Content;
 using Skyhook.Game.SceneBuilders.Kit;
+using Skyhook.Game.State;
 using Skyhook.Platform.Animation;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Navigation;
@@ -18,6 +19,7 @@ public static class GamePlayScene
     public static void Build(Scene scene)
     {
         GameLayers.EnsureNamed();
+        GameLayers.IgnoreCollisions();
         var city = CityLayout.Default;
         BuildEnvironment();
         BuildLighting();
@@ -30,11 +32,13 @@ public static class GamePlayScene
         var health = hero.GetComponent<Platform.Kits.Hero.HeroHealth>()!;
         var hud = HudKit.Build(hero.Transform, health, camera.GetComponent<Camera>());
         var shooter = GamePlayShooter.Build(hero, camera, health);
-        GamePlayHub.Build(hero, shooter, camera, hud);
+        GamePlayHub.Build(hero, shooter, camera, hud, city);
+        var enemies = new EnemyKit(health);
         var fit = hud.Coins.Root.AddComponent<ShrinkToFit>();
         fit.Label = hud.Coins.Label;
         fit.MaxFontSize = hud.Coins.Label.FontSize;
-        MissionScene.Build(scene, city, hud.ForMissions());
+        var missions = MissionScene.Build(scene, city, hud.ForMissions(), enemies, hero.Transform);
+        GamePlayEnemies.Build(city, enemies, hero.Transform, GamePlayEnemies.LevelPlaces(missions));
         GamePlayActors.Ambience();
         DiagnosticsOverlay.Add();
     }

@@ -11,8 +11,8 @@ namespace Skyhook.Game.SceneBuilders;
 public static partial class MissionScene
 {
     /// <summary>
-    /// The six levels. They play with what the hero can do today: run, jump and climb between the
-    /// city's landmarks and rooftops. 1 is gentle and untimed, 2, 3, 5 and 6 are timed, 4 opens with a
+    /// The six levels: run, jump and climb between the city's landmarks and rooftops, and from level 3 on
+    /// beat a gang on the way. 1 is gentle and untimed, 2, 3, 5 and 6 are timed, 4 opens with a
     /// three-page briefing, 6 ends on the tower's roof.
     /// </summary>
     static Level_Data[] BuildLevels(CityLayout city, OrvixDemo events)
@@ -51,7 +51,9 @@ public static partial class MissionScene
             Ground("Checkpoint 1: the hospital", Point("Hospital")),
             Ground("Checkpoint 2: the stadium", Point("Stadium")),
             Ground("Checkpoint 3: the tower", Point("Tower")));
-        Timed(levels[2], 3, 0);
+        InsertFight(levels[2], 2, Fight(levels[2], events, "Defeat the gang at the stadium", Point("Stadium") + new Vector3(0f, 0f, 8f), city,
+            EnemyKind.Gunman, EnemyKind.Gunman, EnemyKind.Brawler));
+        Timed(levels[2], 4, 0);
         Tiers(levels[2], (40, 100, 200), (0, 39, 100));
 
         // 4: a briefing in three pages, then the run to the hospital
@@ -63,6 +65,8 @@ public static partial class MissionScene
         };
         briefing.SceneObject.Transform.SetParent(levels[3].LevelObject!.Transform, false);
         levels[3].Items = new[] { Witness(levels[3].LevelObject!, Point("Hospital") + new Vector3(3.5f, 0f, 0.6f)) };
+        InsertFight(levels[3], 2, Fight(levels[3], events, "The gang is here for her: defeat them", Point("Hospital") + new Vector3(-12f, 0f, 2f), city,
+            EnemyKind.Gunman, EnemyKind.Gunman, EnemyKind.Gunman));
         Tiers(levels[3], (0, 100, 150));
 
         // 5: two rooftops close together, against a short clock
@@ -71,14 +75,18 @@ public static partial class MissionScene
         Objectives(levels[4], events,
             mid != null ? RoofOf("Reach the first rooftop", mid) : Ground("Reach the tower", Point("Tower")),
             mid2 != null ? RoofOf("Now the second rooftop", mid2) : Ground("Reach the stadium", Point("Stadium")));
-        Timed(levels[4], 1, 15);
+        InsertFight(levels[4], 0, Fight(levels[4], events, "Clear the gang off the plaza first", Point("Plaza") + new Vector3(0f, 0f, -14f), city,
+            EnemyKind.Brawler, EnemyKind.Brawler, EnemyKind.Gunman));
+        Timed(levels[4], 2, 15);
         Tiers(levels[4], (50, 100, 250), (0, 49, 120));
 
         // 6: the final climb
         Objectives(levels[5], events,
             Ground("Get to the foot of the tower", Point("Tower")),
             tower != null ? RoofOf("Climb to the very top of the tower", tower) : Ground("Reach the park", Point("Park")));
-        Timed(levels[5], 4, 0);
+        InsertFight(levels[5], 1, Fight(levels[5], events, "Defeat the tower's guards", Point("Tower") + new Vector3(0f, 0f, -10f), city,
+            EnemyKind.FlameThrower, EnemyKind.Gunman, EnemyKind.Gunman, EnemyKind.Brawler));
+        Timed(levels[5], 5, 0);
         Tiers(levels[5], (50, 100, 500), (0, 49, 250));
         return levels;
     }

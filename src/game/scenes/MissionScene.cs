@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhook.Game.Content;
 using Skyhook.Game.Missions;
+using Skyhook.Game.SceneBuilders.Kit;
 using Skyhook.Game.State;
 using Skyhook.Platform.Audio;
 using Skyhook.Platform.Core;
@@ -23,10 +24,15 @@ public static partial class MissionScene
     // runs on its engine's thread, and engines on other threads build scenes of their own
     [ThreadStatic] static OffScreenIndicator? indicator;
 
-    /// <summary>Builds the missions. <paramref name="hud"/> gives the instruction and timer labels when the HUD made them.</summary>
-    public static GameController Build(Scene scene, CityLayout city, MissionHud? hud = null)
+    /// <summary>
+    /// Builds the missions. <paramref name="hud"/> gives the instruction and timer labels when the HUD made them;
+    /// <paramref name="enemies"/> and <paramref name="hero"/> give the levels their gangs to beat.
+    /// </summary>
+    public static GameController Build(Scene scene, CityLayout city, MissionHud? hud = null, EnemyKit? enemies = null, Transform? hero = null)
     {
         indicator = hud?.Indicator;
+        enemyKit = enemies;
+        heroTransform = hero;
         hud?.InstructionGroup.SetActive(true);
         new SceneObject("SFXController");
         var go = new SceneObject("GameController") { Tag = "GameController" };
@@ -66,6 +72,8 @@ public static partial class MissionScene
             free.hide = new[] { controller.Game_Elements.InstructionText?.SceneObject.Transform.Parent?.SceneObject };
         }
         indicator = null;
+        enemyKit = null;
+        heroTransform = null;
         return controller;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhook.Game.Content;
 using Skyhook.Game.Missions;
+using Skyhook.Game.Npc;
 using Skyhook.Game.State;
 using Skyhook.Game.Tests.Screens;
 using Skyhook.Platform.Core;
@@ -43,6 +44,11 @@ public class LevelRoutesPlaythroughTests : PlaythroughBase
                 continue;
             }
             var target = objective.FinishPoint.Transform.Position;
+            if (objective.FinishPoint.GetComponent<EnemyGroup>() is { } gang)
+            {
+                FightGang(gang, before);
+                continue;
+            }
             Assert.True(land.Contains(target.X, target.Z), objective.Instruction + ": outside the city at " + target);
             if (target.Y < 1f)
             {
@@ -85,6 +91,22 @@ public class LevelRoutesPlaythroughTests : PlaythroughBase
         Assert.True(NavMesh.SamplePosition(witness.Transform.Position, out _, 1f, NavMesh.AllAreas));
     }
 
+    /// <summary>Runs up to the gang, beats it with the shooting hero and switches back for the rest of the route.</summary>
+    void FightGang(EnemyGroup gang, int before)
+    {
+        var post = gang.Transform.Position;
+        Assert.True(NavMesh.SamplePosition(post, out _, 2f, NavMesh.AllAreas), "the gang's post is not on walkable ground at " + post);
+        var hero = Scene.FindWithTag("Player")!;
+        RunTo(post, before, () => Flat(hero.Transform.Position - post) < 20f);
+        var bot = new CombatBot(w, input);
+        input.Release(Key.LeftShift);
+        bot.Switch();
+        Assert.True(bot.Fight(gang.Members, 60f), "the gang at " + post + " is still standing");
+        bot.Switch();
+        input.Hold(Key.LeftShift);
+        Assert.True(w.World.StepUntil(() => GameManager.Instance.Objectives < before, 60 * 5), "beating the gang did not count");
+    }
+
     void ReadBriefing(int before)
     {
         var tutorial = Scene.FindComponent<GameTutorial>()!;
@@ -99,7 +121,7 @@ public class LevelRoutesPlaythroughTests : PlaythroughBase
     }
 
     /// <summary>Steers with the stick along the mesh to the street next to the target, then straight at it, climbing on the way.</summary>
-    bool RunTo(Vector3 target, int before)
+    bool RunTo(Vector3 target, int before, Func<bool>? arrived = null)
     {
         var hero = Scene.FindWithTag("Player")!;
         var climbing = hero.GetComponent<HeroClimbing>()!;
@@ -111,7 +133,11 @@ public class LevelRoutesPlaythroughTests : PlaythroughBase
         int sidestep = 0, side = 1;
         for (int frame = 0; frame < 60 * 240; frame++)
         {
-            if (GameManager.Instance.Objectives < before) return true;
+            if (GameManager.Instance.Objectives < before || (arrived?.Invoke() ?? false))
+            {
+                input.SetGamepadAxis(GamepadAxis.LeftX, 0).SetGamepadAxis(GamepadAxis.LeftY, 0);
+                return true;
+            }
             var pos = hero.Transform.Position;
             bool onStreet = pos.Y < 1.5f;
             if (onStreet && frame % 30 == 0 && NavMesh.SamplePosition(pos, out var here, 3f, NavMesh.AllAreas))

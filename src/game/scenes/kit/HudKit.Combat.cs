@@ -109,6 +109,18 @@ public static partial class HudKit
         return o;
     }
 
+    /// <summary>The screen fader of the gameplay scene: a black cover over everything on its own canvas, clear until asked.</summary>
+    public static Screens.ScreenFader Fader()
+    {
+        var canvas = MenuKit.Canvas("FaderCanvas", 60);
+        var o = Child(canvas, "Fader");
+        o.AddComponent<RectTransform>().Stretch();
+        var img = o.AddComponent<Image>();
+        img.Color = Color.Black;
+        img.RaycastTarget = false;
+        return o.AddComponent<Screens.ScreenFader>();
+    }
+
     /// <summary>A red flash over the screen's edges whenever <paramref name="health"/> takes a blow.</summary>
     public static DamageFlashView DamageFlash(SceneObject parent, HeroHealth? health)
     {

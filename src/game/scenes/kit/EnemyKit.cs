@@ -1,0 +1,265 @@
+using System.Numerics;
+using Skyhook.Game.Content;
+using Skyhook.Game.Npc;
+using Skyhook.Platform.Animation;
+using Skyhook.Platform.Audio;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Kits.Hero;
+using Skyhook.Platform.Kits.Minimap;
+using Skyhook.Platform.Navigation;
+using Skyhook.Platform.Physics;
+using Skyhook.Platform.Rendering;
+
+namespace Skyhook.Game.SceneBuilders.Kit;
+
+/// <summary>
+/// The three enemy templates of a scene (brawler, gunman, flame-thrower) and the gunmen's bullet, made once
+/// per scene under an inactive root, with the values that make a fight fair; <see cref="Spawn"/> places a
+/// copy. Every blow and bullet that lands on the hero takes its damage from <paramref name="heroHealth"/>.
+/// </summary>
+public sealed class EnemyKit
+{
+    // the fight's tuning: a hero standing still under three gunmen falls in 10 to 20 s
+    public const float GunmanHealth = 125f, BrawlerHealth = 175f, FlamerHealth = 200f;
+    public const float ShootDamage = 6.5f;
+    public const float GunmanAccuracy = 0.75f, GunmanAccuracyRange = 4f, GunmanAttackDelay = 3f;
+    public const float PunchDamage = 10f, KickDamage = 12f, SmashDamage = 16f;
+    public const float FlameDamage = 14f;
+
+    readonly SceneObject root;
+    readonly Dictionary<EnemyKind, SceneObject> templates = new();
+    readonly HeroHealth? heroHealth;
+    int made;
+
+    public SceneObject Bullet { get; }
+
+    public EnemyKit(HeroHealth? heroHealth)
+    {
+        this.heroHealth = heroHealth;
+        root = new SceneObject("EnemyTemplates");
+        root.SetActive(false);
+        Bullet = MakeBullet();
+        foreach (var kind in new[] { EnemyKind.Brawler, EnemyKind.Gunman, EnemyKind.FlameThrower })
+        {
+            // switched off themselves, so a copy wakes only once it is placed and configured
+            var t = MakeTemplate(kind);
+            t.SetActive(false);
+            templates[kind] = t;
+        }
+    }
+
+    public SceneObject Template(EnemyKind kind) => templates[kind];
+
+    /// <summary>
+    /// A copy of the kind's template standing at <paramref name="at"/>, under <paramref name="parent"/>, wired to
+    /// <paramref name="group"/>; <paramref name="configure"/> may change its values before it wakes.
+    /// </summary>
+    public BaseBehaviour Spawn(EnemyKind kind, Vector3 at, float yaw, Transform? parent = null, EnemyGroup? group = null, Action<BaseBehaviour>? configure = null)
+    {
+        var copy = SceneObject.Instantiate(templates[kind], at, MathUtil.FromEuler(0f, yaw, 0f), parent);
+        copy.Name = kind + "_" + made++;
+        var ai = copy.GetComponent<BaseBehaviour>()!;
+        if (group != null)
+        {
+            ai.EventDead.AddListener(group, nameof(EnemyGroup.CountDead));
+            ai.DelayedEventDead.AddListener(group, nameof(EnemyGroup.Vanish), copy);
+        }
+        configure?.Invoke(ai);
+        copy.SetActive(true);
+        return ai;
+    }
+
+    SceneObject MakeTemplate(EnemyKind kind)
+    {
+        int look = kind switch { EnemyKind.Gunman => 1, EnemyKind.FlameThrower => 2, _ => 0 };
+        var o = FigureFactory.Create(kind.ToString(), CharacterRigs.Enemy(look), CharacterControllers.Enemy(kind), Vector3.Zero, 0f, "Enemy", GameLayers.Enemy);
+        o.Transform.SetParent(root.Transform, false);
+        var capsule = o.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.35f;
+        capsule.Height = 1.8f;
+        capsule.Center = new Vector3(0, 0.9f, 0);
+        o.AddComponent<RigidBody>().IsKinematic = true;
+        var agent = o.AddComponent<NavMeshAgent>();
+        agent.Radius = 0.4f;
+        agent.AngularSpeed = 540f;
+        agent.Acceleration = 12f;
+        agent.StoppingDistance = kind == EnemyKind.Brawler ? 1.2f : 0.5f;
+        var view = o.AddComponent<FieldOfView>();
+        view.viewAngle = 150f;
+        view.targetMask = LayerMask.FromLayers(GameLayers.Player);
+        var rig = o.GetComponent<RigRenderer>()!;
+
+        BaseBehaviour ai = kind == EnemyKind.Gunman ? Gunman(o, rig) : o.AddComponent<BaseBehaviour>();
+        ai.UpdateDelay = 0.25f;
+        ai.EnemyLayerMask = LayerMask.FromLayers(GameLayers.Player);
+        ai.EnemyLayer = GameLayers.Player;
+        ai.useAnimation = true;
+        ai.wanderRadius = 10f;
+        ai.wanderTimer = 0.3f;
+        ai.DelayTime = 5f;
+        ai.StayFromPlayer = 1.6f;
+        switch (kind)
+        {
+            case EnemyKind.Gunman:
+                ai.Health = GunmanHealth;
+                ai.Speed = 2.6f;
+                ai.DetectionRange = 32f;
+                ai.AttackRange = 18f;
+                ai.AttackDelay = GunmanAttackDelay;
+                ai.BaseAttackAnimationOverrideController = Variants((ColliderType.RightHand, 4f), (ColliderType.RightHand, 4f), (ColliderType.RightHand, 4f));
+                HitBox(o, rig, FigureBones.HandR, ColliderType.RightHand, new Vector3(0.2f, 0.25f, 0.2f));
+                break;
+            case EnemyKind.FlameThrower:
+                ai.Health = FlamerHealth;
+                ai.Speed = 2.2f;
+                ai.DetectionRange = 26f;
+                ai.AttackRange = 6f;
+                ai.AttackDelay = 2f;
+                ai.useSpecial = true;
+                ai.SpecialAttackDelay = 4f;
+                ai.SpecialDamage = FlameDamage;
+                ai.BaseAttackAnimationOverrideController = Variants((ColliderType.Sword, FlameDamage), (ColliderType.Sword, FlameDamage * 0.7f), (ColliderType.RightHand, SmashDamage));
+                Flame(o, rig, ai);
+                HitBox(o, rig, FigureBones.HandR, ColliderType.RightHand, new Vector3(0.25f, 0.3f, 0.25f));
+                break;
+            default:
+                ai.Health = BrawlerHealth;
+                ai.Speed = 3f;
+                ai.DetectionRange = 24f;
+                ai.AttackRange = 1.9f;
+                ai.AttackDelay = 1.8f;
+                ai.BaseAttackAnimationOverrideController = Variants((ColliderType.LeftHand, PunchDamage), (ColliderType.RightKick, KickDamage), (ColliderType.RightHand, SmashDamage));
+                HitBox(o, rig, FigureBones.HandL, ColliderType.LeftHand, new Vector3(0.25f, 0.3f, 0.25f));
+                HitBox(o, rig, FigureBones.HandR, ColliderType.RightHand, new Vector3(0.25f, 0.3f, 0.25f));
+                HitBox(o, rig, FigureBones.FootR, ColliderType.RightKick, new Vector3(0.25f, 0.3f, 0.35f));
+                break;
+        }
+        agent.Speed = ai.Speed;
+
+        var legs = o.AddComponent<EnemyLocomotion>();
+        legs.Agent = agent;
+        legs.Animator = o.GetComponent<Animator>();
+        legs.RunSpeed = 4f;
+        var icon = o.AddComponent<MinimapIcon>();
+        icon.Color = new Color(0.95f, 0.2f, 0.15f);
+        icon.Size = 6f;
+        return o;
+    }
+
+    ShootingBehaviour Gunman(SceneObject o, RigRenderer rig)
+    {
+        var hand = Socket(o, rig, FigureBones.HandR, "GunHand");
+        var muzzle = CombatMeshes.Pistol(hand, new Material("EnemyGunTrim", new Color(0.8f, 0.1f, 0.08f)));
+        var gun = o.AddComponent<ShootingBehaviour>();
+        gun.LookObject = muzzle.SceneObject;
+        gun.Bullet = Bullet;
+        gun.BulletForce = 1000f;
+        gun.ShootDamage = ShootDamage;
+        gun.accuracy = GunmanAccuracy;
+        gun.AccuracyRange = GunmanAccuracyRange;
+        gun.Source = o.AddComponent<AudioSource>();
+        gun.Source.PlayOnEnable = false;
+        gun.Source.Volume = 0.7f;
+        gun.shootclip = CombatSounds.EnemyShot;
+        var flash = new SceneObject("MuzzleFlash");
+        flash.Transform.SetParent(muzzle, false);
+        var fx = flash.AddComponent<ParticleEffect>().ApplyPreset(ParticlePreset.Sparks);
+        fx.PlayOnEnable = false;
+        fx.WorldSpace = false;
+        fx.Direction = Vector3.UnitZ;
+        fx.Burst = 8;
+        fx.LifetimeMin = 0.04f;
+        fx.LifetimeMax = 0.08f;
+        fx.StartSize = 0.14f;
+        o.AddComponent<MuzzleFlashOnShot>().Flash = fx;
+        return gun;
+    }
+
+    void Flame(SceneObject o, RigRenderer rig, BaseBehaviour ai)
+    {
+        var back = Socket(o, rig, FigureBones.Torso, "TankSocket");
+        CombatMeshes.FuelTank(back);
+        var fire = new SceneObject("Flame");
+        fire.Transform.SetParent(o.Transform, false);
+        fire.Transform.LocalPosition = new Vector3(0.15f, 1.1f, 0.55f);
+        var fx = fire.AddComponent<ParticleEffect>().ApplyPreset(ParticlePreset.FireThrow);
+        fx.PlayOnEnable = false;
+        fx.SpeedMin = 7f;
+        fx.SpeedMax = 10f;
+        ai.SpecialParticle = fx;
+        var roar = fire.AddComponent<AudioSource>();
+        roar.Clip = CombatSounds.Flame;
+        roar.Loop = true;
+        roar.PlayOnEnable = false;
+        roar.Volume = 0.6f;
+        var nozzle = o.AddComponent<FlameNozzle>();
+        nozzle.Fire = fx;
+        nozzle.Roar = roar;
+
+        // the flame's reach: a long box ahead of the nozzle, armed while fire comes out
+        var reach = new SceneObject("FlameReach") { Layer = GameLayers.HitBox };
+        reach.Transform.SetParent(o.Transform, false);
+        var box = reach.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(1.6f, 1.8f, 5f);
+        box.Center = new Vector3(0f, 1.1f, 3f);
+        reach.AddComponent<RigidBody>().IsKinematic = true;
+        Strikes(reach.AddComponent<AIHitBoxDamage>(), ColliderType.Sword);
+    }
+
+    void HitBox(SceneObject o, RigRenderer rig, int bone, ColliderType type, Vector3 size)
+    {
+        var hb = Socket(o, rig, bone, type.ToString()).SceneObject;
+        hb.Layer = GameLayers.HitBox;
+        var box = hb.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        box.Center = new Vector3(0f, -0.06f, 0f);
+        hb.AddComponent<RigidBody>().IsKinematic = true;
+        Strikes(hb.AddComponent<AIHitBoxDamage>(), type);
+    }
+
+    void Strikes(AIHitBoxDamage hit, ColliderType type)
+    {
+        hit.Type = type;
+        if (heroHealth != null) hit.onStrike.AddListener(heroHealth, nameof(HeroHealth.TakeDamage));
+    }
+
+    static Transform Socket(SceneObject o, RigRenderer rig, int bone, string name)
+    {
+        var s = new SceneObject(name);
+        s.Transform.SetParent(o.Transform, false);
+        var socket = s.AddComponent<BoneSocket>();
+        socket.Rig = rig;
+        socket.Bone = FigureBones.Names[bone];
+        return s.Transform;
+    }
+
+    static BaseBehaviour.AnimationOverrideBaseAttack[] Variants(params (ColliderType Type, float Damage)[] v) =>
+        v.Select((x, i) => new BaseBehaviour.AnimationOverrideBaseAttack
+        {
+            ClipName = (BaseBehaviour.AnimationNameAttack)i,
+            Type = x.Type,
+            Damage = x.Damage,
+        }).ToArray();
+
+    SceneObject MakeBullet()
+    {
+        var b = new SceneObject("EnemyBullet") { Layer = GameLayers.Projectile };
+        b.Transform.SetParent(root.Transform, false);
+        b.SetActive(false);
+        var rb = b.AddComponent<RigidBody>();
+        rb.Mass = 25f;
+        rb.UseGravity = false;
+        rb.ContinuousCollision = true;
+        var sphere = b.AddComponent<SphereCollider>();
+        sphere.Radius = 0.09f;
+        var attribute = b.AddComponent<BulletAttribute>();
+        if (heroHealth != null) attribute.onTargetHit.AddListener(heroHealth, nameof(HeroHealth.TakeDamage));
+        var visual = new SceneObject("Visual");
+        visual.Transform.SetParent(b.Transform, false);
+        visual.Transform.LocalScale = new Vector3(0.07f, 0.07f, 0.5f);
+        visual.AddComponent<MeshRenderer>().Set(Mesh.Get(PrimitiveShape.Sphere), CombatMeshes.Bullet);
+        return b;
+    }
+}

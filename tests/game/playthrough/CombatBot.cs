@@ -1,0 +1,105 @@
+using System.Numerics;
+using Skyhook.Game.Npc;
+using Skyhook.Game.Player;
+using Skyhook.Game.Tests.Screens;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Input;
+using Skyhook.Platform.Kits.Shooter;
+
+namespace Skyhook.Game.Tests.Playthrough;
+
+/// <summary>
+/// Plays the shooting hero as a player would, through the scripted input only: T to switch, the mouse to
+/// aim at the nearest enemy standing, the left button held while the cross-hair rests on him, the stick to
+/// close in or back off.
+/// </summary>
+public sealed class CombatBot
+{
+    readonly ScreenWorld w;
+    readonly ScriptedInputBackend input;
+    float yawGain, pitchGain;
+
+    public CombatBot(ScreenWorld w, ScriptedInputBackend input)
+    {
+        this.w = w;
+        this.input = input;
+    }
+
+    public Handler Hub => Handler.Instance!;
+    public SceneObject Active => Hub.isPlayer ? Hub.player! : Hub.shootingPlayer!;
+    ShooterCamera Aim => Hub.followCamera!.GetComponent<ShooterCamera>()!;
+    ShooterGun Gun => Hub.shootingPlayer!.GetComponent<ShooterGun>()!;
+
+    /// <summary>Presses T and waits for the switch.</summary>
+    public void Switch()
+    {
+        bool was = Hub.isPlayer;
+        input.Tap(Key.T);
+        Assert.True(w.World.StepUntil(() => Hub.isPlayer != was, 10), "T did not switch heroes");
+        w.World.Step(3);
+    }
+
+    /// <summary>How far the view turns per unit of mouse motion, measured once with two small moves.</summary>
+    void Calibrate()
+    {
+        if (yawGain != 0f) return;
+        float yaw = Aim.Yaw, pitch = Aim.Pitch;
+        input.MoveMouse(new Vector2(10f, 0f));
+        w.World.Step(2);
+        yawGain = (Aim.Yaw - yaw) / 10f;
+        pitch = Aim.Pitch;
+        input.MoveMouse(new Vector2(0f, 10f));
+        w.World.Step(2);
+        pitchGain = (Aim.Pitch - pitch) / 10f;
+        Assert.True(MathF.Abs(yawGain) > 1e-3f && MathF.Abs(pitchGain) > 1e-3f, "the mouse does not turn the aiming view");
+    }
+
+    /// <summary>
+    /// Fights the gang with the gun until every member is down or <paramref name="seconds"/> run out;
+    /// returns whether it was beaten.
+    /// </summary>
+    public bool Fight(IReadOnlyList<BaseBehaviour> gang, float seconds = 60f, float keepAt = 11f)
+    {
+        Calibrate();
+        for (int frame = 0; frame < seconds * 60; frame++)
+        {
+            var hero = Active.Transform.Position;
+            var target = gang.Where(e => e.Exists() && !e.isDead && e.SceneObject.ActiveInHierarchy)
+                .OrderBy(e => Vector3.DistanceSquared(e.Transform.Position, hero)).FirstOrDefault();
+            if (target == null) break;
+            var chest = target.Transform.Position + new Vector3(0, 1.2f, 0);
+            var dir = Vector3.Normalize(chest - Aim.Transform.Position);
+            float wantYaw = MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI;
+            float wantPitch = PitchFor(dir);
+            float dy = Wrap(wantYaw - Aim.Yaw), dp = wantPitch - Aim.Pitch;
+            // a hand on a mouse turns quickly but not instantly
+            float mx = Math.Clamp(dy * 0.5f, -20f, 20f) / yawGain, my = Math.Clamp(dp * 0.5f, -10f, 10f) / pitchGain;
+            input.MoveMouse(new Vector2(mx, my));
+
+            float d = new Vector2(chest.X - hero.X, chest.Z - hero.Z).Length();
+            float stick = d > keepAt + 2f ? 1f : d < keepAt - 5f ? -0.6f : 0f;
+            input.SetGamepadAxis(GamepadAxis.LeftY, stick);
+            if (MathF.Abs(dy) < 3f && MathF.Abs(dp) < 3f && Gun.OnTarget) input.Hold(MouseButton.Left);
+            else input.Release(MouseButton.Left);
+            w.World.Step();
+        }
+        input.Release(MouseButton.Left);
+        input.SetGamepadAxis(GamepadAxis.LeftY, 0f);
+        return gang.All(e => !e.Exists() || e.isDead);
+    }
+
+    static float PitchFor(Vector3 dir)
+    {
+        float p = MathF.Asin(Math.Clamp(-dir.Y, -1f, 1f)) * 180f / MathF.PI;
+        var f = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(p, 0f, 0f));
+        return MathF.Sign(f.Y) == MathF.Sign(dir.Y) || MathF.Abs(dir.Y) < 1e-3f ? p : -p;
+    }
+
+    static float Wrap(float a)
+    {
+        a %= 360f;
+        if (a > 180f) a -= 360f;
+        if (a < -180f) a += 360f;
+        return a;
+    }
+}
