@@ -13,8 +13,8 @@ namespace Skyhook.Game.SceneBuilders;
 public static partial class MissionScene
 {
     // the scene's enemy templates and the hero they fight, handed to every level's gang during the build
-    static EnemyKit? enemyKit;
-    static Transform? heroTransform;
+    [ThreadStatic] static EnemyKit? enemyKit;
+    [ThreadStatic] static Transform? heroTransform;
     static Material? fightMaterial;
 
     /// <summary>
