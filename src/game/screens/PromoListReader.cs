@@ -39,7 +39,8 @@ public static class PromoListReader
             using var reader = XmlReader.Create(text, settings);
             doc.Load(reader);
         }
-        catch (XmlException e)
+        // a damaged declaration (version="1.0.0") is reported as an argument error, not an XML one
+        catch (Exception e) when (e is XmlException or ArgumentException)
         {
             string why = xml.Contains("<!DOCTYPE", StringComparison.OrdinalIgnoreCase)
                 ? " carries a document type declaration, which is refused ("

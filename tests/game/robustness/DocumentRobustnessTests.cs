@@ -1,3 +1,4 @@
+using Skyhook.Game.Screens;
 using Skyhook.Game.Tests.Screens;
 using Skyhook.Platform.Kits.Ads;
 using Skyhook.Platform.Log;
@@ -6,8 +7,8 @@ using Skyhook.Platform.Tests.Net;
 
 namespace Skyhook.Game.Tests.Robustness;
 
-/// <summary>Remote configuration answers that parse but cannot be used: the launch still goes on through "loading".</summary>
-public class RemoteConfigRobustnessTests : IDisposable
+/// <summary>Documents that look almost right but cannot be used: the launch and the menus go on without them.</summary>
+public class DocumentRobustnessTests : IDisposable
 {
     readonly LoaderRig rig = new();
 
@@ -28,5 +29,15 @@ public class RemoteConfigRobustnessTests : IDisposable
         Assert.False(Settings.HasKey("version"));
         Assert.False(AdMediation.Instance.IsInitialized);
         Assert.False(d.CheckInternet);
+    }
+
+    [Fact]
+    public void PromotionList_DamagedXmlDeclaration_WarnsAndPromotesNothing()
+    {
+        // the XML reader reports a bad version in the declaration as an argument error, which used to escape
+        var games = PromoListReader.Read("<?xml version=\"1.0.0\"?><games><game><name>A</name><bundleid>a</bundleid></game></games>", "Quarvel");
+
+        Assert.Empty(games);
+        Assert.Contains(rig.World.LogCapture.Texts(LogLevel.Warning), t => t.StartsWith("Cross-promotion: developer file Quarvel is not well-formed XML (", StringComparison.Ordinal));
     }
 }
