@@ -116,7 +116,6 @@ public sealed partial class NavMeshSystem : SceneSystem
     public override void OnUnload()
     {
         agents.Clear();
-        pathQueue.Clear();
         builder.Clear();
     }
 }
