@@ -25,6 +25,8 @@ public static class GameLayers
     public const int Props = 17;
     /// <summary>Enemy bullets: they hit the hero and the scenery, never each other or their own side.</summary>
     public const int Projectile = 18;
+    /// <summary>The get-in and take-over triggers of vehicles: only the hero touches them.</summary>
+    public const int VehicleTrigger = 19;
 
     static readonly (int Layer, string Name)[] Names =
     {
@@ -39,6 +41,7 @@ public static class GameLayers
         (HitBox, "HitBox"),
         (Props, "Props"),
         (Projectile, "Projectile"),
+        (VehicleTrigger, "VehicleTrigger"),
     };
 
     public static IReadOnlyList<(int Layer, string Name)> All => Names;

@@ -37,6 +37,7 @@ public static class GamePlayScene
         var fit = hud.Coins.Root.AddComponent<ShrinkToFit>();
         fit.Label = hud.Coins.Label;
         fit.MaxFontSize = hud.Coins.Label.FontSize;
+        GamePlayVehicles.Build(scene, city, hero, camera, hud);
         var missions = MissionScene.Build(scene, city, hud.ForMissions(), enemies, hero.Transform);
         GamePlayEnemies.Build(city, enemies, hero.Transform, GamePlayEnemies.LevelPlaces(missions));
         GamePlayActors.Ambience();

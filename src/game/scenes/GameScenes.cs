@@ -32,6 +32,7 @@ public static class GameScenes
         // developer scenes: not in the scene list
         r.Register(HudTestScene.Name, -1, HudTestScene.Build);
         r.Register(WardrobeScene.Name, -1, WardrobeScene.Build);
+        r.Register(VehicleShowroomScene.Name, -1, VehicleShowroomScene.Build);
     }
 
     static void Add(SceneRegistry r, Scenes scene, Action<Skyhook.Platform.Core.Scene> build) => r.Register(scene.ToString(), (int)scene, build);

@@ -85,10 +85,23 @@ public sealed class InputBindings
         // the shooting hero's trigger: the same mouse button and trigger the other hero kicks and throws the rope with
         yield return ("Fire", new InputBinding(Key.None, null, MouseButton.Left, GamepadAxis.RightTrigger));
         yield return ("Drop", new InputBinding(Key.C, GamepadButton.LeftBumper));
+        // driving: the pedals on W / S and the arrows (the triggers are read as axes too), the rest on their own keys
+        yield return ("Throttle", Keys(GamepadAxis.RightTrigger, Key.W, Key.Up));
+        yield return ("Brake", Keys(GamepadAxis.LeftTrigger, Key.S, Key.Down));
+        yield return ("Handbrake", new InputBinding(Key.Space, GamepadButton.A));
+        yield return ("Horn", new InputBinding(Key.H, GamepadButton.LeftStick));
+        yield return ("VehicleView", new InputBinding(Key.V, GamepadButton.RightStick));
         yield return ("Pause", new InputBinding(Key.Escape, GamepadButton.Start));
         yield return ("FrameRateOverlay", new InputBinding(Key.F3));
         yield return ("Fullscreen", new InputBinding(Key.F11));
         yield return ("Screenshot", new InputBinding(Key.F12));
+    }
+
+    static InputBinding Keys(GamepadAxis trigger, params Key[] keys)
+    {
+        var b = new InputBinding(Key.None, trigger: trigger);
+        b.Keys.AddRange(keys);
+        return b;
     }
 
     public string ToJson()

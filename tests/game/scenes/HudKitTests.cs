@@ -56,7 +56,7 @@ public class HudKitTests
         Assert.True(pause.XMax < map.X && pause.Y < 100, "pause beside the minimap");
         Assert.True(stick.Center.X < 500 && stick.Center.Y > 700, "stick lower left");
         Assert.True(kick.Center.X > 1500 && kick.Center.Y > 700, "kick lower right");
-        foreach (var action in new[] { "Jump", "Rope", "WebShot", "SuperPunch", "Vehicle" })
+        foreach (var action in new[] { "Jump", "Rope", "WebShot", "SuperPunch" })
         {
             var r = Rect(f.Hud.Action(action)!);
             Assert.True(r.Center.X > 960 && r.Center.Y > 540 && r.XMax <= 1920 && r.YMax <= 1080, action + " in the lower right, on screen");

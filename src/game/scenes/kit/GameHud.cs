@@ -39,6 +39,6 @@ public sealed class GameHud
     /// <summary>The instruction and countdown pieces in the shape the mission controller's scene code takes.</summary>
     public MissionHud ForMissions() => new(Instruction.Root, Instruction.Label, Timer.Root, Timer.Label, Indicator, Pause);
 
-    /// <summary>The on-screen button holding an input action ("Jump", "Kick", "Rope", "WebShot", "SuperPunch", "Vehicle"), or null.</summary>
+    /// <summary>The on-screen button holding an input action ("Jump", "Kick", "Rope", "WebShot", "SuperPunch"), or null.</summary>
     public TouchButton? Action(string action) => Controls.ButtonFor(action);
 }

@@ -14,8 +14,8 @@ public static partial class HudKit
 
     /// <summary>
     /// The gameplay actions around the kick button in the lower right: jump, rope, web shot and super punch
-    /// on an arc, the vehicle button inside the arc's left end (clear of the screen edges, where the
-    /// off-screen indicator puts its badges).
+    /// on an arc (clear of the screen edges, where the off-screen indicator puts its badges). Getting in a
+    /// vehicle has its own prompts, shown beside one (see <see cref="Driving"/>).
     /// </summary>
     public static IReadOnlyList<ActionSpec> DefaultActions() => new ActionSpec[]
     {
@@ -24,7 +24,6 @@ public static partial class HudKit
         new("Rope", "Rope", HudIcons.Rope, new Color(0.45f, 0.9f, 0.5f), 124, ArcPoint(141f)),
         new("WebShot", "WebShot", HudIcons.WebShot, new Color(0.85f, 0.92f, 1f), 124, ArcPoint(99f)),
         new("SuperPunch", "SuperPunch", HudIcons.SuperPunch, new Color(1f, 0.35f, 0.35f), 124, ArcPoint(57f)),
-        new("Vehicle", "Vehicle", HudIcons.Vehicle, new Color(1f, 0.83f, 0.25f), 112, new Vector2(-560, -330)),
     };
 
     static Vector2 ArcPoint(float degrees)

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Skyhook.Game.Npc;
+using Skyhook.Game.Player;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Kits.Vehicles;
+using Skyhook.Platform.Physics;
+using Skyhook.Platform.Rendering;
+
+namespace Skyhook.Game.Content;
+
+public static partial class VehicleFactory
+{
+    /// <summary>The hero's own bike, parked with its engine idling: the per-bike record, the mounting spot on its left and the marker naming its owner.</summary>
+    public static SceneObject PlayerBike(SceneObject? parent, SceneObject hero, Material paint, VehicleSetup setup)
+    {
+        var root = BikeBody(parent, "Bike", paint, setup, out var control, out var sit);
+        control.engineSound!.Priority = 10;
+        var stand = Trigger(root, HandleTriggerTag, HandleTriggerTag, new Vector3(-0.85f, 0f, -0.15f), new Vector3(2.2f, 2f, 2.8f), setup);
+        stand.GetComponent<BoxCollider>()!.Center = new Vector3(0.65f, 1f, 0f);
+        stand.Transform.LocalRotation = MathUtil.FromEuler(0f, 90f, 0f);
+        var record = root.AddComponent<BikeComponents>();
+        record.handleTrigger = stand.Transform;
+        record.sitPoint = sit;
+        var views = Child(root, "Views", Vector3.Zero, root.Layer);
+        var bars = Child(views, "Handlebars", new Vector3(0f, 1.45f, 0.15f), root.Layer);
+        bars.Transform.LocalRotation = MathUtil.FromEuler(6f, 0f, 0f);
+        record.cameraView = new VehicleCameraView { cameraSwitchView = new() { bars.Transform }, distance = 5.2f, height = 1.55f, angle = 9f };
+        root.AddComponent<Bike>().player = hero;
+        return root;
+    }
+
+    /// <summary>The police bike: white and blue, blinking lamps, the siren and a pursuit driver; tagged "PoliceCar".</summary>
+    public static SceneObject PoliceBike(SceneObject parent, VehicleSetup setup)
+    {
+        var root = BikeBody(parent, "Police Bike", VehicleMaterials.Paint(new Color(0.95f, 0.96f, 0.98f)), setup, out var control, out var sit);
+        root.Tag = PoliceCarTag;
+        control.GetComponent<AIVehicle>()!.vehicleStatus = VehicleStatus.AI;
+        var rider = Child(sit.SceneObject, "Rider", Vector3.Zero, root.Layer);
+        Draw(rider, RiderMesh(), VehicleMaterials.Trim);
+        var lean = root.Transform.Find("Lean")!.SceneObject;
+        var (red, blue) = LightBar(lean, new Vector3(0f, 1.12f, -0.6f), 0.2f);
+        var lights = root.AddComponent<PoliceLights>();
+        lights.redLight = red;
+        lights.blueLight = blue;
+        var driver = root.AddComponent<Platform.Kits.Traffic.PursuitDriver>();
+        driver.obstacleMask = setup.ObstacleMask;
+        driver.sightMask = setup.SightMask;
+        driver.vehicleLength = 2.2f;
+        driver.vehicleWidth = 0.8f;
+        driver.chaseSpeed = 23f;
+        driver.cornerSpeed = 9.5f;
+        driver.siren = Sound(root, VehicleSounds.Siren, 0.5f, 70);
+        return root;
+    }
+
+    /// <summary>What every bike shares: the body that only yaws, the leaning frame with the meshes and wheels, the seat, sounds and sparks.</summary>
+    static SceneObject BikeBody(SceneObject? parent, string name, Material paint, VehicleSetup setup, out BikeControl control, out Transform sit)
+    {
+        var root = new SceneObject(name) { Layer = setup.VehicleLayer };
+        if (parent != null) root.Transform.SetParent(parent.Transform, false);
+        var set = BikeMeshes.Get();
+        var rb = root.AddComponent<RigidBody>();
+        rb.Mass = 230f;
+        rb.AngularDrag = 0.5f;
+        rb.Friction = 0.35f;
+        rb.Constraints = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
+        Box(root, new Vector3(0f, 0.72f, 0f), new Vector3(0.5f, 0.62f, 1.9f));
+        var lean = Child(root, "Lean", Vector3.Zero, root.Layer);
+        var look = Draw(Child(lean, "Frame", Vector3.Zero, root.Layer), set.Paint, paint);
+        look.BlobShadowRadius = 1.1f;
+        Draw(Child(lean, "Trim", Vector3.Zero, root.Layer), set.Trim, VehicleMaterials.Trim);
+        sit = Child(lean, "SitPoint", new Vector3(0f, BikeMeshes.SeatHeight - 0.06f, -0.22f), root.Layer).Transform;
+
+        control = root.AddComponent<BikeControl>();
+        control.leanPivot = lean.Transform;
+        control.groundMask = setup.GroundMask;
+        control.topSpeed = 34f;
+        control.acceleration = 10f;
+        control.maxSteerAngle = 30f;
+        control.highSpeedSteerAngle = 5.5f;
+        control.grip = 1.45f;
+        control.suspensionFrequency = 1.9f;
+        control.idlePitch = 0.7f;
+        control.maxPitch = 2.1f;
+        float mountY = BikeMeshes.WheelRadius + control.suspensionTravel - control.RestCompression;
+        var wheels = new List<Wheel>();
+        foreach (var (wname, z, front) in new[] { ("Wheel F", BikeMeshes.WheelBase * 0.5f, true), ("Wheel R", -BikeMeshes.WheelBase * 0.5f, false) })
+        {
+            var mount = new Vector3(0f, mountY, z);
+            var w = Child(lean, wname, mount, root.Layer);
+            Draw(w, set.Wheel, VehicleMaterials.Trim);
+            wheels.Add(new Wheel { visual = w.Transform, mount = mount, radius = BikeMeshes.WheelRadius, steer = front, drive = !front, handbrake = !front });
+        }
+        control.wheels = wheels.ToArray();
+        control.engineSound = Sound(root, VehicleSounds.BikeEngine, 0.55f, 100);
+        control.hornSound = Sound(root, VehicleSounds.Horn, 0.4f, 90);
+        control.effectsSound = Sound(root, null, 0.9f, 80);
+        control.crashClip = VehicleSounds.Crash;
+        control.sparks = Sparks(root);
+        root.AddComponent<AIVehicle>().vehicleStatus = VehicleStatus.EmptyOn;
+        return root;
+    }
+
+    /// <summary>A police rider crouched over the tank: helmet, jacket, arms to the bars.</summary>
+    static Mesh RiderMesh() => Mesh.Cached("police-rider", () =>
+    {
+        var b = new MeshBuilder();
+        var jacket = new Color(0.1f, 0.14f, 0.3f);
+        b.AddBox(new Vector3(0f, 0.36f, 0.12f), new Vector3(0.4f, 0.52f, 0.26f), jacket, MathUtil.FromEuler(32f, 0f, 0f));
+        b.AddBox(new Vector3(0f, 0.72f, 0.36f), new Vector3(0.26f, 0.26f, 0.28f), new Color(0.95f, 0.95f, 0.97f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            b.AddBox(new Vector3(side * 0.24f, 0.46f, 0.44f), new Vector3(0.09f, 0.09f, 0.5f), jacket, MathUtil.FromEuler(20f, 0f, 0f));
+            b.AddBox(new Vector3(side * 0.16f, 0.02f, 0.2f), new Vector3(0.12f, 0.12f, 0.52f), new Color(0.12f, 0.12f, 0.14f), MathUtil.FromEuler(-10f, 0f, 0f));
+        }
+        var mesh = b.Build("Police rider");
+        mesh.FlatShaded = true;
+        return mesh;
+    });
+}

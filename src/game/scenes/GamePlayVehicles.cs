@@ -1,0 +1,178 @@
+using System.Numerics;
+using Skyhook.Game.Content;
+using Skyhook.Game.Npc;
+using Skyhook.Game.Player;
+using Skyhook.Game.SceneBuilders.Kit;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Kits.Hero;
+using Skyhook.Platform.Kits.Traffic;
+using Skyhook.Platform.Kits.Vehicles;
+using Skyhook.Platform.Physics;
+using Skyhook.Platform.Rendering;
+
+namespace Skyhook.Game.SceneBuilders;
+
+/// <summary>
+/// The vehicles of the gameplay scene: the templates (traffic cars of every model with their drivable
+/// copies and wrecks, the police car and bike, the enemy car), the traffic on the city's lanes, the
+/// vehicle camera, the control manager with the driving panel, the hero's own bike parked at the start,
+/// his vehicle entry, and the police dispatcher with its road points.
+/// </summary>
+public static class GamePlayVehicles
+{
+    public const int TrafficCars = 30;
+
+    /// <summary>What <see cref="Build"/> made, for the rest of the scene to wire.</summary>
+    public sealed record Built(TrafficManager Traffic, ControlManager Controls, DriveAVehicle Entry, SceneObject Bike, PoliceChase Police,
+        HudKit.DrivingHud Hud, SceneObject Templates, SceneObject EnemyCar, SceneObject PoliceWreck);
+
+    public static Built Build(Scene scene, CityLayout city, SceneObject hero, HeroCamera follow, GameHud hud)
+    {
+        var setup = VehicleSetup.Game;
+        SeparateLayers(scene.GetSystem<PhysicsWorld>().CollisionMatrix, setup);
+        if (hero.GetComponent<CharacterMotor>() is { } motor) motor.CollisionMask |= 1 << setup.VehicleLayer;
+
+        // templates live under an inactive object; their copies are made active wherever they are put
+        var templates = new SceneObject("VehicleTemplates");
+        templates.SetActive(false);
+        var traffic = new List<SceneObject>();
+        SceneObject? sedanWreck = null;
+        foreach (var m in CarModel.Models)
+        {
+            var wreck = VehicleFactory.CarWreck(templates, m, setup);
+            sedanWreck ??= wreck;
+            var drivable = VehicleFactory.DrivableCar(templates, m, VehicleMaterials.Paint(VehicleMaterials.TrafficPaints[0]), wreck, setup, "Car " + m.Name);
+            var car = VehicleFactory.TrafficCar(templates, m, wreck, drivable, setup);
+            traffic.Add(car);
+            // saloons and hatchbacks are the most common
+            if (m == CarModel.Sedan || m == CarModel.Hatchback) traffic.Add(car);
+        }
+        var policeWreck = VehicleFactory.CarWreck(templates, CarModel.Sedan, setup, police: true);
+        var policeCar = VehicleFactory.PoliceCar(templates, setup);
+        var policeBike = VehicleFactory.PoliceBike(templates, setup);
+        var enemyCar = VehicleFactory.EnemyCar(templates, null, sedanWreck!, setup);
+
+        var manager = new SceneObject("Traffic").AddComponent<TrafficManager>();
+        manager.trafficCars = traffic;
+        manager.player = hero.Transform;
+        manager.maxCars = TrafficCars;
+        manager.Network = Lanes(city);
+
+        var cam = follow.SceneObject.AddComponent<VehicleCamera>();
+        cam.CollisionMask = setup.CameraMask;
+        cam.Enabled = false;
+        manager.vehicleCamera = cam;
+
+        var drive = HudKit.Driving(hud.Canvas, hud.Controls.SceneObject);
+        var controls = new SceneObject("VehicleControls").AddComponent<ControlManager>();
+        controls.getInVehicle = drive.GetIn.SceneObject;
+        controls.getOutVehicle = drive.GetOut.SceneObject;
+        controls.vehicleControlPanel = drive.Panel;
+        controls.onFootControlPanel = hud.Controls.SceneObject;
+        drive.GetIn.OnClick.AddListener(controls, nameof(ControlManager.GetInVehicle));
+        drive.GetOut.OnClick.AddListener(controls, nameof(ControlManager.GetOutVehicle));
+
+        var bike = ParkBike(city, hero, setup);
+        var entry = Entry(hero, follow, controls, bike, drive, setup);
+        var police = Police(city, hero, policeCar, policeBike);
+        return new Built(manager, controls, entry, bike, police, drive, templates, enemyCar, policeWreck);
+    }
+
+    /// <summary>Vehicle triggers meet only the hero; people are not thrown about by cars' bodies (they step aside instead).</summary>
+    static void SeparateLayers(CollisionMatrix matrix, VehicleSetup setup)
+    {
+        for (int layer = 0; layer < 32; layer++)
+            if (layer != setup.PlayerLayer) matrix.Ignore(setup.TriggerLayer, layer);
+        matrix.Ignore(setup.VehicleLayer, GameLayers.Pedestrian);
+    }
+
+    static readonly Dictionary<int, LaneNetwork> Networks = new();
+
+    /// <summary>The city's lane graph as the traffic kit's network: one lane per edge, junctions by the intersection an edge crosses.</summary>
+    public static LaneNetwork Lanes(CityLayout city)
+    {
+        lock (Networks)
+        {
+            if (Networks.TryGetValue(city.Seed, out var cached)) return cached;
+            var net = new LaneNetwork();
+            foreach (var e in city.Lanes.Edges)
+            {
+                int junction = -1;
+                if (e.InIntersection)
+                {
+                    var mid = (e.Points[0] + e.Points[^1]) * 0.5f;
+                    foreach (var i in city.Intersections)
+                        if (i.Bounds.Contains(mid.X, mid.Z, 0.5f)) { junction = i.Id; break; }
+                }
+                net.AddLane(e.Points, junction, e.IsLaneChange);
+            }
+            foreach (var e in city.Lanes.Edges)
+                foreach (int next in city.Lanes.Outgoing(e.To)) net.Connect(e.Id, next);
+            Networks[city.Seed] = net;
+            return net;
+        }
+    }
+
+    /// <summary>The hero's bike, parked at the kerb just behind where he starts.</summary>
+    static SceneObject ParkBike(CityLayout city, SceneObject hero, VehicleSetup setup)
+    {
+        var start = city.FindPoint("PlayerStart") ?? new CityPoint("PlayerStart", CityPointKind.PlayerStart, Vector3.Zero, 0f);
+        var q = MathUtil.FromEuler(0f, start.Yaw, 0f);
+        var bike = VehicleFactory.PlayerBike(null, hero, VehicleMaterials.Paint(new Color(0.95f, 0.58f, 0.12f)), setup);
+        bike.Transform.SetPositionAndRotation(start.Position + Vector3.Transform(new Vector3(1.3f, 0f, -3.2f), q), q);
+        return bike;
+    }
+
+    static DriveAVehicle Entry(SceneObject hero, HeroCamera follow, ControlManager controls, SceneObject bike, HudKit.DrivingHud drive, VehicleSetup setup)
+    {
+        var entry = hero.AddComponent<DriveAVehicle>();
+        var point = new SceneObject("BikeSpawnPoint");
+        var keep = point.AddComponent<BikeSpawnPoint>();
+        keep.hero = hero.Transform;
+        keep.bike = bike;
+        keep.blockMask = LayerMask.FromLayers(Layers.Default, GameLayers.Climbable, GameLayers.Props, setup.VehicleLayer).Value;
+        entry.bike = bike;
+        entry.bikeSpawningPoint = point;
+        entry.bikeSpawningButton = drive.SummonBike.SceneObject;
+        entry.getInButton = drive.TakeOver.SceneObject;
+        entry.gControl = controls;
+        entry.characterComponents = new CharacterComponents
+        {
+            myRigidbody = hero.GetComponent<RigidBody>(),
+            myCollider = hero.GetComponent<CapsuleCollider>(),
+            movementController = hero.GetComponent<HeroController>(),
+            meleeShooterInput = hero.GetComponent<HeroActions>(),
+            followCamera = follow,
+            climbAction = hero.GetComponent<HeroClimbing>(),
+            animationEventReceiver = hero.GetComponent<AnimationEventReceiver>(),
+        };
+        drive.TakeOver.OnClick.AddListener(entry, nameof(DriveAVehicle.GetInVehicle));
+        drive.SummonBike.OnClick.AddListener(entry, nameof(DriveAVehicle.SpawnBike));
+        return entry;
+    }
+
+    /// <summary>The dispatcher and its road points: two on every lane along a road, facing the way the lane runs.</summary>
+    static PoliceChase Police(CityLayout city, SceneObject hero, params SceneObject[] vehicles)
+    {
+        var root = new SceneObject("PolicePoints");
+        var points = new List<SceneObject>();
+        var net = Lanes(city);
+        foreach (var lane in net.Lanes)
+        {
+            if (lane.Junction >= 0 || lane.IsLaneChange) continue;
+            foreach (float f in new[] { 0.3f, 0.7f })
+            {
+                var p = new SceneObject("Point " + points.Count);
+                p.Transform.SetParent(root.Transform, false);
+                float s = lane.Length * f;
+                p.Transform.SetPositionAndRotation(lane.PointAt(s), MathUtil.LookRotation(lane.DirectionAt(s)));
+                points.Add(p);
+            }
+        }
+        var chase = new SceneObject("PoliceChase").AddComponent<PoliceChase>();
+        chase.vehicles = vehicles;
+        chase.AllPoints = points.ToArray();
+        chase.player = hero;
+        return chase;
+    }
+}
