@@ -35,7 +35,7 @@ public partial class DriveAVehicle
             case PlayerCarStatus.inCar:
                 carComponents.driving = false;
                 if (progress > 0.3f) WalkTo(sitPoint);
-                else Transform.LocalRotation = Platform.Core.MathUtil.RotateTowards(Transform.LocalRotation, System.Numerics.Quaternion.Identity, 500f * Platform.Time.Time.DeltaTime);
+                else Transform.LocalRotation = Platform.Foundation.MathUtil.RotateTowards(Transform.LocalRotation, System.Numerics.Quaternion.Identity, 500f * Platform.Time.Time.DeltaTime);
                 if (progress >= 1f)
                 {
                     m_Animator?.SetFloat("CarStatus", 3f);

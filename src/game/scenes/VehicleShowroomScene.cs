@@ -48,18 +48,18 @@ public static class VehicleShowroomScene
         foreach (var m in CarModel.Models)
         {
             var car = VehicleFactory.DrivableCar(templates, m, VehicleMaterials.Paint(VehicleMaterials.TrafficPaints[colour++ % VehicleMaterials.TrafficPaints.Length]), null, setup, m.Name);
-            Park(car, new Vector3(x, 0f, 0f), 25f);
+            Park(car, new Vector3(x, 0f, 0f), 205f);
             x += m.Width + 3.2f;
         }
-        Park(VehicleFactory.PoliceCar(templates, setup), new Vector3(x + 1f, 0f, 0f), 25f);
+        Park(VehicleFactory.PoliceCar(templates, setup), new Vector3(x + 1f, 0f, 0f), 205f);
         var hero = new SceneObject("Nobody");
-        Park(VehicleFactory.PlayerBike(templates, hero, VehicleMaterials.Paint(new Color(0.95f, 0.58f, 0.12f)), setup), new Vector3(-17f, 0f, -6f), -60f);
-        Park(VehicleFactory.PoliceBike(templates, setup), new Vector3(-13f, 0f, -6f), -60f);
-        Park(VehicleFactory.CarWreck(templates, CarModel.Sedan, setup), new Vector3(x + 6f, 0f, -6f), 200f);
+        Park(VehicleFactory.PlayerBike(templates, hero, VehicleMaterials.Paint(new Color(0.95f, 0.58f, 0.12f)), setup), new Vector3(-9f, 0f, -5.5f), 120f);
+        Park(VehicleFactory.PoliceBike(templates, setup), new Vector3(-5.5f, 0f, -5.5f), 120f);
+        Park(VehicleFactory.CarWreck(templates, CarModel.Sedan, setup), new Vector3(1.5f, 0f, -6.5f), 160f);
 
         var camObj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camObj.Transform.Position = new Vector3(-2f, 4.2f, -14f);
-        camObj.Transform.LookAt(new Vector3(1f, 0.8f, 0f));
+        camObj.Transform.Position = new Vector3(-3f, 4.6f, -17f);
+        camObj.Transform.LookAt(new Vector3(-3f, 0.6f, -2f));
         var cam = camObj.AddComponent<Camera>();
         cam.FieldOfView = 62f;
         cam.FarClipPlane = 400f;

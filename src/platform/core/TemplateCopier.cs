@@ -8,8 +8,8 @@ namespace Skyhook.Platform.Core;
 /// <summary>
 /// Copies a template hierarchy: objects, every component with its fields, references into the template
 /// remapped to the copy. Arrays, lists, event lists and [Serializable] data classes are copied deeply;
-/// other references (meshes, materials, clips, controller assets) are shared. [NotCopied] fields start at
-/// their defaults.
+/// other references (meshes, materials, clips, controller assets) are shared. [NotCopied] fields start as
+/// in a new component of the type (with their initialisers).
 /// </summary>
 internal static class TemplateCopier
 {
@@ -91,11 +91,14 @@ internal static class TemplateCopier
 
     static void FixFields(object src, object dst, Dictionary<object, object> map)
     {
+        object? fresh = null;
         foreach (var (f, notCopied) in Plan(dst.GetType()))
         {
             if (notCopied)
             {
-                f.SetValue(dst, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
+                // what a new component holds: its field initialisers count (a renderer's "not yet registered" -1)
+                fresh ??= Activator.CreateInstance(dst.GetType(), nonPublic: true);
+                f.SetValue(dst, fresh != null ? f.GetValue(fresh) : f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
                 continue;
             }
             var value = f.GetValue(src);

@@ -137,6 +137,35 @@ public class TemplateCopyTests
         Assert.Equal(templateCreated, templateStarter.Created);
     }
 
+    sealed class Primed : Behaviour
+    {
+        [NotCopied] public int Index = -1;
+        [NotCopied] public List<int> Scratch = new() { 7 };
+    }
+
+    [Fact]
+    public void Instantiate_NotCopiedFields_StartAsInANewComponent_InitialisersIncluded()
+    {
+        using var w = new HeadlessWorld();
+        var template = w.Create("T");
+        var p = template.AddComponent<Primed>();
+        p.Index = 5;
+        p.Scratch.Add(8);
+        // a copied renderer must start unregistered (-1), or it is never drawn
+        var mesh = template.AddComponent<Skyhook.Platform.Rendering.MeshRenderer>().Set(Skyhook.Platform.Rendering.Mesh.Get(Skyhook.Platform.Rendering.PrimitiveShape.Box), new Skyhook.Platform.Rendering.Material());
+
+        var copy = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        w.Step();
+
+        var c = copy.GetComponent<Primed>()!;
+        Assert.Equal(-1, c.Index);
+        Assert.Equal(new[] { 7 }, c.Scratch);
+        Assert.NotSame(p.Scratch, c.Scratch);
+        var system = w.Scene.GetSystem<Skyhook.Platform.Rendering.RenderingSystem>();
+        Assert.Contains(copy.GetComponent<Skyhook.Platform.Rendering.MeshRenderer>()!, system.Renderers);
+        Assert.Contains(mesh, system.Renderers);
+    }
+
     sealed class Memory : Behaviour
     {
         public Dictionary<string, SceneObject> Seen = new();
