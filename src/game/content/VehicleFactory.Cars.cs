@@ -21,7 +21,6 @@ public static partial class VehicleFactory
         root.Tag = TrafficCarTag;
         var control = Car(root, m, VehicleMaterials.Paint(VehicleMaterials.TrafficPaints[0]), setup);
         control.GetComponent<AIVehicle>()!.vehicleStatus = VehicleStatus.AI;
-        root.Transform.Find("Body")!.SceneObject.AddComponent<AIRandomTexture>().mats = VehicleMaterials.TrafficPaintMaterials;
         var (seat, handle) = CarMeshes.SitPoint(m);
         Draw(Child(root, "Driver", seat, root.Layer), CarMeshes.For(m).Driver, VehicleMaterials.Trim);
         Trigger(root, TrafficTag, TrafficTag, Vector3.Zero, new Vector3(m.Width + 2.4f, 2.2f, m.Length + 1.6f), setup);

@@ -57,6 +57,11 @@ public static class GamePlayVehicles
         manager.player = hero.Transform;
         manager.maxCars = TrafficCars;
         manager.Network = Lanes(city);
+        var paints = VehicleMaterials.TrafficPaintMaterials;
+        manager.CarSpawned += (car, random) =>
+        {
+            if (car.Transform.Find("Body")?.SceneObject.GetComponent<MeshRenderer>() is { } body) body.SharedMaterial = paints[random.Range(0, paints.Length)];
+        };
 
         var cam = follow.SceneObject.AddComponent<VehicleCamera>();
         cam.CollisionMask = setup.CameraMask;

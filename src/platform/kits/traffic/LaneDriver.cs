@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhook.Platform.Core;
+using Skyhook.Platform.Foundation;
 using Skyhook.Platform.Kits.Vehicles;
 using Skyhook.Platform.Physics;
 
@@ -43,6 +44,11 @@ public abstract class LaneDriver : Behaviour
     public WheeledVehicle? Vehicle => vehicle ??= GetComponent<WheeledVehicle>();
     public TrafficManager? Manager => SceneObject.Scene is { IsUnloaded: false } scene ? TrafficSystem.Of(scene).Manager : null;
     public LaneNetwork? Network => Manager?.Network;
+
+    /// <summary>The traffic's random numbers (the manager's), or a generator of this driver's own without a manager.</summary>
+    protected GameRandom Random => Manager?.Random ?? (ownRandom ??= new GameRandom(SceneObject.Name.Length * 7919 + 1));
+
+    [NotCopied] GameRandom? ownRandom;
     public TrafficLane? Lane => lane;
     public TrafficLane? NextLane => next;
     public float DistanceAlongLane => s;

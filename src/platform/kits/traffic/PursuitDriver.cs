@@ -70,7 +70,7 @@ public class PursuitDriver : LaneDriver
         // off the route (or none yet): straight on where that is possible
         foreach (int id in from.Next)
             if (!network.Lanes[id].IsTurn && !network.Lanes[id].IsLaneChange) return network.Lanes[id];
-        return network.Lanes[from.Next[Rng.Range(0, from.Next.Count)]];
+        return network.Lanes[from.Next[Random.Range(0, from.Next.Count)]];
     }
 
     protected override void EnteredLane(TrafficLane entered)

@@ -29,7 +29,7 @@ public class TrafficDriver : LaneDriver
         if (network == null || from.Next.Count == 0) return null;
         float total = 0f;
         foreach (int id in from.Next) total += Weight(network.Lanes[id]);
-        float pick = Rng.Range(0f, total);
+        float pick = Random.Range(0f, total);
         foreach (int id in from.Next)
         {
             var l = network.Lanes[id];
@@ -100,7 +100,7 @@ public class TrafficDriver : LaneDriver
             if (honkTimer <= 0f)
             {
                 v.Honk();
-                honkTimer = Rng.Range(2.5f, 5f);
+                honkTimer = Random.Range(2.5f, 5f);
             }
         }
     }

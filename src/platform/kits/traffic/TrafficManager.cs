@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyhook.Platform.Core;
+using Skyhook.Platform.Foundation;
 using Skyhook.Platform.Kits.Vehicles;
 using Skyhook.Platform.Physics;
 using Skyhook.Platform.Rendering;
@@ -42,11 +43,20 @@ public partial class TrafficManager : Behaviour
     float pursuerCheck;
     bool warnedTemplate;
 
+    /// <summary>
+    /// The traffic's own random numbers (where cars appear, which way they turn): kept apart from the
+    /// engine's generator, so the traffic does not change what the rest of the game draws.
+    /// </summary>
+    public GameRandom Random { get; } = new(20417);
+
     /// <summary>The lanes the drivers follow; set by the scene builder.</summary>
     public LaneNetwork? Network { get; set; }
 
     /// <summary>The traffic cars alive now.</summary>
     public IReadOnlyList<TrafficDriver> Cars => cars;
+
+    /// <summary>Raised for each car made, with the traffic's random numbers (the game paints it).</summary>
+    public event Action<SceneObject, GameRandom>? CarSpawned;
 
     /// <summary>Cars made and cars removed since the start (removals of any kind).</summary>
     public int Spawned { get; private set; }
@@ -112,14 +122,14 @@ public partial class TrafficManager : Behaviour
     public bool TrySpawn()
     {
         if (trafficCars.Count == 0 || spawnLanes.Count == 0 || player == null || SceneObject.Scene is not { IsUnloaded: false } scene) return false;
-        var lane = spawnLanes[Rng.Range(0, spawnLanes.Count)];
-        float s = Rng.Range(8f, lane.Length - 8f);
+        var lane = spawnLanes[Random.Range(0, spawnLanes.Count)];
+        float s = Random.Range(8f, lane.Length - 8f);
         var p = lane.PointAt(s);
         float d = DistanceToCentre(p);
         if (d < minSpawnDistance || d > liveRadius || InView(p)) return false;
         foreach (var v in VehicleRegistry.Of(scene).Vehicles)
             if (Vector3.DistanceSquared(v.Transform.Position, p) < spawnSpacing * spawnSpacing) return false;
-        var template = trafficCars[Rng.Range(0, trafficCars.Count)];
+        var template = trafficCars[Random.Range(0, trafficCars.Count)];
         if (template == null) return false;
         var dir = lane.DirectionAt(s);
         var car = Instantiate(template, p, MathUtil.LookRotation(dir), carsRoot);
@@ -136,6 +146,7 @@ public partial class TrafficManager : Behaviour
         if (car.GetComponent<RigidBody>() is { } rb) rb.Velocity = dir * (driver.cruiseSpeed * 0.8f);
         cars.Add(driver);
         Spawned++;
+        CarSpawned?.Invoke(car, Random);
         return true;
     }
 
