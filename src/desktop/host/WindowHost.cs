@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Skyhook.Desktop.Input;
 using Skyhook.Desktop.Rendering;
@@ -16,7 +17,6 @@ public sealed class WindowHost
 {
     readonly GameHost host;
     readonly SceneRenderer renderer = new();
-    int appliedFps = int.MinValue;
     bool renderFailed;
     DesktopBackends? backends;
 
@@ -57,12 +57,12 @@ public sealed class WindowHost
         if (bench != null) MeasureEmptyFrame(bench);
         long frames = 0;
         bool closed = false;
+        // the host paces the frames itself, so it knows how long each one worked before it waited
+        Raylib.SetTargetFPS(0);
         while (true)
         {
+            long frameStart = Stopwatch.GetTimestamp();
             bench?.FrameStart();
-            // the benchmark runs uncapped so the figure is the frame's cost, not the frame-rate cap
-            if (bench == null) ApplyFrameRate(engine);
-            else Raylib.SetTargetFPS(0);
             HandleWindowKeys(out bool screenshotKey);
 
             float dt = o.FixedStep ?? Raylib.GetFrameTime();
@@ -78,12 +78,17 @@ public sealed class WindowHost
             Raylib.BeginDrawing();
             Render(engine);
             bench?.Phase("render");
+            bench?.Sample("of which interface", renderer.Stats.InterfaceMs);
             if (screenshotKey) Capture(Path.Combine(host.DataDir, "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff") + ".png"));
             if (last && o.ScreenshotPath != null) Capture(o.ScreenshotPath);
             Raylib.EndDrawing();
             bench?.Phase("present");
             bench?.FrameEnd();
+            double busyMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            renderer.ObserveFrame(busyMs, FrameBudgetMs(engine));
             if (last) break;
+            // the benchmark runs uncapped so the figure is the frame's cost, not the frame-rate cap
+            if (bench == null) Pace(engine, busyMs);
         }
 
         if (bench != null) Console.Out.WriteLine(bench.Report(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Stats));
@@ -148,12 +153,20 @@ public sealed class WindowHost
         }
     }
 
-    void ApplyFrameRate(Engine engine)
+    /// <summary>The time one frame may take at the game's target frame rate (60 fps when it sets none).</summary>
+    static double FrameBudgetMs(Engine engine)
     {
         int fps = engine.Clock.TargetFrameRate;
-        if (fps == appliedFps) return;
-        appliedFps = fps;
-        Raylib.SetTargetFPS(fps > 0 ? fps : 0);
+        return 1000.0 / (fps > 0 ? fps : 60);
+    }
+
+    // waits out the rest of the frame at the game's target frame rate (none: as fast as it goes)
+    static void Pace(Engine engine, double busyMs)
+    {
+        int fps = engine.Clock.TargetFrameRate;
+        if (fps <= 0) return;
+        double rest = 1000.0 / fps - busyMs;
+        if (rest > 0.1) Raylib.WaitTime(rest / 1000.0);
     }
 
     void HandleWindowKeys(out bool screenshot)

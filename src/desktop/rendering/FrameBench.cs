@@ -64,6 +64,14 @@ public sealed class FrameBench
         phaseStart = now;
     }
 
+    /// <summary>Records a figure the frame measured itself (the renderer's interface time), reported by its median like the parts.</summary>
+    public void Sample(string name, double ms)
+    {
+        if (frames < WarmUpFrames) return;
+        if (!phases.TryGetValue(name, out var list)) phases[name] = list = new List<double>();
+        list.Add(ms);
+    }
+
     public void FrameEnd()
     {
         double ms = watch.Elapsed.TotalMilliseconds;

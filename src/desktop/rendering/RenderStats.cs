@@ -11,6 +11,10 @@ public sealed class RenderStats
     public int Instances { get; internal set; }
     public int TransparentDraws { get; internal set; }
     public int EffectQuads { get; internal set; }
+    /// <summary>Interface graphics drawn one by one, pictures composed and pictures drawn anew.</summary>
+    public int InterfaceDirect { get; internal set; }
+    public int InterfacePictures { get; internal set; }
+    public int InterfacePicturesDrawn { get; internal set; }
 
     /// <summary>Milliseconds spent in the parts of the last frame's drawing (CPU side, including GL calls).</summary>
     public double CollectMs { get; internal set; }
@@ -27,5 +31,5 @@ public sealed class RenderStats
     }
 
     public override string ToString() =>
-        $"3D at {RenderScale * 100:0}% resolution, cameras {Cameras}, chunks {StaticChunks}, draws {DrawCalls} (static {StaticDraws}, instanced {InstancedDraws}, transparent {TransparentDraws}), instances {Instances}, effect quads {EffectQuads}; last frame ms: collect {CollectMs:0.00}, static {StaticMs:0.00}, instanced {InstancedMs:0.00}, interface {InterfaceMs:0.00}";
+        $"3D at {RenderScale * 100:0}% resolution, cameras {Cameras}, chunks {StaticChunks}, draws {DrawCalls} (static {StaticDraws}, instanced {InstancedDraws}, transparent {TransparentDraws}), instances {Instances}, effect quads {EffectQuads}, interface {InterfaceDirect} drawn directly and {InterfacePictures} pictures ({InterfacePicturesDrawn} drawn anew); last frame ms: collect {CollectMs:0.00}, static {StaticMs:0.00}, instanced {InstancedMs:0.00}, interface {InterfaceMs:0.00}";
 }

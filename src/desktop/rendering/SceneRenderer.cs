@@ -41,6 +41,9 @@ public sealed partial class SceneRenderer : IDisposable
         Render3D(engine);
         long t = System.Diagnostics.Stopwatch.GetTimestamp();
         ui.Draw(engine);
+        Stats.InterfaceDirect = ui.DirectWidgets;
+        Stats.InterfacePictures = ui.PicturesShown;
+        Stats.InterfacePicturesDrawn = ui.PicturesDrawn;
         Stats.InterfaceMs = (System.Diagnostics.Stopwatch.GetTimestamp() - t) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
     }
 
@@ -61,6 +64,7 @@ public sealed partial class SceneRenderer : IDisposable
         if (!ReferenceEquals(scene, lastScene))
         {
             lastScene = scene;
+            resolution.Settle();
             var inUse = system?.Cameras.Where(c => c.TargetTexture != null).Select(c => c.TargetTexture!).ToHashSet() ?? new HashSet<Platform.Rendering.RenderTexture>();
             RenderTargets.Retain(inUse);
         }
@@ -122,44 +126,8 @@ public sealed partial class SceneRenderer : IDisposable
 
     static bool HasInterface() => Engine.CurrentOrNull?.ActiveScene.FindComponent<Platform.Ui.Canvas>() != null;
 
-    /// <summary>Settings-store key of the 3D view's resolution as a fraction of the window's (0.5 to 1).</summary>
-    public const string RenderScaleKey = "RenderScale";
-
     RenderTexture2D offscreen;
     bool offscreenMade;
-
-    /// <summary>The 3D view's share of the window resolution used when no setting says otherwise.</summary>
-    public const float SoftwareRenderScale = 0.75f;
-
-    float? defaultScale;
-    bool softwareRenderer;
-
-    /// <summary>The fraction of the window's resolution the 3D view is drawn at this frame.</summary>
-    public float CurrentRenderScale { get; private set; } = 1f;
-
-    /// <summary>The graphics quality level read from the settings this frame.</summary>
-    public QualityLevel Quality { get; private set; }
-
-    float RenderScale(Engine engine)
-    {
-        var store = engine.GetService<Platform.Storage.SettingsStore>();
-        Quality = GraphicsQuality.Parse(store?.GetString(GraphicsQuality.SettingKey, "Auto"));
-        GraphicsQuality.Publish(Quality);
-        if (defaultScale == null)
-        {
-            // a processor-drawn picture costs per pixel: three quarters of the resolution looks nearly
-            // the same under a sharp interface and saves close to half the drawing
-            var name = GlInfo.Renderer();
-            softwareRenderer = GlInfo.IsSoftware(name);
-            defaultScale = softwareRenderer ? SoftwareRenderScale : 1f;
-            if (defaultScale < 1f) Log.Info("Software renderer (" + name + "): the 3D view is drawn at " + (int)(defaultScale * 100) + "% of the window's resolution (setting " + RenderScaleKey + ")");
-        }
-        // an explicit RenderScale wins; else the quality level's; Auto keeps the chip's default
-        float byQuality = GraphicsQuality.RenderScale(Quality) ?? defaultScale.Value;
-        float s = store?.GetFloat(RenderScaleKey, byQuality) ?? byQuality;
-        CurrentRenderScale = float.IsFinite(s) ? Math.Clamp(s, 0.5f, 1f) : 1f;
-        return CurrentRenderScale;
-    }
 
     RenderTexture2D Offscreen(int w, int h)
     {

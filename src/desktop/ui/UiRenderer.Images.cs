@@ -62,7 +62,8 @@ public sealed partial class UiRenderer
             return;
         }
         // the full rounded shape cut by a scissor keeps the rounded ends of a bar where they belong
-        Raylib.BeginScissorMode((int)MathF.Floor(part.X), (int)MathF.Floor(part.Y), (int)MathF.Ceiling(part.Width), (int)MathF.Ceiling(part.Height));
+        // inside an interface picture the scissor is in the picture's pixels, which the drawing's offset does not move
+        Raylib.BeginScissorMode((int)MathF.Floor(part.X) - pictureOrigin.X, (int)MathF.Floor(part.Y) - pictureOrigin.Y, (int)MathF.Ceiling(part.Width), (int)MathF.Ceiling(part.Height));
         if (tex is { } rt) DrawTexturedRounded(rt, r, radius, it.Color);
         else DrawRounded(r, radius, it.Color);
         Raylib.EndScissorMode();

@@ -43,9 +43,22 @@ public sealed partial class UiRenderer
         premultipliedBlend = false;
     }
 
-    void DrawLabel(Label label, UiDrawItem it)
+    /// <summary>Where and how a label's text lands this frame (its layout, font and the top-left of its text block).</summary>
+    readonly record struct LabelPlacement(TextLayout Layout, Font Font, string Text, float Px, float Spacing, float X, float Y, Vector2 Size, int Column, float Shadow)
     {
-        if (label.Text.Length == 0) return;
+        /// <summary>The pixels the text may touch: glyph padding, descenders and the shadow's offset included.</summary>
+        public UiRect Bounds
+        {
+            get
+            {
+                float margin = Px * 0.35f + 2f;
+                return new UiRect(X - margin, Y - margin, Size.X + Shadow + 2f * margin, Size.Y + Shadow + 2f * margin);
+            }
+        }
+    }
+
+    LabelPlacement Place(Label label, in UiDrawItem it)
+    {
         float px = MathF.Max(1f, label.FontSize * it.Scale);
         var font = Fonts.Get(px);
         float spacing = Fonts.Spacing(px);
@@ -64,6 +77,20 @@ public sealed partial class UiRenderer
         y += (layout.LineHeight - px) * 0.5f;
         float x = col switch { 0 => r.X, 1 => r.X + (r.Width - size.X) * 0.5f, _ => r.XMax - size.X };
         float shadow = label.Shadow ? MathF.Max(1f, px / 16f) : 0f;
+        return new LabelPlacement(layout, font, text, px, spacing, x, y, size, col, shadow);
+    }
+
+    void DrawLabel(Label label, UiDrawItem it)
+    {
+        if (label.Text.Length == 0) return;
+        var (layout, font, text, px, spacing, x, y, size, col, shadow) = Place(label, it);
+        var r = it.Rect;
+        if (intoPicture)
+        {
+            // an interface picture is being drawn: glyph by glyph, in the picture's blending
+            DrawRuns(layout, font, px, spacing, x, y, size.X, col, shadow, it.Color.WithAlpha(1f), it.Color.A);
+            return;
+        }
         // the picture is drawn opaque and faded as a whole, so a fading label keeps its texture
         var solid = it.Color.WithAlpha(1f);
         // the picture sits on whole pixels and keeps the fraction inside, so every glyph lands on the

@@ -38,6 +38,12 @@ public sealed partial class UiRenderer : IDisposable
     {
         uiFrame++;
         var ui = engine.ActiveScene.FindSystem<UiSystem>();
+        if (!ReferenceEquals(ui, lastUi))
+        {
+            // another screen: the last one's pictures are of no more use
+            lastUi = ui;
+            FreePictures(all: true);
+        }
         if (ui == null)
         {
             // a scene without an interface still lets go of the last one's label pictures
@@ -45,17 +51,12 @@ public sealed partial class UiRenderer : IDisposable
             return;
         }
         var items = ui.BuildDrawList();
+        DirectWidgets = PicturesShown = PicturesDrawn = 0;
+        shown.Clear();
         foreach (var it in items)
-        {
-            if (it.Color.A <= 0.002f) continue;
-            if (it.Graphic is not Label) EndLabelBlend();
-            switch (it.Graphic)
-            {
-                case UiImage img: DrawImage(img, it); break;
-                case Label label: DrawLabel(label, it); break;
-                case RawImage raw: DrawRaw(raw, it); break;
-            }
-        }
+            if (it.Color.A > 0.002f) shown.Add(it);
+        if (CacheEnabled(engine)) DrawCached();
+        else DrawDirect(0, shown.Count);
         EndLabelBlend();
         if (ui.FocusVisible && ui.Selected is { } sel && sel.SceneObject.GetComponent<RectTransform>()?.GetScreenRect() is { } r)
         {
@@ -66,6 +67,29 @@ public sealed partial class UiRenderer : IDisposable
             DrawRoundedLines(ring, radius, MathF.Max(2f, 3f * scale), FocusColor);
         }
         FreeIdleLabelTextures();
+        FreePictures(all: false);
+    }
+
+    /// <summary>Draws <paramref name="count"/> of this frame's shown graphics from <paramref name="first"/> on, one by one.</summary>
+    void DrawDirect(int first, int count)
+    {
+        for (int i = first; i < first + count; i++)
+        {
+            var it = shown[i];
+            if (it.Graphic is not Label) EndLabelBlend();
+            DrawItem(it);
+        }
+        DirectWidgets += count;
+    }
+
+    void DrawItem(in UiDrawItem it)
+    {
+        switch (it.Graphic)
+        {
+            case UiImage img: DrawImage(img, it); break;
+            case Label label: DrawLabel(label, it); break;
+            case RawImage raw: DrawRaw(raw, it); break;
+        }
     }
 
     void DrawRaw(RawImage raw, UiDrawItem it)
@@ -95,5 +119,6 @@ public sealed partial class UiRenderer : IDisposable
         fonts?.Dispose();
         fonts = null;
         FreeLabelTextures();
+        FreePictures(all: true);
     }
 }

@@ -26,6 +26,7 @@ public class EasyFramerateCounter : Behaviour
     string pcSpecs = "";
     string qualitySettings = "";
     string[] qualityLevels = Array.Empty<string>();
+    (int Level, string[] Levels, string Note) qualityShown;
 
     /// <summary>The smoothed frame time in seconds.</summary>
     public float SmoothedDeltaTime => deltaTime;
@@ -43,8 +44,16 @@ public class EasyFramerateCounter : Behaviour
         pcSpecs = "CPU: " + DeviceInfo.ProcessorType + " " + DeviceInfo.ProcessorCount.ToString(CultureInfo.InvariantCulture) + " cores \n"
             + "RAM: " + DeviceInfo.SystemMemoryMB.ToString(CultureInfo.InvariantCulture) + " MB\n"
             + "GPU: " + DeviceInfo.GraphicsDeviceName + " VRAM :" + DeviceInfo.GraphicsMemoryText;
+        BuildQualityBlock();
+    }
+
+    void BuildQualityBlock()
+    {
         qualityLevels = DeviceInfo.QualityLevels;
-        qualitySettings = "Quality Settings: " + DeviceInfo.QualityLevelName + "\n"
+        qualityShown = (DeviceInfo.QualityLevel, DeviceInfo.QualityLevels, DeviceInfo.QualityNote);
+        // the renderer's note (how large it draws the 3D view) follows the level's name in brackets
+        string note = DeviceInfo.QualityNote.Length > 0 ? " (" + DeviceInfo.QualityNote + ")" : "";
+        qualitySettings = "Quality Settings: " + DeviceInfo.QualityLevelName + note + "\n"
             + "Display: " + string.Format(CultureInfo.InvariantCulture, "{0} x {1} @ {2}Hz", DeviceInfo.ScreenWidth, DeviceInfo.ScreenHeight, DeviceInfo.RefreshRate);
     }
 
@@ -74,6 +83,8 @@ public class EasyFramerateCounter : Behaviour
         if (fps > maxFps) maxFps = fps;
         if (fps < minFps) minFps = fps;
 
+        // the quality can change while the overlay is up (the settings, the dynamic resolution)
+        if (QualitySpecs && qualityShown != (DeviceInfo.QualityLevel, DeviceInfo.QualityLevels, DeviceInfo.QualityNote)) BuildQualityBlock();
         string settings = "";
         if (PcSpecs) settings = pcSpecs;
         if (QualitySpecs) settings += "\n\n" + qualitySettings + "\n\n";

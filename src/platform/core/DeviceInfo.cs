@@ -22,6 +22,12 @@ public static class DeviceInfo
     public static string[] QualityLevels { get; set; } = { "Auto", "Low", "Medium", "High" };
     public static int QualityLevel { get; set; }
 
+    /// <summary>
+    /// What the renderer adds to the quality level on the overlay, such as how large it draws the 3D view
+    /// ("3D view 70%, dynamic"); empty for nothing.
+    /// </summary>
+    public static string QualityNote { get; set; } = "";
+
     public static string QualityLevelName => QualityLevel >= 0 && QualityLevel < QualityLevels.Length ? QualityLevels[QualityLevel] : "Custom";
 
     static string ReadProcessorType()

@@ -23,11 +23,18 @@ public class EasyFramerateCounterTests : IDisposable
         DeviceInfo.ScreenHeight = 720;
         DeviceInfo.RefreshRate = 60;
         DeviceInfo.QualityLevel = 3;
+        DeviceInfo.QualityLevels = new[] { "Auto", "Low", "Medium", "High" };
+        DeviceInfo.QualityNote = "";
     }
 
-    public void Dispose() =>
+    readonly (string[], string) savedQuality = (DeviceInfo.QualityLevels, DeviceInfo.QualityNote);
+
+    public void Dispose()
+    {
         (DeviceInfo.ProcessorType, DeviceInfo.ProcessorCount, DeviceInfo.SystemMemoryMB, DeviceInfo.GraphicsDeviceName, DeviceInfo.GraphicsMemoryMB,
             DeviceInfo.ScreenWidth, DeviceInfo.ScreenHeight, DeviceInfo.RefreshRate, DeviceInfo.QualityLevel) = saved;
+        (DeviceInfo.QualityLevels, DeviceInfo.QualityNote) = savedQuality;
+    }
 
     [Theory]
     // the thresholds of the colour tags
@@ -71,6 +78,21 @@ public class EasyFramerateCounterTests : IDisposable
             + "\n\nQuality Settings: High\nDisplay: 1280 x 720 @ 60Hz\n\nFPS: <color=#e80101>";
         Assert.StartsWith(expected, label.Text);
         Assert.Matches(@"<color=#e80101>(19|20)</color>$", label.Text);
+    }
+
+    [Fact]
+    public void Blocks_RendererNote_FollowsTheLevelAndChangesWhileShown()
+    {
+        var (w, c, label) = Make(false, true);
+        using var _ = w;
+        DeviceInfo.QualityLevels = new[] { "Auto", "Low", "Medium", "High" };
+        DeviceInfo.QualityLevel = 0;
+        DeviceInfo.QualityNote = "3D view 75%, dynamic";
+        w.Step();
+        Assert.StartsWith("\n\nQuality Settings: Auto (3D view 75%, dynamic)\nDisplay: 1280 x 720 @ 60Hz\n\nFPS: ", label.Text);
+        DeviceInfo.QualityNote = "3D view 60%, dynamic";
+        c.Build(1f / 60f);
+        Assert.StartsWith("\n\nQuality Settings: Auto (3D view 60%, dynamic)\n", label.Text);
     }
 
     [Fact]
