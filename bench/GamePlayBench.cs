@@ -20,13 +20,14 @@ public static class GamePlayBench
         int frames = Args.Int(args, 0, 1200);
         var dir = Path.Combine(Path.GetTempPath(), "skyhook-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        DataFolder.Use(dir);
         double buildMs = 0;
         Subject Make()
         {
             var registry = new SceneRegistry();
             GameScenes.RegisterAll(registry);
             var world = new HeadlessWorld(registry);
+            // the data folder is the engine's own
+            DataFolder.Use(dir);
             world.Engine.SetService(new LaunchOptions { Offline = true });
             var input = new ScriptedInputBackend();
             Input.UseBackend(world.Engine, input);

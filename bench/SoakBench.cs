@@ -27,11 +27,12 @@ public static class SoakBench
 
         var dir = Path.Combine(Path.GetTempPath(), "skyhook-soak-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        DataFolder.Use(dir);
-        LinkOpener.Launcher = _ => true;
         var registry = new SceneRegistry();
         GameScenes.RegisterAll(registry);
         using var world = new HeadlessWorld(registry, seed: seed);
+        // the data folder and the link opener are the engine's: set them once it exists
+        DataFolder.Use(dir);
+        LinkOpener.Launcher = _ => true;
         world.Engine.SetService(new LaunchOptions { Offline = true });
         world.Engine.SetService(SettingsStore.Open(Path.Combine(dir, SettingsStore.FileName)));
         var input = new ScriptedInputBackend();

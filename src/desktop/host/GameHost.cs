@@ -116,6 +116,7 @@ public sealed class GameHost : IDisposable
     public int Finish()
     {
         Settings.SaveIfDirty();
+        Engine.Failures.Flush();
         int errors = Engine.LogScope.ErrorCount;
         Log.Info("Skyhook stopped after " + Engine.Clock.FrameCount + " frames" + (errors > 0 ? " with " + errors + " errors" : ""));
         return Options.Strict && errors > 0 ? 1 : 0;

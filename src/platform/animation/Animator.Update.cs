@@ -155,12 +155,16 @@ public sealed partial class Animator
     void Fire(StatePlayback pb, AnimationEvent e)
     {
         bool receiver = false;
-        foreach (var c in SceneObject.GetComponents<Component>())
+        using var components = new PooledCopy<Component>(SceneObject.Components);
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Transform || c.IsDestroyed || !MessageCache.HasMethod(c.GetType(), e.Method)) continue;
+            var c = components[i];
+            if (c is Transform || c.IsDestroyed) continue;
+            var handler = MessageCache.Find(c.GetType(), e.Method);
+            if (handler == null) continue;
             receiver = true;
             // a switched-off component hears no events: scripts silence a character's events that way
-            if (c.Enabled) MessageCache.InvokeMethod(c, e.Method, e.Argument, e.HasArgument, "animation event");
+            if (c.Enabled) Handlers.Call(c, handler, e.Method, e.Argument, e.HasArgument, "animation event");
         }
         if (!receiver)
             ReportOnce("event " + e.Method, "has no receiver for the animation event " + e.Method + " of state " + pb.State.FullPath);
@@ -207,7 +211,10 @@ public sealed partial class Animator
             }
             catch (Exception e)
             {
-                Log.Log.Error(b.GetType().Name + " of state " + state.FullPath + " on " + Where + " threw: " + e);
+                string where = b.GetType().Name + " of state " + state.FullPath + " on " + Where + " threw";
+                var engine = SceneObject.Scene?.Engine;
+                if (engine != null) engine.Failures.Report(b.GetType(), state.FullPath, where, e);
+                else Log.Log.Error(where + ": " + e);
             }
         }
     }

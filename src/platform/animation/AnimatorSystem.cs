@@ -45,7 +45,7 @@ public sealed class AnimatorSystem : SceneSystem
             }
             catch (Exception e)
             {
-                Log.Log.Error("Animator on " + a.SceneObject.Path + " failed to advance: " + e);
+                Scene.Engine.Failures.Report(typeof(Animator), "advance", "Animator on " + a.SceneObject.Path + " failed to advance", e);
             }
         }
     }

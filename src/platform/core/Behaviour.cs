@@ -21,7 +21,8 @@ public abstract class Behaviour : Component
     /// <summary>Starts a sequence from a method of this component by name (a parameterless iterator method).</summary>
     public Sequence? StartSequence(string methodName)
     {
-        var routine = MessageCache.InvokeIterator(this, methodName);
+        var make = MessageCache.Iterator(GetType(), methodName);
+        var routine = make?.Invoke(this);
         if (routine == null)
         {
             Log.Log.Error("Sequence method " + methodName + " not found on " + GetType().Name + " (" + SceneObject.Path + ")");

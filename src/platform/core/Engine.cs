@@ -23,9 +23,6 @@ public sealed partial class Engine
     public static Engine? CurrentOrNull => current.Value;
 
     readonly Dictionary<Type, object> services = new();
-    readonly List<(SceneObject? Obj, Component? Comp, double Due)> delayedDestroys = new();
-    readonly List<SceneObject> destroyQueue = new();
-    readonly List<Component> destroyComponentQueue = new();
 
     public GameClock Clock { get; } = new();
 
@@ -53,9 +50,13 @@ public sealed partial class Engine
     /// <summary>This engine's log lines: sinks that hear only them, and their error count.</summary>
     public LogScope LogScope { get; } = new();
 
+    /// <summary>The exceptions this engine's handlers threw: each kind logged once in full, then counted.</summary>
+    public HandlerFailures Failures { get; }
+
     public Engine(SceneRegistry? registry = null, int seed = DefaultSeed)
     {
         Random = new GameRandom(seed);
+        Failures = new HandlerFailures(this);
         effectSeed = (uint)seed * 2654435761u ^ 0x9E3779B9u;
         MakeCurrent();
         Scenes = new SceneManager(this, registry ?? new SceneRegistry());
@@ -114,133 +115,11 @@ public sealed partial class Engine
         try
         {
             if (!ActiveScene.IsUnloaded) ActiveScene.Unload();
+            Failures.Flush();
         }
         finally
         {
             ClearCurrent();
         }
-    }
-
-    /// <summary>
-    /// Runs one frame that lasted <paramref name="realSeconds"/>: input, physics steps with their handlers,
-    /// frame handlers, sequences and scheduled calls, animation, late frame handlers, end of frame
-    /// (destroys, scene loads), visibility.
-    /// </summary>
-    public void Step(float realSeconds)
-    {
-        MakeCurrent();
-        foreach (var hook in frameStartHooks) hook();
-        int steps = Clock.BeginFrame(realSeconds);
-        var scene = ActiveScene;
-        scene.RunStarts();
-
-        Clock.InFixedStep = true;
-        try
-        {
-            for (int i = 0; i < steps; i++)
-            {
-                scene.RunPhysicsStepHandlers();
-                foreach (var s in scene.Systems.ToArray()) Guard(s, "physics step", () => s.PhysicsStep(GameClock.FixedStep));
-                foreach (var s in scene.Systems.ToArray()) Guard(s, "contacts", s.AfterPhysicsStep);
-                Clock.AdvanceFixedTime();
-            }
-        }
-        finally
-        {
-            Clock.InFixedStep = false;
-        }
-
-        scene.RunFrameHandlers();
-        scene.Sequences.Tick(Clock);
-        scene.Scheduler.Tick(Clock.Time);
-        foreach (var s in scene.Systems.ToArray()) Guard(s, "animation", () => s.Animate(Clock.DeltaTime));
-        scene.RunLateFrameHandlers();
-
-        ProcessDestroys();
-        foreach (var s in scene.Systems.ToArray()) Guard(s, "end of frame", s.EndOfFrame);
-        Scenes.ProcessPendingLoad();
-        foreach (var s in ActiveScene.Systems.ToArray()) Guard(s, "visibility", s.UpdateVisibility);
-        FrameEnded?.Invoke();
-    }
-
-    readonly List<Action> frameStartHooks = new();
-
-    /// <summary>Adds work that runs first in every frame (input polling).</summary>
-    public void AddFrameStartHook(Action hook) => frameStartHooks.Add(hook);
-
-    static void Guard(SceneSystem s, string stage, Action a)
-    {
-        try { a(); }
-        catch (Exception e) { Log.Log.Error(s.GetType().Name + " failed in " + stage + ": " + e); }
-    }
-
-    /// <summary>Removes an object (with its children) or a component at the end of the frame, or after a delay in game seconds.</summary>
-    public void Destroy(SceneObject? target, float delay = 0f)
-    {
-        if (target == null || target.IsDestroyed) return;
-        if (delay > 0f) { delayedDestroys.Add((target, null, Clock.Time + delay)); return; }
-        if (target.destroyPending) return;
-        target.destroyPending = true;
-        destroyQueue.Add(target);
-    }
-
-    public void Destroy(Component? target, float delay = 0f)
-    {
-        if (target == null || target.IsDestroyed) return;
-        if (target is Transform t) { Destroy(t.SceneObject, delay); return; }
-        if (delay > 0f) { delayedDestroys.Add((null, target, Clock.Time + delay)); return; }
-        destroyComponentQueue.Add(target);
-    }
-
-    void ProcessDestroys()
-    {
-        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
-        {
-            var d = delayedDestroys[i];
-            if (d.Due > Clock.Time + 1e-6) continue;
-            delayedDestroys.RemoveAt(i);
-            if (d.Obj != null) Destroy(d.Obj);
-            else Destroy(d.Comp);
-        }
-        while (destroyQueue.Count > 0 || destroyComponentQueue.Count > 0)
-        {
-            var objs = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (var o in objs) DestroyImmediateInternal(o);
-            var comps = destroyComponentQueue.ToArray();
-            destroyComponentQueue.Clear();
-            foreach (var c in comps) DestroyComponentNow(c);
-        }
-    }
-
-    internal void DestroyImmediateInternal(SceneObject obj)
-    {
-        if (obj.IsDestroyed) return;
-        foreach (var child in obj.Transform.Children.ToArray()) DestroyImmediateInternal(child.SceneObject);
-        foreach (var c in obj.Components.ToArray())
-            if (c is not Transform) DestroyComponentNow(c);
-        var scene = obj.Scene;
-        if (scene is { Unloading: false }) scene.Sequences.StopAllOf(obj);
-        if (obj.Transform.Parent != null) obj.Transform.Parent.RemoveChildRaw(obj.Transform);
-        else scene?.RemoveRoot(obj);
-        obj.IsDestroyed = true;
-        obj.Transform.destroyed = true;
-    }
-
-    void DestroyComponentNow(Component c)
-    {
-        if (c.destroyed) return;
-        var scene = c.owner?.Scene;
-        if (c.enabledCalled)
-        {
-            c.enabledCalled = false;
-            Scene.Call(c, "disabled", static x => x.OnDisable());
-        }
-        if (c.created) Scene.Call(c, "destroyed", static x => x.OnDestroy());
-        c.destroyed = true;
-        scene?.ForgetComponent(c);
-        // an unloading scene stops all its sequences and calls at once afterwards
-        if (c is Behaviour b && scene is { Unloading: false }) { scene.Sequences.StopAll(b); scene.Scheduler.Cancel(b, null); }
-        c.owner?.DetachComponent(c);
     }
 }

@@ -5,113 +5,85 @@ using System.Reflection;
 namespace Skyhook.Platform.Core;
 
 /// <summary>
-/// Finds methods by name on component types, once per type and name, for named messages, scheduled
-/// calls, event lists and animation events. Methods may be public or not and take no argument or one.
+/// Finds handlers by name on component types (named messages, scheduled calls, event lists,
+/// animation events, physics and visibility handlers) and turns them into delegates, once per type
+/// and name: a call afterwards is a delegate call, with no reflection. Handlers may be public or not
+/// and take no argument or one. Any thread (engines on other threads share the cache).
 /// </summary>
 public static class MessageCache
 {
-    const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
+    const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    static readonly ConcurrentDictionary<(Type, string), MessageHandler> Handlers = new();
+    static readonly ConcurrentDictionary<(Type, string, Type), Delegate?> Typed = new();
+    static readonly MessageHandler None = new(Array.Empty<MethodInfo>());
 
-    public static MethodInfo[] Find(Type type, string name) =>
-        Cache.GetOrAdd((type, name), key =>
-        {
-            var list = new List<MethodInfo>();
-            for (var t = key.Item1; t != null && t != typeof(object); t = t.BaseType)
-            {
-                foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
-                {
-                    if (m.Name != key.Item2 || m.IsGenericMethodDefinition || m.GetParameters().Length > 1) continue;
-                    // an override is found on the derived type first; skip the base declarations
-                    if (list.Any(x => x.GetBaseDefinition() == m.GetBaseDefinition())) continue;
-                    list.Add(m);
-                }
-            }
-            return list.ToArray();
-        });
+    /// <summary>The handler named <paramref name="name"/> on <paramref name="type"/>; null when the type has no such method.</summary>
+    public static MessageHandler? Find(Type type, string name)
+    {
+        var h = Handlers.GetOrAdd((type, name), static key => Resolve(key.Item1, key.Item2));
+        return ReferenceEquals(h, None) ? null : h;
+    }
 
-    public static bool HasMethod(Type type, string name) => Find(type, name).Length > 0;
+    public static bool HasMethod(Type type, string name) => Find(type, name) != null;
 
     /// <summary>
-    /// Calls the method named <paramref name="name"/> on <paramref name="target"/> with the argument (or
-    /// none). An int reaches a float parameter. Returns false when the type has no such method.
-    /// Exceptions are logged, not thrown.
+    /// The handler named <paramref name="name"/> as a call that passes a <typeparamref name="TArg"/>:
+    /// a method whose parameter takes it, else one with no parameter; null when neither exists.
+    /// Made once per type, name and argument type.
     /// </summary>
-    public static bool InvokeMethod(object target, string name, object? argument, bool hasArgument, string what)
+    public static Action<Component, TArg>? WithArgument<TArg>(Type type, string name) =>
+        (Action<Component, TArg>?)Typed.GetOrAdd((type, name, typeof(TArg)), static key =>
+        {
+            var h = Find(key.Item1, key.Item2);
+            if (h == null) return null;
+            foreach (var m in h.Methods)
+            {
+                var ps = m.GetParameters();
+                if (ps.Length == 1 && ps[0].ParameterType.IsAssignableFrom(typeof(TArg)))
+                    return Adapt<TArg>(m, ps[0].ParameterType);
+            }
+            var none = h.WithoutArgument;
+            return none == null ? null : new Action<Component, TArg>((c, _) => none(c));
+        });
+
+    /// <summary>The handler named <paramref name="name"/> called without an argument; null when the type has no method that can be.</summary>
+    public static Action<Component>? WithoutArgument(Type type, string name) => Find(type, name)?.WithoutArgument;
+
+    /// <summary>A parameterless iterator method by name, as a call that makes its routine; null when missing.</summary>
+    public static Func<Component, IEnumerator?>? Iterator(Type type, string name) =>
+        (Func<Component, IEnumerator?>?)Typed.GetOrAdd((type, name, typeof(IEnumerator)), static key =>
+        {
+            var h = Find(key.Item1, key.Item2);
+            if (h == null) return null;
+            foreach (var m in h.Methods)
+                if (m.GetParameters().Length == 0 && typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
+                    return HandlerDelegates.Iterator(m);
+            return null;
+        });
+
+    static MessageHandler Resolve(Type type, string name)
     {
-        var methods = Find(target.GetType(), name);
-        if (methods.Length == 0) return false;
-        MethodInfo? best = null;
-        object?[]? args = null;
-        foreach (var m in methods)
+        var list = new List<MethodInfo>();
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
-            var ps = m.GetParameters();
-            if (ps.Length == 0)
+            foreach (var m in t.GetMethods(Flags))
             {
-                if (best == null || !hasArgument) { best = m; args = Array.Empty<object?>(); }
-                if (!hasArgument) break;
-            }
-            else if (hasArgument && TryConvert(argument, ps[0].ParameterType, out var converted))
-            {
-                best = m;
-                args = new[] { converted };
-                break;
-            }
-            else if (!hasArgument && ps[0].HasDefaultValue)
-            {
-                best ??= m;
-                args ??= new[] { ps[0].DefaultValue };
+                if (m.Name != name || m.IsGenericMethodDefinition || m.GetParameters().Length > 1) continue;
+                if (m.GetParameters() is [{ ParameterType.IsByRef: true }]) continue;
+                // an override is found on the derived type first; skip the base declarations
+                if (list.Any(x => x.GetBaseDefinition() == m.GetBaseDefinition())) continue;
+                list.Add(m);
             }
         }
-        if (best == null) return false;
-        try
-        {
-            best.Invoke(target, args);
-        }
-        catch (TargetInvocationException e) when (e.InnerException != null)
-        {
-            LogFailure(target, name, what, e.InnerException);
-        }
-        catch (Exception e)
-        {
-            LogFailure(target, name, what, e);
-        }
-        return true;
+        return list.Count == 0 ? None : new MessageHandler(list.ToArray());
     }
 
-    static void LogFailure(object target, string name, string what, Exception e)
+    static Action<Component, TArg> Adapt<TArg>(MethodInfo m, Type parameter)
     {
-        string where = target is Component c ? c.GetType().Name + " on " + (c.owner?.Path ?? "(detached)") : target.GetType().Name;
-        Log.Log.Error(where + ": " + what + " " + name + " failed: " + e);
-    }
-
-    /// <summary>Calls a parameterless iterator method by name; null when missing.</summary>
-    public static IEnumerator? InvokeIterator(object target, string name)
-    {
-        foreach (var m in Find(target.GetType(), name))
-        {
-            if (m.GetParameters().Length == 0 && typeof(IEnumerator).IsAssignableFrom(m.ReturnType))
-                return (IEnumerator?)m.Invoke(target, null);
-        }
-        return null;
-    }
-
-    static bool TryConvert(object? value, Type to, out object? result)
-    {
-        result = value;
-        if (value == null) return !to.IsValueType || Nullable.GetUnderlyingType(to) != null;
-        if (to.IsInstanceOfType(value)) return true;
-        var underlying = Nullable.GetUnderlyingType(to) ?? to;
-        if (underlying.IsEnum && value is int i) { result = Enum.ToObject(underlying, i); return true; }
-        if (value is IConvertible && (underlying.IsPrimitive || underlying == typeof(decimal)) && value.GetType().IsPrimitive)
-        {
-            try
-            {
-                result = Convert.ChangeType(value, underlying, System.Globalization.CultureInfo.InvariantCulture);
-                return true;
-            }
-            catch (Exception) { return false; }
-        }
-        return false;
+        var call = HandlerDelegates.WithParameter(m);
+        // a handler taking a base of the argument's type takes the argument as it is
+        if (parameter == typeof(TArg) || !typeof(TArg).IsValueType) return (Action<Component, TArg>)call;
+        var boxed = HandlerDelegates.Converting(call, parameter, typeof(TArg));
+        return (c, a) => boxed(c, a);
     }
 }

@@ -42,6 +42,8 @@ public sealed partial class Scene
         lateFrameLoop.Clear();
     }
 
+    static readonly string[] LoopNames = { nameof(HandlerKind.PhysicsStep), nameof(HandlerKind.Frame), nameof(HandlerKind.LateFrame) };
+
     void RunLoop(List<Component> list, HandlerKind kind)
     {
         loopDepth++;
@@ -64,7 +66,7 @@ public sealed partial class Scene
                 }
                 catch (Exception e)
                 {
-                    Log.Log.Error(c.GetType().Name + " on " + (c.owner?.Path ?? "(detached)") + " threw in its " + kind + " handler: " + e);
+                    HandlerFailures.Report(c, LoopNames[(int)kind], e);
                 }
             }
         }

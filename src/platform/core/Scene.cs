@@ -15,6 +15,7 @@ public sealed partial class Scene
     readonly List<Component> components = new();
     readonly List<Component> pendingStart = new();
     readonly List<SceneSystem> systems = new();
+    SceneSystem[] systemsSnapshot = Array.Empty<SceneSystem>();
     readonly Dictionary<Type, SceneSystem> systemsByType = new();
     int suspendDepth;
 
@@ -25,8 +26,11 @@ public sealed partial class Scene
     public Scheduler Scheduler { get; }
     public bool IsUnloaded { get; private set; }
 
-    public IReadOnlyList<SceneObject> RootObjects => roots;
-    public IReadOnlyList<SceneSystem> Systems => systems;
+    public ListView<SceneObject> RootObjects => new(roots);
+    public ListView<SceneSystem> Systems => new(systems);
+
+    /// <summary>The systems in order, as an array replaced (never changed) when one joins: safe to walk while handlers run.</summary>
+    internal SceneSystem[] SystemsSnapshot => systemsSnapshot;
 
     internal Scene(Engine engine, string name, int buildIndex)
     {
@@ -46,6 +50,7 @@ public sealed partial class Scene
         systemsByType[typeof(T)] = created;
         systems.Add(created);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systemsSnapshot = systems.ToArray();
         created.OnAttach();
         return created;
     }
@@ -109,8 +114,10 @@ public sealed partial class Scene
         bool active = obj.ActiveInHierarchy;
         if (active) obj.everActive = true;
         else Sequences.StopAllOf(obj);
-        foreach (var c in obj.Components.ToArray()) RefreshComponent(c);
-        foreach (var child in obj.Transform.Children.ToArray()) RefreshHierarchy(child.SceneObject);
+        using (var components = new PooledCopy<Component>(obj.Components))
+            for (int i = 0; i < components.Count; i++) RefreshComponent(components[i]);
+        using var children = new PooledCopy<Transform>(obj.Transform.Children);
+        for (int i = 0; i < children.Count; i++) RefreshHierarchy(children[i].SceneObject);
     }
 
     internal void RefreshComponent(Component c)
@@ -150,7 +157,7 @@ public sealed partial class Scene
         }
         catch (Exception e)
         {
-            Log.Log.Error(c.GetType().Name + " on " + (c.owner?.Path ?? "(detached)") + " threw in its " + handler + " handler: " + e);
+            HandlerFailures.Report(c, handler, e);
         }
     }
 
@@ -214,7 +221,7 @@ public sealed partial class Scene
         rootSet.Clear();
         Sequences.StopEverything();
         Scheduler.Clear();
-        foreach (var s in systems.ToArray())
+        foreach (var s in systemsSnapshot)
         {
             try { s.OnUnload(); }
             catch (Exception e) { Log.Log.Error(s.GetType().Name + " failed to unload: " + e); }

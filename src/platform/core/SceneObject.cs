@@ -16,7 +16,21 @@ public sealed partial class SceneObject
     public string Name { get; set; }
     public Transform Transform { get; }
     public Scene? Scene { get; private set; }
-    public bool IsDestroyed { get; internal set; }
+
+    public bool IsDestroyed
+    {
+        get => destroyed;
+        internal set
+        {
+            destroyed = value;
+            ForgetHierarchyActive();
+        }
+    }
+
+    bool destroyed;
+    // cached: an object's answer needs its parents' first, so a parent whose answer is forgotten has
+    // no child that remembers one, and forgetting can stop where it was forgotten already
+    bool hierarchyActive, hierarchyActiveKnown;
     internal bool destroyPending;
     internal bool everActive;
 
@@ -38,7 +52,7 @@ public sealed partial class SceneObject
         }
     }
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     /// <summary>Creates an object in the scene being built, else in the active scene.</summary>
     public SceneObject(string name = "Object") : this(name, Engine.CurrentOrNull?.SceneForNewObjects) { }
@@ -56,20 +70,35 @@ public sealed partial class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>Active itself, every parent active, and not destroyed.</summary>
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.SceneObject.activeSelf) return false;
-            return !IsDestroyed;
+            if (!hierarchyActiveKnown)
+            {
+                var parent = Transform.Parent;
+                hierarchyActive = activeSelf && !destroyed && (parent == null || parent.SceneObject.ActiveInHierarchy);
+                hierarchyActiveKnown = true;
+            }
+            return hierarchyActive;
         }
+    }
+
+    /// <summary>Forgets the cached <see cref="ActiveInHierarchy"/> of this object and everything below it.</summary>
+    internal void ForgetHierarchyActive()
+    {
+        if (!hierarchyActiveKnown) return;
+        hierarchyActiveKnown = false;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.ForgetHierarchyActive();
     }
 
     public void SetActive(bool value)
     {
         if (activeSelf == value) return;
         activeSelf = value;
+        ForgetHierarchyActive();
         Scene?.RefreshHierarchy(this);
     }
 
@@ -183,10 +212,13 @@ public sealed partial class SceneObject
         bool received = false;
         if (ActiveInHierarchy)
         {
-            foreach (var c in components.ToArray())
+            using var receivers = new PooledCopy<Component>(components);
+            for (int i = 0; i < receivers.Count; i++)
             {
+                var c = receivers[i];
                 if (c.destroyed || c is Transform) continue;
-                if (MessageCache.InvokeMethod(c, method, argument, argument != null, "message")) received = true;
+                var handler = MessageCache.Find(c.GetType(), method);
+                if (handler != null && Handlers.Call(c, handler, method, argument, argument != null, "message")) received = true;
             }
         }
         if (!received && requireReceiver)
@@ -224,7 +256,11 @@ public sealed partial class SceneObject
 
     internal void OnHierarchyChanged() => Scene?.RefreshHierarchy(this);
 
-    internal void SetActiveRaw(bool value) => activeSelf = value;
+    internal void SetActiveRaw(bool value)
+    {
+        activeSelf = value;
+        ForgetHierarchyActive();
+    }
     internal void ClearScene() => Scene = null;
 
     public override string ToString() => Path;

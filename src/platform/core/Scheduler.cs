@@ -3,7 +3,8 @@ namespace Skyhook.Platform.Core;
 /// <summary>
 /// Operations scheduled by method name on game time. They run after the frame handlers; a call that
 /// falls due during a frame runs in that frame. Deactivating the object or disabling the component
-/// does not cancel them; destroying the component does.
+/// does not cancel them; destroying the component does. The name is resolved when the call is
+/// scheduled; one the target's type lacks is reported then, once per type and name.
 /// </summary>
 public sealed class Scheduler
 {
@@ -11,12 +12,14 @@ public sealed class Scheduler
     {
         public required Behaviour Target;
         public required string Method;
+        public required Action<Component> Call;
         public double Due;
         public float Interval;
         public bool Cancelled;
     }
 
     readonly List<Entry> entries = new();
+    readonly HashSet<(Type, string)> reportedMissing = new();
     readonly Scene scene;
 
     internal Scheduler(Scene scene) => this.scene = scene;
@@ -28,12 +31,14 @@ public sealed class Scheduler
             Log.Log.Error("Repeating call " + method + " on " + target.SceneObject.Path + " needs an interval above 0");
             return;
         }
-        if (!MessageCache.HasMethod(target.GetType(), method))
+        var call = MessageCache.WithoutArgument(target.GetType(), method);
+        if (call == null)
         {
-            Log.Log.Error("Scheduled method " + method + " not found on " + target.GetType().Name + " (" + target.SceneObject.Path + ")");
+            if (reportedMissing.Add((target.GetType(), method)))
+                Log.Log.Error("Scheduled method " + method + " not found on " + target.GetType().Name + " (" + target.SceneObject.Path + ")");
             return;
         }
-        entries.Add(new Entry { Target = target, Method = method, Due = scene.Engine.Clock.Time + Math.Max(0f, delay), Interval = interval });
+        entries.Add(new Entry { Target = target, Method = method, Call = call, Due = scene.Engine.Clock.Time + Math.Max(0f, delay), Interval = interval });
     }
 
     internal bool IsScheduled(Behaviour target, string? method)
@@ -60,7 +65,7 @@ public sealed class Scheduler
             if (e.Due > now + 1e-6) continue;
             if (e.Interval > 0) e.Due += e.Interval;
             else e.Cancelled = true;
-            MessageCache.InvokeMethod(e.Target, e.Method, null, true, "scheduled call");
+            Handlers.Call(e.Target, e.Call, e.Method, "scheduled call");
             if (e.Interval > 0 && !e.Cancelled && e.Due <= now + 1e-6)
             {
                 // a long frame owes several repeats; run them now rather than drifting

@@ -19,13 +19,27 @@ public sealed partial class Transform : Component
     Matrix4x4 worldMatrix = Matrix4x4.Identity;
     Quaternion worldRotation = Quaternion.Identity;
 
-    /// <summary>Grows whenever this transform's world pose changes (directly or through a parent). Physics uses it to notice script moves.</summary>
-    public int Version { get; private set; }
+    int version;
+
+    /// <summary>
+    /// Differs from any value read before whenever this transform's world pose changed since
+    /// (directly or through a parent). Physics and renderers use it to notice moves.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            // reading brings the world pose up to date, parents first: so a transform that is still
+            // out of date was not looked at since it changed, and neither was anything below it
+            Refresh();
+            return version;
+        }
+    }
 
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
     public Transform Root => parent == null ? this : parent.Root;
 
     public Vector3 LocalPosition
@@ -214,6 +228,7 @@ public sealed partial class Transform : Component
         if (parent != null) parent.children.Remove(this);
         else scene?.RemoveRoot(SceneObject);
         parent = newParent;
+        SceneObject.ForgetHierarchyActive();
         if (parent != null) parent.children.Add(this);
         else scene?.AddRoot(SceneObject);
         if (newParent != null && newParent.SceneObject.Scene != scene && newParent.SceneObject.Scene != null)
@@ -234,19 +249,13 @@ public sealed partial class Transform : Component
         SceneObject.OnHierarchyChanged();
     }
 
-    internal void AddChildRaw(Transform child) => children.Add(child);
-
     void MarkDirty()
     {
-        Version++;
-        if (worldDirty) { PropagateDirtyToChildren(); return; }
+        version++;
+        // out of date already: so is everything below, and nothing there was read since
+        if (worldDirty) return;
         worldDirty = true;
-        PropagateDirtyToChildren();
-    }
-
-    void PropagateDirtyToChildren()
-    {
-        foreach (var c in children) c.MarkDirty();
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     void Refresh()
@@ -284,6 +293,7 @@ public sealed partial class Transform
     {
         parent = newParent;
         newParent.children.Add(this);
+        SceneObject.ForgetHierarchyActive();
         MarkDirty();
     }
 }
@@ -294,5 +304,7 @@ public sealed partial class Transform
     {
         children.Remove(child);
         child.parent = null;
+        child.SceneObject.ForgetHierarchyActive();
+        child.MarkDirty();
     }
 }

@@ -53,18 +53,24 @@ public sealed class InputFrame
         WindowFocused = true;
     }
 
+    // UnionWith takes any sequence and walks it through an interface; this walks the set itself, making no garbage
+    internal static void CopyInto<T>(HashSet<T> from, HashSet<T> to)
+    {
+        foreach (var x in from) to.Add(x);
+    }
+
     internal void CopyFrom(InputFrame other)
     {
         Clear();
-        Keys.UnionWith(other.Keys);
-        MouseButtons.UnionWith(other.MouseButtons);
-        PressedKeys.UnionWith(other.PressedKeys);
-        PressedMouseButtons.UnionWith(other.PressedMouseButtons);
+        CopyInto(other.Keys, Keys);
+        CopyInto(other.MouseButtons, MouseButtons);
+        CopyInto(other.PressedKeys, PressedKeys);
+        CopyInto(other.PressedMouseButtons, PressedMouseButtons);
         PointerPosition = other.PointerPosition;
         MouseDelta = other.MouseDelta;
         Scroll = other.Scroll;
         GamepadConnected = other.GamepadConnected;
-        GamepadButtons.UnionWith(other.GamepadButtons);
+        CopyInto(other.GamepadButtons, GamepadButtons);
         other.GamepadAxes.CopyTo(GamepadAxes, 0);
         WindowFocused = other.WindowFocused;
     }

@@ -24,10 +24,9 @@ public sealed partial class InputManager
                 case AxisSource.Keys:
                 {
                     raw = KeyTarget(a);
-                    var id = a.Name + "#" + i;
-                    smoothed.TryGetValue(id, out float v);
+                    smoothed.TryGetValue(a, out float v);
                     v = Smooth(v, raw, a, dt);
-                    smoothed[id] = v;
+                    smoothed[a] = v;
                     value = v;
                     break;
                 }
@@ -164,5 +163,16 @@ public sealed partial class InputManager
         return touch.Value;
     }
 
-    public IReadOnlyList<Touch> Touches => touch == null ? Array.Empty<Touch>() : new[] { touch.Value };
+    readonly Touch[] oneTouch = new Touch[1];
+
+    /// <summary>This frame's touches (the mouse as touch 0); the list is reused, valid until the next frame.</summary>
+    public IReadOnlyList<Touch> Touches
+    {
+        get
+        {
+            if (touch == null) return Array.Empty<Touch>();
+            oneTouch[0] = touch.Value;
+            return oneTouch;
+        }
+    }
 }

@@ -14,7 +14,8 @@ public sealed partial class InputManager
     InputFrame current = new();
     InputFrame previous = new();
     readonly List<InputAxis> axes = new();
-    readonly Dictionary<string, float> smoothed = new(StringComparer.Ordinal);
+    // per axis, not per name: two key pairs under one name smooth apart
+    readonly Dictionary<InputAxis, float> smoothed = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<string, float> virtualAxes = new(StringComparer.Ordinal);
     readonly HashSet<string> virtualButtons = new(StringComparer.Ordinal);
     readonly HashSet<string> previousVirtualButtons = new(StringComparer.Ordinal);
@@ -54,7 +55,12 @@ public sealed partial class InputManager
 
     public void AddAxis(InputAxis axis) => axes.Add(axis);
 
-    public void RemoveAxes(string name) => axes.RemoveAll(a => a.Name == name);
+    public void RemoveAxes(string name) => axes.RemoveAll(a =>
+    {
+        if (a.Name != name) return false;
+        smoothed.Remove(a);
+        return true;
+    });
 
     void AddDefaultAxes()
     {
@@ -92,9 +98,9 @@ public sealed partial class InputManager
         KeepQuickPresses();
         PollCount++;
         previousVirtualButtons.Clear();
-        previousVirtualButtons.UnionWith(committedVirtualButtons);
+        InputFrame.CopyInto(committedVirtualButtons, previousVirtualButtons);
         committedVirtualButtons.Clear();
-        committedVirtualButtons.UnionWith(virtualButtons);
+        InputFrame.CopyInto(virtualButtons, committedVirtualButtons);
         UpdateAxes(engine.Clock.UnscaledDeltaTime);
         UpdateTouch(engine.Clock.UnscaledDeltaTime);
         if (!cursorLockApplied)
@@ -122,13 +128,20 @@ public sealed partial class InputManager
     public bool GetKeyDown(Key key) => current.Keys.Contains(key) && !previous.Keys.Contains(key);
     public bool GetKeyUp(Key key) => !current.Keys.Contains(key) && previous.Keys.Contains(key);
     public bool AnyKey => current.Keys.Count > 0 || current.MouseButtons.Count > 0 || current.GamepadButtons.Count > 0;
-    public bool AnyKeyDown => current.Keys.Any(k => !previous.Keys.Contains(k))
-        || current.MouseButtons.Any(b => !previous.MouseButtons.Contains(b))
-        || current.GamepadButtons.Any(b => !previous.GamepadButtons.Contains(b));
+    public bool AnyKeyDown => AnyNew(current.Keys, previous.Keys)
+        || AnyNew(current.MouseButtons, previous.MouseButtons)
+        || AnyNew(current.GamepadButtons, previous.GamepadButtons);
 
     /// <summary>A keyboard key or gamepad button went down this frame (not the mouse).</summary>
-    public bool AnyKeyOrPadDown => current.Keys.Any(k => !previous.Keys.Contains(k))
-        || current.GamepadButtons.Any(b => !previous.GamepadButtons.Contains(b));
+    public bool AnyKeyOrPadDown => AnyNew(current.Keys, previous.Keys) || AnyNew(current.GamepadButtons, previous.GamepadButtons);
+
+    // asked every frame by menus: no query objects
+    static bool AnyNew<T>(HashSet<T> now, HashSet<T> before)
+    {
+        foreach (var x in now)
+            if (!before.Contains(x)) return true;
+        return false;
+    }
 
     /// <summary>A keyboard key that went down this frame, for "press the new key" prompts.</summary>
     public bool TryGetKeyDown(out Key key)

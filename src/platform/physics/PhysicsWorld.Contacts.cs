@@ -196,28 +196,26 @@ public sealed partial class PhysicsWorld
         {
             switch (kind)
             {
-                case EventKind.TriggerEnter: DeliverBoth(rec, "OnTriggerEnter", false); break;
-                case EventKind.TriggerStay: DeliverBoth(rec, "OnTriggerStay", false); break;
-                case EventKind.TriggerExit: DeliverBoth(rec, "OnTriggerExit", false); break;
-                case EventKind.CollisionEnter: DeliverBoth(rec, "OnCollisionEnter", true); break;
-                case EventKind.CollisionExit: DeliverBoth(rec, "OnCollisionExit", true); break;
+                case EventKind.TriggerEnter: DeliverTrigger(rec, 0); break;
+                case EventKind.TriggerStay: DeliverTrigger(rec, 1); break;
+                case EventKind.TriggerExit: DeliverTrigger(rec, 2); break;
+                case EventKind.CollisionEnter: DeliverCollision(rec, 0); break;
+                case EventKind.CollisionExit: DeliverCollision(rec, 1); break;
             }
         }
     }
 
-    void DeliverBoth(PairRecord rec, string handler, bool collision)
+    void DeliverTrigger(PairRecord rec, int kind)
     {
-        bool exit = handler == "OnCollisionExit";
-        if (collision)
-        {
-            Deliver(rec.A, handler, MakeCollision(rec, true, exit));
-            Deliver(rec.B, handler, MakeCollision(rec, false, exit));
-        }
-        else
-        {
-            Deliver(rec.A, handler, rec.B);
-            Deliver(rec.B, handler, rec.A);
-        }
+        Deliver(rec.A, kind, false, null, rec.B);
+        Deliver(rec.B, kind, false, null, rec.A);
+    }
+
+    void DeliverCollision(PairRecord rec, int kind)
+    {
+        bool exit = kind == 1;
+        Deliver(rec.A, kind, true, MakeCollision(rec, true, exit), null);
+        Deliver(rec.B, kind, true, MakeCollision(rec, false, exit), null);
     }
 
     static Collision MakeCollision(PairRecord rec, bool forA, bool exit)
@@ -236,30 +234,32 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Calls the handler on the enabled components of the collider's object and of its rigid body's object, when active.</summary>
-    void Deliver(Collider self, string handler, object argument)
+    void Deliver(Collider self, int kind, bool collision, Collision? c, Collider? other)
     {
         if (self.owner == null || self.owner.IsDestroyed) return;
-        DeliverTo(self.owner, handler, argument);
+        DeliverTo(self.owner, kind, collision, c, other);
         var rbObject = self.body?.Owner?.owner;
-        if (rbObject != null && rbObject != self.owner) DeliverTo(rbObject, handler, argument);
+        if (rbObject != null && rbObject != self.owner) DeliverTo(rbObject, kind, collision, c, other);
     }
 
-    void DeliverTo(SceneObject obj, string handler, object argument)
+    void DeliverTo(SceneObject obj, int kind, bool collision, Collision? c, Collider? other)
     {
         if (!obj.ActiveInHierarchy) return;
         // a handler may add or remove components: call the ones there when delivery began
         var receivers = receiverLists.Count > 0 ? receiverLists.Pop() : new List<Component>(4);
-        // indexed: a foreach over the read-only list would box its enumerator on every delivery
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        foreach (var comp in obj.Components)
         {
-            var c = components[i];
-            if (c is not Transform && !c.IsDestroyed && c.Enabled && MessageCache.HasMethod(c.GetType(), handler)) receivers.Add(c);
+            if (comp is Transform || comp.IsDestroyed || !comp.Enabled) continue;
+            var h = ContactHandlers.For(comp.GetType());
+            if (collision ? h.Collision(kind) != null : h.Trigger(kind) != null) receivers.Add(comp);
         }
-        foreach (var c in receivers)
+        string name = ContactHandlers.Names[collision ? 3 + kind : kind];
+        foreach (var comp in receivers)
         {
-            if (c.IsDestroyed || !c.Enabled || !obj.ActiveInHierarchy) continue;
-            MessageCache.InvokeMethod(c, handler, argument, true, "physics handler");
+            if (comp.IsDestroyed || !comp.Enabled || !obj.ActiveInHierarchy) continue;
+            var h = ContactHandlers.For(comp.GetType());
+            if (collision) Handlers.Call(comp, h.Collision(kind)!, c!, name, "physics handler");
+            else Handlers.Call(comp, h.Trigger(kind)!, other!, name, "physics handler");
         }
         receivers.Clear();
         receiverLists.Push(receivers);

@@ -46,7 +46,19 @@ public sealed partial class Camera : Component
     public float OrthographicSize { get; set; } = 5f;
 
     public ViewportRect Rect { get; set; } = ViewportRect.Full;
-    public float Depth { get; set; }
+    float depth;
+
+    /// <summary>Cameras draw in ascending depth; changing it sorts the scene's cameras again.</summary>
+    public float Depth
+    {
+        get => depth;
+        set
+        {
+            if (depth == value) return;
+            depth = value;
+            owner?.Scene?.FindSystem<RenderingSystem>()?.InvalidateCameraOrder();
+        }
+    }
     public CameraClearMode ClearMode { get; set; } = CameraClearMode.Sky;
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
     public LayerMask CullingMask { get; set; } = LayerMask.Everything;
@@ -74,8 +86,8 @@ public sealed partial class Camera : Component
     }
 
     /// <summary>Every enabled camera of the active scene in drawing order (ascending depth).</summary>
-    public static IReadOnlyList<Camera> AllCameras =>
-        Engine.CurrentOrNull?.ActiveScene.FindSystem<RenderingSystem>()?.CamerasInOrder ?? Array.Empty<Camera>();
+    public static ListView<Camera> AllCameras =>
+        Engine.CurrentOrNull?.ActiveScene.FindSystem<RenderingSystem>()?.CamerasInOrder ?? ListView<Camera>.Empty;
 
     /// <summary>Width and height of what the camera draws into: its texture, else the window.</summary>
     public (int Width, int Height) TargetSize

@@ -36,21 +36,23 @@ public sealed class RenderingSystem : SceneSystem
     public int StaticVersion { get; private set; }
 
     /// <summary>Enabled cameras, lowest depth first (ties keep the order they were enabled in).</summary>
-    public IReadOnlyList<Camera> CamerasInOrder
+    public ListView<Camera> CamerasInOrder
     {
         get
         {
             if (cameraOrderDirty)
             {
+                // a stable insertion sort (a handful of cameras): equal depths keep their order
                 camerasInOrder.Clear();
-                camerasInOrder.AddRange(cameras);
-                // a stable sort: equal depths keep their order
-                var keyed = camerasInOrder.Select((c, i) => (c, i)).OrderBy(x => x.c.Depth).ThenBy(x => x.i).Select(x => x.c).ToList();
-                camerasInOrder.Clear();
-                camerasInOrder.AddRange(keyed);
+                foreach (var c in cameras)
+                {
+                    int at = camerasInOrder.Count;
+                    while (at > 0 && camerasInOrder[at - 1].Depth > c.Depth) at--;
+                    camerasInOrder.Insert(at, c);
+                }
                 cameraOrderDirty = false;
             }
-            return camerasInOrder;
+            return new ListView<Camera>(camerasInOrder);
         }
     }
 
@@ -116,7 +118,6 @@ public sealed class RenderingSystem : SceneSystem
 
     public override void UpdateVisibility()
     {
-        cameraOrderDirty = true;
         // renderers switched off while seen become invisible once, even though they left the list
         foreach (var r in leftWhileVisible.ToArray())
         {
@@ -177,10 +178,13 @@ public sealed class RenderingSystem : SceneSystem
 
     static void Notify(Renderer r, string message)
     {
-        foreach (var c in r.SceneObject.Components.ToArray())
+        using var components = new PooledCopy<Component>(r.SceneObject.Components);
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Transform || c.IsDestroyed) continue;
-            MessageCache.InvokeMethod(c, message, null, false, "visibility handler");
+            var handler = MessageCache.WithoutArgument(c.GetType(), message);
+            if (handler != null) Handlers.Call(c, handler, message, "visibility handler");
         }
     }
 }

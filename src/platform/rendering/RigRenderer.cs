@@ -74,7 +74,10 @@ public sealed class RigRenderer : Renderer
             }
             catch (Exception e)
             {
-                Log.Log.Error("RigRenderer on " + SceneObject.Path + ": pose source failed: " + e.Message);
+                string where = "RigRenderer on " + SceneObject.Path + ": pose source failed";
+                var engine = SceneObject.Scene?.Engine;
+                if (engine != null) engine.Failures.Report(source.GetType(), "pose source", where, e);
+                else Log.Log.Error(where + ": " + e.Message);
                 for (int i = 0; i < n; i++) { rotations![i] = rig.Bones[i].RestRotation; offsets![i] = rig.Bones[i].RestOffset; }
             }
         }

@@ -48,9 +48,9 @@ public sealed partial class UiSystem
         var newHover = FindUp<IPointerEnterHandler>(hit);
         if (newHover != hoverTarget)
         {
-            if (Live(hoverTarget) && hoverTarget is IPointerExitHandler exit) Safe(hoverTarget, "pointer exit", () => exit.OnPointerExit(pointer));
+            if (Live(hoverTarget) && hoverTarget is IPointerExitHandler) Send(hoverTarget!, PointerCall.Exit);
             hoverTarget = newHover;
-            if (Live(hoverTarget) && hoverTarget is IPointerEnterHandler enter) Safe(hoverTarget, "pointer enter", () => enter.OnPointerEnter(pointer));
+            if (Live(hoverTarget) && hoverTarget is IPointerEnterHandler) Send(hoverTarget!, PointerCall.Enter);
         }
 
         if (input.GetMouseButtonDown(MouseButton.Left))
@@ -60,26 +60,25 @@ public sealed partial class UiSystem
             pressTarget = FindUp<IPointerDownHandler>(hit);
             clickTarget = FindUp<IPointerClickHandler>(hit);
             dragTarget = FindUp<IDragHandler>(hit);
-            if (Live(pressTarget) && pressTarget is IPointerDownHandler down) Safe(pressTarget, "pointer down", () => down.OnPointerDown(pointer));
+            if (Live(pressTarget) && pressTarget is IPointerDownHandler) Send(pressTarget!, PointerCall.Down);
         }
         else if (input.GetMouseButton(MouseButton.Left) && Live(dragTarget))
         {
-            var drag = (IDragHandler)dragTarget!;
             if (!dragging && Vector2.Distance(pos, pointer.PressPosition) >= DragThreshold)
             {
                 pointer.Dragging = dragging = true;
-                Safe(dragTarget, "begin drag", () => drag.OnBeginDrag(pointer));
+                Send(dragTarget!, PointerCall.BeginDrag);
             }
-            if (dragging && pointer.Delta != Vector2.Zero) Safe(dragTarget, "drag", () => drag.OnDrag(pointer));
+            if (dragging && pointer.Delta != Vector2.Zero) Send(dragTarget!, PointerCall.Drag);
         }
 
         if (input.GetMouseButtonUp(MouseButton.Left))
         {
-            if (Live(pressTarget) && pressTarget is IPointerUpHandler up) Safe(pressTarget, "pointer up", () => up.OnPointerUp(pointer));
-            if (dragging && Live(dragTarget) && dragTarget is IDragHandler drag) Safe(dragTarget, "end drag", () => drag.OnEndDrag(pointer));
+            if (Live(pressTarget) && pressTarget is IPointerUpHandler) Send(pressTarget!, PointerCall.Up);
+            if (dragging && Live(dragTarget) && dragTarget is IDragHandler) Send(dragTarget!, PointerCall.EndDrag);
             var releasedOver = FindUp<IPointerClickHandler>(hit);
-            if (clickTarget != null && releasedOver == clickTarget && Live(clickTarget) && clickTarget is IPointerClickHandler click)
-                Safe(clickTarget, "pointer click", () => click.OnPointerClick(pointer));
+            if (clickTarget != null && releasedOver == clickTarget && Live(clickTarget) && clickTarget is IPointerClickHandler)
+                Send(clickTarget, PointerCall.Click);
             pressTarget = clickTarget = dragTarget = null;
             pointer.Dragging = dragging = false;
         }
@@ -87,9 +86,9 @@ public sealed partial class UiSystem
 
     void CancelPointer()
     {
-        if (Live(hoverTarget) && hoverTarget is IPointerExitHandler exit) Safe(hoverTarget, "pointer exit", () => exit.OnPointerExit(pointer));
-        if (Live(pressTarget) && pressTarget is IPointerUpHandler up) Safe(pressTarget, "pointer up", () => up.OnPointerUp(pointer));
-        if (dragging && Live(dragTarget) && dragTarget is IDragHandler drag) Safe(dragTarget, "end drag", () => drag.OnEndDrag(pointer));
+        if (Live(hoverTarget) && hoverTarget is IPointerExitHandler) Send(hoverTarget!, PointerCall.Exit);
+        if (Live(pressTarget) && pressTarget is IPointerUpHandler) Send(pressTarget!, PointerCall.Up);
+        if (dragging && Live(dragTarget) && dragTarget is IDragHandler) Send(dragTarget!, PointerCall.EndDrag);
         hoverTarget = pressTarget = clickTarget = dragTarget = null;
         dragging = false;
         hadPointer = false;
@@ -99,11 +98,32 @@ public sealed partial class UiSystem
 
     static bool Live(Component? c) => c != null && c.IsActiveAndEnabled;
 
-    // one faulty handler is logged like any other handler fault and the rest of the interface goes on
-    static void Safe(Component? c, string what, Action a)
+    enum PointerCall { Enter, Exit, Down, Up, Click, BeginDrag, Drag, EndDrag }
+
+    static readonly string[] PointerCallNames = { "pointer enter", "pointer exit", "pointer down", "pointer up", "pointer click", "begin drag", "drag", "end drag" };
+
+    // one faulty handler is reported like any other handler fault and the rest of the interface goes on;
+    // no closures: the pointer is looked at every frame
+    void Send(Component c, PointerCall call)
     {
-        try { a(); }
-        catch (Exception e) { Log.Log.Error((c?.GetType().Name ?? "?") + " on " + (c?.SceneObject.Path ?? "?") + " threw in its " + what + " handler: " + e); }
+        try
+        {
+            switch (call)
+            {
+                case PointerCall.Enter: ((IPointerEnterHandler)c).OnPointerEnter(pointer); break;
+                case PointerCall.Exit: ((IPointerExitHandler)c).OnPointerExit(pointer); break;
+                case PointerCall.Down: ((IPointerDownHandler)c).OnPointerDown(pointer); break;
+                case PointerCall.Up: ((IPointerUpHandler)c).OnPointerUp(pointer); break;
+                case PointerCall.Click: ((IPointerClickHandler)c).OnPointerClick(pointer); break;
+                case PointerCall.BeginDrag: ((IDragHandler)c).OnBeginDrag(pointer); break;
+                case PointerCall.Drag: ((IDragHandler)c).OnDrag(pointer); break;
+                default: ((IDragHandler)c).OnEndDrag(pointer); break;
+            }
+        }
+        catch (Exception e)
+        {
+            HandlerFailures.Report(c, PointerCallNames[(int)call], e);
+        }
     }
 
     /// <summary>The first enabled component implementing <typeparamref name="T"/> on the graphic's object or above it, up to its canvas.</summary>

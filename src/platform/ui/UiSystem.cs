@@ -145,8 +145,11 @@ public sealed partial class UiSystem : SceneSystem
 
     void ProcessBindings(InputManager input)
     {
-        foreach (var b in boundButtons.ToArray())
+        // a press may change the interface: the buttons bound when the frame began answer
+        using var bound = new PooledCopy<Button>(boundButtons);
+        for (int i = 0; i < bound.Count; i++)
         {
+            var b = bound[i];
             b.keyPressed = b.IsInteractable() && b.BindingHeld(input);
             if (b.BindingDown(input)) b.Press();
         }

@@ -127,6 +127,26 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("[error] something broke", File.ReadAllText(Path.Combine(dir, "skyhook.log")));
     }
 
+    sealed class FailsEveryFrame : Skyhook.Platform.Core.Behaviour
+    {
+        protected override void OnFrame() => throw new InvalidOperationException("still broken");
+    }
+
+    [Fact]
+    public void HeadlessHost_HandlerThrowsEveryFrame_LogFileHoldsOneTraceAndCounts_StrictFails()
+    {
+        var registry = new SceneRegistry();
+        registry.Register("Throws", 100, _ => new SceneObject("Broken").AddComponent<FailsEveryFrame>());
+        int code;
+        using (var host = GameHost.Start(new LaunchOptions { DataDir = dir, SceneName = "Throws", Frames = 150, FixedStep = 1f / 60f, Headless = true, Strict = true }, registry)!)
+            code = host.Run(HeadlessHost.Run);
+
+        Assert.Equal(1, code);
+        var log = File.ReadAllLines(Path.Combine(dir, "skyhook.log"));
+        Assert.Single(log, l => l.StartsWith("[error] FailsEveryFrame on Broken threw in its Frame handler: System.InvalidOperationException: still broken", StringComparison.Ordinal));
+        Assert.Equal(3, log.Count(l => l.StartsWith("[error] FailsEveryFrame on Broken threw in its Frame handler again: System.InvalidOperationException: still broken (repeated ", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void DisplayCheck_NoDisplayOrDeadServer_SaysWhy()
     {

@@ -72,6 +72,6 @@ public class EventListTests
         using var w = new HeadlessWorld();
         var l = w.Create("Button").AddComponent<Listener>();
         new EventList().AddListener(l, "Missing");
-        Assert.True(w.LogCapture.Contains(LogLevel.Error, "Event listener Missing not found on Listener"));
+        Assert.True(w.LogCapture.Contains(LogLevel.Error, "Event listener Missing not found on Listener (Button)"));
     }
 }

@@ -175,7 +175,8 @@ public class LifecycleTests
 
         Assert.Equal(3, after.Frames);
         var errors = w.LogCapture.Texts(LogLevel.Error).ToList();
-        Assert.Equal(3, errors.Count);
+        // the same fault again within a second is counted, not written out again
+        Assert.Single(errors);
         Assert.StartsWith("Thrower on Level/Enemy threw in its Frame handler: System.InvalidOperationException: boom", errors[0]);
     }
 }

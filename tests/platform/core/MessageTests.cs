@@ -75,4 +75,58 @@ public class MessageTests
 
         Assert.Equal(1, b.Pings);
     }
+
+    enum Mood { Calm, Angry }
+
+    abstract class Base : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        // private in the base class: still found for the derived type
+        void Hidden() => Calls.Add("hidden");
+        protected virtual void Turn() => Calls.Add("base turn");
+    }
+
+    sealed class Receiver : Base
+    {
+        void Speed(float v) => Calls.Add("speed " + v.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        void Feel(Mood m) => Calls.Add("feel " + m);
+        void Maybe(int? n) => Calls.Add("maybe " + (n?.ToString() ?? "null"));
+        void Named(string? s) => Calls.Add("named " + (s ?? "null"));
+        void Count(int n) => Calls.Add("count " + n);
+        void Count() => Calls.Add("count none");
+        void Optional(int n = 7) => Calls.Add("optional " + n);
+        void Needs(int n) => Calls.Add("needs " + n);
+        bool Answer() { Calls.Add("answer"); return true; }
+        protected override void Turn() => Calls.Add("derived turn");
+    }
+
+    [Theory]
+    // an int reaches a float and an enum parameter, and a nullable one
+    [InlineData("Speed", 3, true, "speed 3")]
+    [InlineData("Feel", 1, true, "feel Angry")]
+    [InlineData("Maybe", 4, true, "maybe 4")]
+    // null reaches a reference or nullable parameter, not a plain value: the parameterless overload takes it
+    [InlineData("Named", null, true, "named null")]
+    [InlineData("Maybe", null, true, "maybe null")]
+    [InlineData("Count", null, true, "count none")]
+    // no argument: the parameterless overload first, else a parameter's default; a required parameter is not guessed
+    [InlineData("Count", null, false, "count none")]
+    [InlineData("Optional", null, false, "optional 7")]
+    [InlineData("Needs", null, false, "")]
+    // an argument the parameter cannot take falls to the parameterless overload
+    [InlineData("Count", "seven", true, "count none")]
+    // a private method of the base class, an override (called once, the derived one), a method with a result
+    [InlineData("Hidden", null, false, "hidden")]
+    [InlineData("Turn", null, false, "derived turn")]
+    [InlineData("Answer", null, false, "answer")]
+    public void NamedHandler_ArgumentRules_PickTheOverloadAndConvert(string method, object? argument, bool hasArgument, string expected)
+    {
+        using var w = new HeadlessWorld();
+        var r = w.Create("R").AddComponent<Receiver>();
+
+        bool called = MessageCache.Find(typeof(Receiver), method)!.Invoke(r, argument, hasArgument);
+
+        Assert.Equal(expected.Length > 0, called);
+        Assert.Equal(expected, string.Join(", ", r.Calls));
+    }
 }

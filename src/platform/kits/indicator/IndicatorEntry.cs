@@ -31,6 +31,9 @@ public sealed class IndicatorEntry
     /// <summary>Metres from the measuring point to the target at the last placement.</summary>
     public float Distance { get; internal set; }
 
+    // the read-outs as last written (see OffScreenIndicator.DistanceStep), so an unchanged one makes no new text
+    internal int ShownMarkerStep = -1, ShownEdgeStep = -1;
+
     /// <summary>Screen direction the arrow points in at the last placement (x right, y down, unit length).</summary>
     public Vector2 Direction { get; internal set; }
 

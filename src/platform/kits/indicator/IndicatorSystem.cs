@@ -19,10 +19,12 @@ internal sealed class IndicatorSystem : SceneSystem
 
     public override void EndOfFrame()
     {
-        foreach (var i in indicators.ToArray())
+        using var placing = new PooledCopy<OffScreenIndicator>(indicators);
+        for (int n = 0; n < placing.Count; n++)
         {
+            var i = placing[n];
             try { i.PlaceAll(); }
-            catch (Exception e) { Log.Log.Error("OffScreenIndicator on " + i.SceneObject.Path + " failed to place its targets: " + e); }
+            catch (Exception e) { Scene.Engine.Failures.Report(typeof(OffScreenIndicator), "place", "OffScreenIndicator on " + i.SceneObject.Path + " failed to place its targets", e); }
         }
     }
 

@@ -109,10 +109,17 @@ public partial class OffScreenIndicator
     }
 
     /// <summary>"85 m" under a kilometre, "1.2 km" beyond.</summary>
-    public static string FormatDistance(float metres)
+    public static string FormatDistance(float metres) => FormatStep(DistanceStep(metres));
+
+    /// <summary>The read-out as a number: whole metres under a kilometre, then 1000 plus tenths of a kilometre.</summary>
+    internal static int DistanceStep(float metres)
     {
         if (!float.IsFinite(metres) || metres < 0f) metres = 0f;
-        if (metres < 999.5f) return ((int)MathF.Round(metres)).ToString(System.Globalization.CultureInfo.InvariantCulture) + " m";
-        return (metres / 1000f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " km";
+        if (metres < 999.5f) return (int)MathF.Round(metres);
+        return 1000 + (int)MathF.Round(MathF.Min(metres, 1e9f) / 100f, MidpointRounding.AwayFromZero);
     }
+
+    internal static string FormatStep(int step) => step < 1000
+        ? step.ToString(System.Globalization.CultureInfo.InvariantCulture) + " m"
+        : ((step - 1000) / 10.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " km";
 }

@@ -44,7 +44,7 @@ public partial class OffScreenIndicator
             at = Vector2.Clamp(at, new Vector2(half), size - new Vector2(half, half + 40f));
             e.Marker.AnchoredPosition = at;
             e.Direction = Vector2.Zero;
-            SetDistance(e.MarkerDistance, e.Distance);
+            SetDistance(e.MarkerDistance, e.Distance, ref e.ShownMarkerStep);
             Show(e, edge: false, marker: HideMarkerWithin <= 0f || e.Distance >= HideMarkerWithin);
             return;
         }
@@ -68,7 +68,7 @@ public partial class OffScreenIndicator
         var label = e.EdgeDistance.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!;
         // the read-out goes on the badge's inner side, away from the edge it is pinned to
         label.AnchoredPosition = -dir * (BadgeSize * 0.5f + 30f);
-        SetDistance(e.EdgeDistance, e.Distance);
+        SetDistance(e.EdgeDistance, e.Distance, ref e.ShownEdgeStep);
         Show(e, edge: true, marker: false);
     }
 
@@ -113,7 +113,14 @@ public partial class OffScreenIndicator
     // half the size of a distance read-out, in reference units
     static readonly Vector2 LabelHalf = new(56f, 22f);
 
-    static void SetDistance(Label label, float metres) => label.Text = FormatDistance(metres);
+    // placed every frame: the text is made again only when the number shown changes
+    static void SetDistance(Label label, float metres, ref int shown)
+    {
+        int step = DistanceStep(metres);
+        if (step == shown) return;
+        shown = step;
+        label.Text = FormatStep(step);
+    }
 
     static void Show(IndicatorEntry e, bool edge, bool marker)
     {
