@@ -21,7 +21,14 @@ public class PoliceChase : Platform.Core.Behaviour
     /// <summary>Kept with the record; nothing reads it.</summary>
     public SceneObject? policeCar;
 
-    public static PoliceChase? chaseInstance;
+    static readonly EngineLocal<PoliceChase?> instance = new();
+
+    /// <summary>The chase of the running game (one per engine).</summary>
+    public static PoliceChase? chaseInstance
+    {
+        get => instance.Value;
+        set => instance.Value = value;
+    }
 
     protected override void OnStart() => chaseInstance = this;
 
