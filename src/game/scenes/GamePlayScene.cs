@@ -41,7 +41,9 @@ public static class GamePlayScene
         var missions = MissionScene.Build(scene, city, hud.ForMissions(), enemies, hero.Transform);
         GamePlayEnemies.Build(city, enemies, hero.Transform, GamePlayEnemies.LevelPlaces(missions));
         GamePlayActors.Ambience();
-        DiagnosticsOverlay.Add();
+        var overlay = DiagnosticsOverlay.Add();
+        // indicator badges keep clear of the overlay's text while it is up
+        if (overlay.SceneObject.Transform.Find("Backing")?.SceneObject.GetComponent<Platform.Ui.RectTransform>() is { } plate) hud.Indicator.KeepClear.Add(plate);
     }
 
     static void BuildEnvironment()

@@ -31,7 +31,7 @@ public static class LevelSelectionScene
         }
 
         var back = MenuKit.Button(canvas, "Back", "Back", MenuKit.BottomLeft, new Vector2(60, -50), new Vector2(240, 80), controller, nameof(LevelSelection.BackBtn), fill: MenuKit.Quiet, fontSize: 32).AsBack();
-        var unlock = MenuKit.Button(canvas, "UnlockAllLevels", "Unlock all levels", MenuKit.BottomRight, new Vector2(-60, -50), new Vector2(420, 80), controller, nameof(LevelSelection.UnlockAllLevels), fill: MenuKit.Warm, fontSize: 32);
+        var unlock = MenuKit.Button(canvas, "UnlockAllLevels", "Unlock all levels", MenuKit.BottomRight, new Vector2(-60, -50), new Vector2(420, 80), fill: MenuKit.Warm, fontSize: 32);
 
         // a small frame promoting another account's games, in the corner clear of the level grid
         var promo = PromotionKit.Add(canvas, Promo.Frame, Developers.Tessamark, MenuKit.TopRight, new Vector2(-50, 40));
@@ -48,6 +48,8 @@ public static class LevelSelectionScene
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
+
+        UnlockConfirm(canvas, controller, unlock, back, cards[0]);
 
         var click = controller.SceneObject.AddComponent<AudioSource>();
         click.Clip = UiSounds.Click;
@@ -83,17 +85,43 @@ public static class LevelSelectionScene
         canvas.AddComponent<SelectOnEnable>().First = cards[0];
     }
 
+    /// <summary>Asks before opening every level; the safe answer has the focus.</summary>
+    static void UnlockConfirm(SceneObject canvas, LevelSelection controller, Button opener, Button back, Button afterwards)
+    {
+        var modal = MenuKit.Modal(canvas, "UnlockConfirm");
+        var card = MenuKit.Panel(modal, "Card", MenuKit.Middle, Vector2.Zero, new Vector2(1000, 440), new Color(0.07f, 0.10f, 0.18f, 0.97f)).SceneObject;
+        MenuKit.Text(card, "Title", "UNLOCK ALL LEVELS?", 64, MenuKit.Top, new Vector2(0, 50), new Vector2(940, 90), shadow: true);
+        MenuKit.Text(card, "Text", "Every level opens at once. Best times and stars are still kept for each level you win.", 34,
+            MenuKit.Top, new Vector2(0, 150), new Vector2(880, 110), TextAlignment.MiddleCenter, MenuKit.MutedInk);
+        var yes = MenuKit.Button(card, "Unlock", "Unlock", MenuKit.Bottom, new Vector2(-170, -50), new Vector2(300, 84), controller, nameof(LevelSelection.UnlockAllLevels), fill: MenuKit.Warm, fontSize: 34);
+        var no = MenuKit.Button(card, "Cancel", "Cancel", MenuKit.Bottom, new Vector2(170, -50), new Vector2(300, 84), fill: MenuKit.Quiet, fontSize: 34).AsBack();
+        MenuKit.Row(yes, no);
+        MenuKit.Toggles(yes, modal, false);
+        MenuKit.Toggles(no, modal, false);
+        MenuKit.Toggles(opener, modal, true);
+        yes.OnClick.AddListener(() => afterwards.Select());
+        no.OnClick.AddListener(() => opener.Select());
+        modal.AddComponent<SelectOnEnable>().First = no;
+        modal.AddComponent<BlockWhileShown>().Targets.AddRange(new Selectable[] { back, opener });
+        modal.SetActive(false);
+    }
+
     internal static readonly Color LoadingDim = new(0.02f, 0.03f, 0.07f, 0.94f);
 
     static Button Card(SceneObject panel, int index, Vector2 pos)
     {
         var b = MenuKit.Button(panel, (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "", MenuKit.Middle, pos, new Vector2(420, 280), fill: new Color(0.12f, 0.34f, 0.62f), fontSize: 120);
+        // a locked card stays a solid tile, darker, rather than letting the skyline through
+        b.DisabledColor = new Color(0.42f, 0.46f, 0.54f, 1f);
         var o = b.SceneObject;
         ((Image)b.TargetGraphic!).CornerRadius = 30;
         var caption = o.GetComponentInChildren<Label>()!;
-        caption.SceneObject.GetComponent<RectTransform>()!.Place(MenuKit.Top, new Vector2(0, 20), new Vector2(400, 170));
-        var title = MenuKit.Text(o, "Title", LevelCatalog.Titles[index], 34, MenuKit.Bottom, new Vector2(0, -20), new Vector2(400, 70), TextAlignment.MiddleCenter, MenuKit.Ink);
+        caption.SceneObject.GetComponent<RectTransform>()!.Place(MenuKit.Top, new Vector2(0, 6), new Vector2(400, 150));
+        var title = MenuKit.Text(o, "Title", LevelCatalog.Titles[index], 34, MenuKit.Bottom, new Vector2(0, -64), new Vector2(400, 56), TextAlignment.MiddleCenter, MenuKit.Ink);
         title.RaycastTarget = false;
+        var best = MenuKit.Text(o, "Best", "", 28, MenuKit.Bottom, new Vector2(0, -16), new Vector2(400, 48), TextAlignment.MiddleCenter, MenuKit.Ink);
+        best.RichText = true;
+        best.RaycastTarget = false;
         var lockObj = MenuKit.Group(o, "Lock", MenuKit.Top, new Vector2(0, 40), new Vector2(130, 130));
         var lockImg = lockObj.AddComponent<Image>();
         lockImg.Sprite = MenuIcons.Padlock;
@@ -103,6 +131,8 @@ public static class LevelSelectionScene
         look.Button = b;
         look.Lock = lockObj;
         look.Title = title;
+        look.Best = best;
+        look.Level = index + 1;
         return b;
     }
 }

@@ -40,16 +40,19 @@ public static partial class MissionScene
         }
         else MenuKit.Button(canvas, "PauseButton", "II", MenuKit.TopRight, new Vector2(-30, 30), new Vector2(84, 84), c, nameof(GameController.PauseGame), fill: MenuKit.Quiet, fontSize: 40);
 
+        // the main-menu button goes back to the scene before the mission: it is named after where it goes
+        string back = c.PreviousScene == Scenes.LevelSelection ? "Levels" : "Main Menu";
         d.LevelComplete = EndPanel(canvas, "LevelComplete", "LEVEL COMPLETE", "Well done! The next level is open.", MenuKit.Accent, c,
             ("Next Level", nameof(GameController.ShowUnlockEverythingPopup), MenuKit.Accent),
             ("Retry", nameof(GameController.RetryLevel), MenuKit.Quiet),
-            ("Main Menu", nameof(GameController.MainMenu), MenuKit.Quiet));
+            (back, nameof(GameController.MainMenu), MenuKit.Quiet));
         d.FinalComplete = EndPanel(canvas, "FinalComplete", "CITY SAVED", "You cleared every level. The skyline is yours.", MenuKit.Gold, c,
             ("Play Again", nameof(GameController.RetryLevel), MenuKit.Accent),
-            ("Main Menu", nameof(GameController.MainMenu), MenuKit.Quiet));
+            (back, nameof(GameController.MainMenu), MenuKit.Quiet));
+        ResultLines(c, d.LevelComplete, d.FinalComplete);
         d.LevelFailed = EndPanel(canvas, "LevelFailed", "MISSION FAILED", "Time ran out. Try a faster route over the rooftops.", MenuKit.Danger, c,
             ("Retry", nameof(GameController.RetryLevel), MenuKit.Accent),
-            ("Main Menu", nameof(GameController.MainMenu), MenuKit.Quiet));
+            (back, nameof(GameController.MainMenu), MenuKit.Quiet));
         d.unlockEverythingDialog = EndPanel(canvas, "UnlockEverything", "UNLOCK EVERYTHING?", "Every hero, no ads, all in one go.", MenuKit.Warm, c,
             ("Unlock", nameof(GameController.UnlockEverything), MenuKit.Warm),
             ("Not now", nameof(GameController.NextLevel), MenuKit.Quiet));
@@ -85,6 +88,27 @@ public static partial class MissionScene
         foreach (var p in new[] { d.LevelComplete, d.FinalComplete, d.LevelFailed, d.unlockEverythingDialog, d.GameExit, d.PauseMenu, d.HelpScreen, d.LoadingScreen })
             p.SetActive(false);
         return d;
+    }
+
+    /// <summary>The result of a win on each win panel: the time taken, the stars of the reward tier reached, and the best so far.</summary>
+    static void ResultLines(GameController c, params SceneObject[] panels)
+    {
+        var result = c.SceneObject.AddComponent<LevelResult>();
+        result.Controller = c;
+        foreach (var modal in panels)
+        {
+            var card = Card(modal);
+            var rt = card.GetComponent<RectTransform>()!;
+            rt.SizeDelta = new Vector2(rt.SizeDelta.X, 640f);
+            card.Transform.Find("Text")!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 170);
+            var time = MenuKit.Text(card, "Time", "", 44, MenuKit.Top, new Vector2(-150, 270), new Vector2(360, 70), TextAlignment.MiddleRight, MenuKit.Ink);
+            var stars = MenuKit.Text(card, "Stars", "", 64, MenuKit.Top, new Vector2(200, 266), new Vector2(300, 76), TextAlignment.MiddleLeft, MenuKit.Gold);
+            var best = MenuKit.Text(card, "Best", "", 32, MenuKit.Top, new Vector2(0, 350), new Vector2(800, 56), TextAlignment.MiddleCenter, MenuKit.MutedInk);
+            stars.RichText = best.RichText = true;
+            result.TimeTexts.Add(time);
+            result.StarTexts.Add(stars);
+            result.BestTexts.Add(best);
+        }
     }
 
     /// <summary>The panels are translucent: a sub-panel replaces the one it was opened from rather than showing through it.</summary>

@@ -45,6 +45,7 @@ public class LevelSelection : Behaviour
         CacheButtons();
         LevelsInit();
         if (Settings.GetInt(Helper.UnlockAllEverything_str, 0) == 1) UnlockAllLevelsBtn?.SetActive(false);
+        HideUnlockWhenAllOpen();
         AdsManager.ShowInterstitial(SequenceID, "Level Selection");
         AdsManager.HideBanner();
     }
@@ -149,6 +150,13 @@ public class LevelSelection : Behaviour
     {
         Helper.UnlockAllLevels();
         LevelsInit();
+        HideUnlockWhenAllOpen();
+    }
+
+    // an offer to open what is already open is noise: gone once every playable level is open
+    void HideUnlockWhenAllOpen()
+    {
+        if (!Locked || SaveData.Instance != null && SaveData.Instance.Level >= PlayableLevels) UnlockAllLevelsBtn?.SetActive(false);
     }
 
     public void ShowAds(PlaceholderName id, string SceneName) => AdsManager.ShowInterstitial(id, SceneName);

@@ -2,6 +2,7 @@ using Skyhook.Game.Missions;
 using Skyhook.Game.State;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Log;
+using Skyhook.Platform.Ui;
 
 namespace Skyhook.Game.Tests.Missions;
 
@@ -284,5 +285,49 @@ public class GameControllerTests
         m.Start();
         Assert.NotNull(SaveData.Instance);
         Assert.Empty(m.World.LogCapture.Texts(LogLevel.Error));
+    }
+
+    [Theory]
+    // two tiers: half the time or more left reaches the top one
+    [InlineData(60, 120, 3)]
+    [InlineData(59, 120, 2)]
+    // below every tier a win is still one star
+    [InlineData(5, 120, 1)]
+    public void LevelRecords_StarsFollowTheTierReached(int left, int total, int stars)
+    {
+        var level = new Level_Data
+        {
+            RewardLevels = new[] { new Reward_Data { MinTime = 50, MaxTime = 100 }, new Reward_Data { MinTime = 10, MaxTime = 49 } },
+        };
+        Assert.Equal(stars, LevelRecords.Stars(level, left * 100f / total));
+    }
+
+    [Fact]
+    public void Win_ShowsTimeTakenAndStars_AndKeepsTheBestInTheSettingsNotTheSave()
+    {
+        var level = MissionWorld.Level(1, minutes: 2, timed: true);
+        level.RewardLevels = new[] { new Reward_Data { MinTime = 50, MaxTime = 100 }, new Reward_Data { MinTime = 0, MaxTime = 49 } };
+        using var m = new MissionWorld(1, 1, level);
+        var result = m.Controller.SceneObject.AddComponent<LevelResult>();
+        result.Controller = m.Controller;
+        var (time, stars, best) = (m.World.Create("T").AddComponent<Label>(), m.World.Create("S").AddComponent<Label>(), m.World.Create("B").AddComponent<Label>());
+        result.TimeTexts.Add(time);
+        result.StarTexts.Add(stars);
+        result.BestTexts.Add(best);
+        m.Start();
+        m.World.StepSeconds(30f);
+        string saveBefore = m.Save.Text;
+        GameManager.Instance.TaskComplete();
+        m.World.Step(2);
+        Assert.Equal("Time 00:30", time.Text);
+        Assert.Equal(3, stars.Text.Count(ch => ch == '\u2605'));
+        Assert.Contains("<color=#ffd34a>\u2605\u2605\u2605</color>", stars.Text);
+        Assert.Equal("First clear!", best.Text);
+        var record = LevelRecords.Best(1)!.Value;
+        Assert.InRange(record.Seconds, 29.9f, 30.1f);
+        Assert.Equal(3, record.Stars);
+        // the save keeps its own members only: no record in it
+        Assert.DoesNotContain("Best", m.Save.Text);
+        Assert.NotEqual(saveBefore, m.Save.Text);                 // (the level count moved on)
     }
 }

@@ -118,6 +118,18 @@ public class MissionPanelPlaythroughTests : PlaythroughBase
     }
 
     [Fact]
+    public void FailurePanel_ItsBackButtonIsNamedAfterWhereItGoes_LevelSelection()
+    {
+        var c = Play(3);
+        c.FailLevel();
+        w.World.Step(2);
+        var panel = c.Game_Elements.LevelFailed!;
+        Assert.DoesNotContain(panel.GetComponentsInChildren<Label>(), l => l.Text == "Main Menu");
+        Click(ButtonOf(panel, "Levels"));
+        Assert.True(w.World.StepUntil(() => w.World.Scene.Name == "LevelSelection", 120));
+    }
+
+    [Fact]
     public void PauseMenuControls_EscapeGoesBackToThePauseMenu()
     {
         var c = Play(3);

@@ -75,9 +75,16 @@ public class HudKitTests
     [InlineData(-100f, -60f, 10f)]  // left, low
     [InlineData(15f, -5f, -20f)]     // behind, a little to the right
     [InlineData(-30f, 0f, -20f)]    // behind to the left, clear of everything already
+    // high up, where the top bar is: the minimap and pause on the right, the coins and health on the left, the banner between
+    [InlineData(80f, 60f, 10f)]
+    [InlineData(-80f, 60f, 10f)]
+    [InlineData(8f, 90f, 10f)]
+    [InlineData(40f, 90f, 10f)]
     public void Indicator_EdgeBadge_NeverCoversAControl(float x, float y, float z)
     {
         using var f = new Fixture();
+        f.Hud.Instruction.Root.SetActive(true);
+        f.Hud.Timer.Root.SetActive(true);
         var target = f.World.Create("Target");
         target.Transform.Position = new Vector3(x, y, z);
         f.Hud.Indicator.AddIndicator(target.Transform, 0);
@@ -86,7 +93,8 @@ public class HudKitTests
         Assert.True(entry.Edge.SceneObject.ActiveInHierarchy);
         var badge = entry.Edge.GetScreenRect()!.Value;
         var readOut = Rect(entry.EdgeDistance.Transform.Parent!.SceneObject.GetComponent<RectTransform>()!);
-        var controls = new List<Component> { f.Hud.Controls.Stick! };
+        var controls = new List<Component> { f.Hud.Controls.Stick!, f.Hud.Coins.Background, f.Hud.Instruction.Background, f.Hud.Timer.Background,
+            f.Hud.Minimap.Picture, f.Hud.Pause };
         controls.AddRange(f.Hud.Controls.Buttons);
         foreach (var c in controls)
         {
@@ -97,6 +105,24 @@ public class HudKitTests
                 Assert.False(overlap, $"{what} at {b} covers {c.SceneObject.Name} at {r}");
             }
         }
+    }
+
+    [Fact]
+    public void Indicator_MarkerAtTheLeftEdgeOfASmallWindow_KeepsItsDistanceReadOutOnScreen()
+    {
+        using var f = new Fixture();
+        UiScreen.Size = new Vector2(800, 600);
+        f.World.Step();
+        var target = f.World.Create("Target");
+        // just inside the left edge of the view, a long way off
+        target.Transform.Position = new Vector3(-101f, 0f, 100f);
+        f.Hud.Indicator.AddIndicator(target.Transform, 0);
+        f.World.Step(2);
+        var entry = f.Hud.Indicator.GetEntry(target.Transform)!;
+        Assert.True(entry.Marker.SceneObject.ActiveInHierarchy, "the target is on screen");
+        var label = Rect(entry.MarkerDistance.Transform.Parent!.Find("Pill")!.SceneObject.GetComponent<RectTransform>()!);
+        var screen = f.Hud.Indicator.SceneObject.GetComponent<RectTransform>()!.GetScreenRect()!.Value;
+        Assert.True(label.X >= screen.X && label.XMax <= screen.XMax, $"read-out {label} clipped by the screen {screen}");
     }
 
     [Fact]

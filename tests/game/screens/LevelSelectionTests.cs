@@ -82,6 +82,49 @@ public class LevelSelectionTests : IDisposable
     }
 
     [Fact]
+    public void UnlockAllLevels_AsksFirst_ThenHidesItsButton_AndStaysHiddenOnceAllAreOpen()
+    {
+        w.Save.Launch();
+        GameManager.Instance.Initialized = true;
+        var scene = w.Load("LevelSelection");
+        w.World.Step(2);
+        var unlock = scene.Find("Canvas/UnlockAllLevels")!;
+        var confirm = scene.Find("Canvas/UnlockConfirm", includeInactive: true)!;
+        Assert.True(unlock.ActiveInHierarchy, "unlock hidden");
+        Assert.True(unlock.GetComponent<Button>()!.Interactable, "unlock not interactable");
+        unlock.GetComponent<Button>()!.Press();
+        w.World.Step();
+        Assert.True(confirm.ActiveSelf, "confirm not shown");
+        Assert.Equal(1, SaveData.Instance!.Level);                 // nothing opened yet
+        // Esc answers the question, and does not also leave the screen behind it
+        Assert.False(scene.Find("Canvas/Back")!.GetComponent<Button>()!.Interactable);
+        confirm.Transform.Find("Card/Unlock")!.SceneObject.GetComponent<Button>()!.Press();
+        w.World.Step();
+        Assert.False(confirm.ActiveSelf);
+        Assert.Equal(6, SaveData.Instance.Level);
+        Assert.False(unlock.ActiveSelf);
+
+        scene = w.Load("LevelSelection");
+        w.World.Step(2);
+        Assert.False(scene.Find("Canvas/UnlockAllLevels", includeInactive: true)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void LevelCards_ShowTheBestTimeAndStarsOfWonLevels()
+    {
+        w.Save.Launch();
+        GameManager.Instance.Initialized = true;
+        Platform.Storage.Settings.SetFloat(LevelRecords.TimeKey(2), 83.4f);
+        Platform.Storage.Settings.SetInt(LevelRecords.StarsKey(2), 2);
+        var scene = w.Load("LevelSelection");
+        w.World.Step(2);
+        var best = scene.Find("Canvas/LevelsPanel/2/Best")!.GetComponent<Label>()!;
+        Assert.Equal("Best 01:23  \u2605\u2605\u2605", best.PlainText);
+        Assert.Contains("<color=#ffd34a>\u2605\u2605</color>", best.Text);
+        Assert.Equal("", scene.Find("Canvas/LevelsPanel/1/Best")!.GetComponent<Label>()!.Text);
+    }
+
+    [Fact]
     public void BadlyNamedButton_IsLeftOutWithAnError()
     {
         var s = Open(6, true, "1", "two", "2");

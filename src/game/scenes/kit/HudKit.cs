@@ -45,6 +45,9 @@ public static partial class HudKit
         var timer = Timer(root);
         var map = Minimap(root, hero, mainCamera: mainCamera);
         var pause = PauseButton(root);
+        // and no other piece of the HUD: the top bar, the minimap, the key hints
+        foreach (var piece in new SceneObject?[] { coins.Root, bar.SceneObject, instruction.Root, timer.Root, map.Root, pause.SceneObject, controls.Hints })
+            if (piece?.GetComponent<RectTransform>() is { } r) indicator.KeepClear.Add(r);
         return new GameHud(root, coins, bar, instruction, timer, map, pause, controls, indicator);
     }
 

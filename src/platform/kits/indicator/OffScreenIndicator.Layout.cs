@@ -39,9 +39,12 @@ public partial class OffScreenIndicator
         if (onScreen)
         {
             var at = new Vector2(vp.X * size.X, (1f - vp.Y) * size.Y);
-            // keep the whole marker readable when its target sits right at the edge
+            // keep the whole marker and its distance read-out (wider than the marker) readable when its
+            // target sits right at the edge, and off the pieces the badges keep clear of
             float half = MarkerSize * 0.5f + 8f;
-            at = Vector2.Clamp(at, new Vector2(half), size - new Vector2(half, half + 40f));
+            var inset = new Vector2(MathF.Max(half, LabelHalf.X + 6f), half);
+            at = Vector2.Clamp(at, inset, size - new Vector2(inset.X, half + 40f));
+            at = SlideClear(at, new Vector2(0f, MarkerSize * 0.5f + 20f), inset, size - new Vector2(inset.X, half + 40f), area.Value, onSide: true);
             e.Marker.AnchoredPosition = at;
             e.Direction = Vector2.Zero;
             SetDistance(e.MarkerDistance, e.Distance, ref e.ShownMarkerStep);
@@ -77,10 +80,10 @@ public partial class OffScreenIndicator
     /// away from the piece's middle) until neither it nor its distance read-out (at <paramref name="label"/>
     /// from it) covers a <see cref="KeepClear"/> piece.
     /// </summary>
-    Vector2 SlideClear(Vector2 pos, Vector2 label, Vector2 min, Vector2 max, UiRect area)
+    Vector2 SlideClear(Vector2 pos, Vector2 label, Vector2 min, Vector2 max, UiRect area, bool? onSide = null)
     {
         if (KeepClear.Count == 0) return pos;
-        bool onSide = MathF.Abs(pos.X - min.X) < 0.5f || MathF.Abs(pos.X - max.X) < 0.5f;
+        bool side = onSide ?? (MathF.Abs(pos.X - min.X) < 0.5f || MathF.Abs(pos.X - max.X) < 0.5f);
         var mid = (min + max) * 0.5f;
         float pad = BadgeSize * 0.5f + 8f;
         // pieces may sit next to each other (the arc of buttons): sliding off one can land on the next
@@ -99,7 +102,7 @@ public partial class OffScreenIndicator
                 bool labelOver = l.X > lo.X - LabelHalf.X && l.X < hi.X + LabelHalf.X && l.Y > lo.Y - LabelHalf.Y && l.Y < hi.Y + LabelHalf.Y;
                 if (!badgeOver && !labelOver) continue;
                 // far enough that both the badge and its read-out clear the piece
-                if (onSide)
+                if (side)
                     pos.Y = (lo.Y + hi.Y) * 0.5f > mid.Y ? MathF.Min(lo.Y - pad, lo.Y - LabelHalf.Y - label.Y) : MathF.Max(hi.Y + pad, hi.Y + LabelHalf.Y - label.Y);
                 else
                     pos.X = (lo.X + hi.X) * 0.5f > mid.X ? MathF.Min(lo.X - pad, lo.X - LabelHalf.X - label.X) : MathF.Max(hi.X + pad, hi.X + LabelHalf.X - label.X);
