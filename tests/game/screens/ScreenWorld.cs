@@ -13,11 +13,11 @@ public sealed class ScreenWorld : IDisposable
     public SaveFixture Save { get; }
     public List<(string Op, string Label)> AdRequests { get; } = new();
 
-    public ScreenWorld()
+    public ScreenWorld(int seed = Engine.DefaultSeed)
     {
         var registry = new SceneRegistry();
         GameScenes.RegisterAll(registry);
-        World = new HeadlessWorld(registry);
+        World = new HeadlessWorld(registry, seed: seed);
         Save = new SaveFixture();
         Orvix_CrossPromotion.ResetForTests();
         AdsManager.Observer = (op, label) => AdRequests.Add((op, label));
