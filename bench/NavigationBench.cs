@@ -6,8 +6,9 @@ using Skyhook.Platform.Navigation;
 namespace Skyhook.Bench;
 
 /// <summary>
-/// Navigation on a 600 m city: the mesh build, single path queries across town, and a crowd of agents
-/// that re-request their destination every frame and pick a new one on arrival.
+/// Navigation on a 600 m city: the mesh build, single path queries across town, the nearest mesh point
+/// to a point far off it, a crowd of agents that re-request their destination every frame and pick a
+/// new one on arrival, and a crowd that chases targets that move every frame.
 /// </summary>
 public static class NavigationBench
 {
@@ -25,6 +26,7 @@ public static class NavigationBench
         protected internal override void OnFrame()
         {
             Agent.SetDestination(Target);
+            if (Agent.PathPending) return;
             if (!Agent.HasPath || Agent.PathStatus != NavMeshPathStatus.PathComplete
                 || Agent.RemainingDistance <= Agent.StoppingDistance + 0.05f)
             {
@@ -34,13 +36,31 @@ public static class NavigationBench
         }
     }
 
-    [Benchmark("navigation", "600 m city mesh build, path queries, N agents wandering (args: agents frames)")]
+    /// <summary>Heads for its quarry's position every frame, as an enemy after the hero does.</summary>
+    sealed class Chaser : Behaviour
+    {
+        public NavMeshAgent Agent = null!;
+        public Transform Quarry = null!;
+
+        protected internal override void OnFrame() => Agent.SetDestination(Quarry.Position);
+    }
+
+    static NavMeshData? city;
+
+    /// <summary>The city mesh, built once per process.</summary>
+    static NavMeshData City()
+    {
+        if (city != null) return city;
+        var builder = new NavMeshBuilder();
+        AddCity(builder);
+        return city = builder.Build();
+    }
+
+    [Benchmark("navigation", "600 m city mesh build, path and nearest-point queries, N agents wandering, 4N chasing moving targets (args: agents frames)")]
     public static int Run(string[] args)
     {
-        int agents = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 200;
-        int frames = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 600;
-        using var world = new HeadlessWorld(quietConsole: true);
-        var nav = world.Scene.GetSystem<NavMeshSystem>();
+        int agents = Args.Int(args, 0, 200);
+        int frames = Args.Int(args, 1, 600);
 
         var builds = new List<double>();
         NavMeshData mesh = NavMeshData.Empty;
@@ -52,56 +72,144 @@ public static class NavigationBench
             mesh = builder.Build();
             builds.Add(sw.Elapsed.TotalMilliseconds);
         }
-        nav.SetMesh(mesh);
+        city = mesh;
         Console.WriteLine($"navigation: city mesh {mesh.PolygonCount} polygons, {mesh.LinkCount} links; build {builds.Min():F1} ms best, {builds.Average():F1} ms mean of {builds.Count} (goal < 1000 ms)");
 
-        Rng.Seed(7);
-        var path = new NavMeshPath();
-        int queries = 500, complete = 0;
-        var qsw = Stopwatch.StartNew();
-        for (int i = 0; i < queries; i++)
+        Measure.Frames(() => Queries(q =>
         {
-            var a = RandomCityPoint();
-            var b = RandomCityPoint();
-            NavMesh.CalculatePath(a, b, NavMesh.AllAreas, path);
-            if (path.Status == NavMeshPathStatus.PathComplete) complete++;
-        }
-        double perQuery = qsw.Elapsed.TotalMilliseconds / queries;
-        Console.WriteLine($"navigation: {queries} paths between random city points, {perQuery * 1000:F0} us each ({complete} complete)");
+            var path = new NavMeshPath();
+            return () => NavMesh.CalculatePath(RandomCityPoint(), RandomCityPoint(), NavMesh.AllAreas, path);
+        }), 500).Print("navigation: path between random city points", "path");
+        Measure.Frames(() => Queries(q =>
+        {
+            var far = new Vector3(2000f, 40f, -1500f);
+            return () => q.FindNearest(far, float.PositiveInfinity, NavMesh.AllAreas, out _);
+        }), 500).Print("navigation: nearest mesh point to a point 2 km off the city", "query", "queries");
 
-        var wanderers = new List<Wanderer>();
-        for (int i = 0; i < agents; i++)
-        {
-            var o = world.Create("Pedestrian" + i);
-            o.Transform.Position = RandomCityPoint();
-            var agent = o.AddComponent<NavMeshAgent>();
-            agent.Speed = Rng.Range(1.2f, 2.5f);
-            agent.StoppingDistance = 1f;
-            agent.Radius = 0.35f;
-            var w = o.AddComponent<Wanderer>();
-            w.Agent = agent;
-            w.Target = PickTarget(o.Transform.Position, w.Range);
-            wanderers.Add(w);
-        }
-        var fsw = Stopwatch.StartNew();
-        world.Step(1);
-        double firstFrame = fsw.Elapsed.TotalMilliseconds;
-        // Let the JIT settle (tiered compilation) so the figure is the steady cost of play.
-        world.Step(300);
+        Measure.Frames(() => Wanderers(agents), frames, preroll: 60).Print($"navigation: {agents} agents wandering");
+        Console.WriteLine("navigation: goal at most 0.15 ms per frame for 200 wandering agents");
+        int chasers = agents * 4;
+        Measure.Frames(() => Chasers(chasers), frames, preroll: 60).Print($"navigation: {chasers} agents chasing targets that move every frame");
+        Console.WriteLine("navigation: goal at most 0.6 ms per frame for 800 chasers");
+        ReportStalls(agents);
+        ReportChase(chasers);
+        return 0;
+    }
 
-        double worst = 0;
-        long paths0 = nav.Query.SearchCount;
-        int arrivals0 = wanderers.Sum(w => w.Arrivals);
-        var total = Stopwatch.StartNew();
-        var one = new Stopwatch();
-        for (int i = 0; i < frames; i++)
+    [Benchmark("navigation-scaling", "wandering and chasing agents at N, 4N and 16N and the growth per 4x (goal at most 4.4x; args: N)")]
+    public static int Scaling(string[] args)
+    {
+        int n = Args.Int(args, 0, 50);
+        Measure.Scaling("navigation wander", "agents", n, Wanderers, preroll: 60);
+        Measure.Scaling("navigation chase", "agents", n, Chasers, preroll: 60);
+        return 0;
+    }
+
+    /// <summary>A world on the city mesh, with nothing in it, for one query a frame.</summary>
+    static Subject Queries(Func<NavMeshQuery, Action> query)
+    {
+        var world = new HeadlessWorld(seed: 7);
+        var nav = world.Scene.GetSystem<NavMeshSystem>();
+        nav.SetMesh(City());
+        var q = nav.Query;
+        return new Subject(query(q), null, world);
+    }
+
+    static (HeadlessWorld World, NavMeshSystem Nav) CityWorld()
+    {
+        var world = new HeadlessWorld(seed: 7);
+        var nav = world.Scene.GetSystem<NavMeshSystem>();
+        nav.SetMesh(City());
+        return (world, nav);
+    }
+
+    static NavMeshAgent Walker(HeadlessWorld world, string name, Vector3 at, float speed)
+    {
+        var o = world.Create(name);
+        o.Transform.Position = at;
+        var agent = o.AddComponent<NavMeshAgent>();
+        agent.Speed = speed;
+        agent.StoppingDistance = 1f;
+        agent.Radius = 0.35f;
+        return agent;
+    }
+
+    static Subject Wanderers(int count)
+    {
+        var (world, _) = CityWorld();
+        for (int i = 0; i < count; i++) AddWanderer(world, "Pedestrian" + i, RandomCityPoint(), Rng.Range(1.2f, 2.5f));
+        return new Subject(() => world.Step(1), () => StateHash.Of(world.Scene), world);
+    }
+
+    static Wanderer AddWanderer(HeadlessWorld world, string name, Vector3 at, float speed)
+    {
+        var agent = Walker(world, name, at, speed);
+        var w = agent.SceneObject.AddComponent<Wanderer>();
+        w.Agent = agent;
+        w.Target = PickTarget(at, w.Range);
+        return w;
+    }
+
+    /// <summary>One quarry wandering at a run for every ten chasers, each chaser starting within 40 m of its quarry.</summary>
+    static Subject Chasers(int count)
+    {
+        var (world, _) = BuildChase(count);
+        return new Subject(() => world.Step(1), () => StateHash.Of(world.Scene), world);
+    }
+
+    static (HeadlessWorld World, List<Chaser> Chasers) BuildChase(int count)
+    {
+        var (world, _) = CityWorld();
+        int quarries = Math.Max(1, count / 10);
+        var targets = new List<Transform>();
+        for (int i = 0; i < quarries; i++) targets.Add(AddWanderer(world, "Quarry" + i, RandomCityPoint(), 3.5f).Transform);
+        var chasers = new List<Chaser>();
+        for (int i = 0; i < count; i++)
         {
-            one.Restart();
+            var quarry = targets[i % quarries];
+            var agent = Walker(world, "Chaser" + i, PickTarget(quarry.Position, 40f), Rng.Range(2.5f, 3.5f));
+            agent.StoppingDistance = 2f;
+            var c = agent.SceneObject.AddComponent<Chaser>();
+            c.Agent = agent;
+            c.Quarry = quarry;
+            chasers.Add(c);
+        }
+        return (world, chasers);
+    }
+
+    /// <summary>How closely the chasers keep up, and what the path budget let through, over 10 s.</summary>
+    static void ReportChase(int count)
+    {
+        var (world, chasers) = BuildChase(count);
+        using var _w = world;
+        var nav = world.Scene.GetSystem<NavMeshSystem>();
+        world.Step(60);
+        double distance = 0, pending = 0;
+        int searches = 0, most = 0, samples = 0;
+        long polygons0 = nav.Query.PolygonsSearched;
+        for (int i = 0; i < 600; i++)
+        {
             world.Step(1);
-            worst = Math.Max(worst, one.Elapsed.TotalMilliseconds);
+            searches += nav.SearchesLastFrame;
+            most = Math.Max(most, nav.SearchesLastFrame);
+            if (i % 60 != 59) continue;
+            samples++;
+            pending += nav.PendingPathCount;
+            foreach (var c in chasers) distance += Vector3.Distance(c.Transform.Position, c.Quarry.Position);
         }
-        double perFrame = total.Elapsed.TotalMilliseconds / frames;
-        // A walker that kept its destination for 2 s and got less than half a metre nearer has stalled.
+        Console.WriteLine($"navigation: {count} chasers keep {distance / (samples * count):F1} m from their quarry on average; "
+            + $"{searches / 600.0:F1} searches a frame (at most {most}), {(nav.Query.PolygonsSearched - polygons0) / 600.0:F0} polygons searched a frame "
+            + $"(budget {nav.PathBudget}), {pending / samples:F0} waiting on average");
+    }
+
+    /// <summary>A walker that kept its destination for 2 s and got less than half a metre nearer has stalled.</summary>
+    static void ReportStalls(int count)
+    {
+        var (world, _) = CityWorld();
+        using var _w = world;
+        var wanderers = new List<Wanderer>();
+        for (int i = 0; i < count; i++) wanderers.Add(AddWanderer(world, "Pedestrian" + i, RandomCityPoint(), Rng.Range(1.2f, 2.5f)));
+        world.Step(60);
         foreach (var w in wanderers) (w.CheckedTarget, w.CheckedRemaining) = (w.Target, w.Agent.RemainingDistance);
         for (int i = 0; i < 600; i++)
         {
@@ -114,13 +222,7 @@ public static class NavigationBench
                 (w.CheckedTarget, w.CheckedRemaining) = (w.Target, w.Agent.RemainingDistance);
             }
         }
-        int stalled = wanderers.Count(w => w.Stalls > 0);
-        long searches = nav.Query.SearchCount - paths0;
-        int arrivals = wanderers.Sum(w => w.Arrivals) - arrivals0;
-        Console.WriteLine($"navigation: {agents} agents, first frame {firstFrame:F2} ms (every agent plans)");
-        Console.WriteLine($"navigation: {agents} agents, {frames} frames, {perFrame:F3} ms per frame (goal <= 1 ms), worst {worst:F2} ms, {searches} paths planned, {arrivals} new destinations");
-        Console.WriteLine($"navigation: {stalled} of {agents} agents stalled (2 s without getting nearer) in the 10 s after");
-        return 0;
+        Console.WriteLine($"navigation: {wanderers.Count(w => w.Stalls > 0)} of {count} wandering agents stalled (2 s without getting nearer) in 10 s");
     }
 
     static Vector3 RandomCityPoint()

@@ -4,12 +4,16 @@ using Skyhook.Platform.Core;
 namespace Skyhook.Platform.Navigation;
 
 /// <summary>
-/// Walks its object along paths on the scene's navigation mesh. Paths are computed at once when a
-/// destination is set, and asking again for the same destination keeps the current path, so scripts
-/// may re-issue their request every frame. Every frame the agent steers along the path's corners,
-/// stays on the mesh and keeps apart from other agents. A script may set <see cref="Velocity"/>
-/// directly; that velocity is used for the next move as it is, without the acceleration ramp.
-/// Main thread only.
+/// Walks its object along paths on the scene's navigation mesh. A destination is planned at once while
+/// the frame's path budget lasts (<see cref="NavMeshSystem.PathBudget"/>); otherwise the request waits
+/// in line with <see cref="PathPending"/> set, and the agent keeps to its old path meanwhile. Asking
+/// again for the same destination keeps the current path, so scripts may re-issue their request every
+/// frame; a destination that creeps along (a chased hero) is planned again only once it has moved
+/// <see cref="RepathDistance"/> from where the path was planned to, or after <see cref="RepathInterval"/>,
+/// and in between the path's end follows it where it can. Every frame the agent steers along the
+/// path's corners, stays on the mesh and keeps apart from other agents. A script may set
+/// <see cref="Velocity"/> directly; that velocity is used for the next move as it is, without the
+/// acceleration ramp. Main thread only.
 /// </summary>
 public sealed partial class NavMeshAgent : Component
 {
@@ -29,6 +33,10 @@ public sealed partial class NavMeshAgent : Component
     public bool UpdateRotation = true;
     /// <summary>The areas this agent may walk (bit n = area n; -1 every area).</summary>
     public int AreaMask = NavMesh.AllAreas;
+    /// <summary>A destination this far from the one the path was planned to is planned again.</summary>
+    public float RepathDistance = 1f;
+    /// <summary>Seconds after which a destination that moved at all is planned again.</summary>
+    public float RepathInterval = 0.5f;
 
     // Run-time state.
     [NotCopied] NavMeshSystem? system;
@@ -49,6 +57,12 @@ public sealed partial class NavMeshAgent : Component
     [NotCopied] bool isStopped;
     [NotCopied] bool warnedOffMesh;
     [NotCopied] bool warnedBadTarget;
+    [NotCopied] bool pathRequested;
+    [NotCopied] bool queued;
+    [NotCopied] Vector3 plannedTarget;
+    [NotCopied] double plannedAt = double.NegativeInfinity;
+    // the last turn step and its sine and cosines, so turning needs no trigonometry most frames
+    [NotCopied] float turnStep = -1f, turnCos, turnSinHalf, turnCosHalf;
 
     internal float SeparationSeed;
 
@@ -69,8 +83,8 @@ public sealed partial class NavMeshAgent : Component
     /// <summary>True while the agent holds a complete or partial path (it stays true after arrival until <see cref="ResetPath"/>).</summary>
     public bool HasPath => hasPath;
 
-    /// <summary>Always false: paths are computed at once.</summary>
-    public bool PathPending => false;
+    /// <summary>True while a path request waits for the frame's path budget; the old path (if any) is followed meanwhile.</summary>
+    public bool PathPending => pathRequested;
 
     public NavMeshPathStatus PathStatus => hasPath ? path.Status : NavMeshPathStatus.PathInvalid;
 
@@ -91,14 +105,19 @@ public sealed partial class NavMeshAgent : Component
     {
         get
         {
-            if (!hasPath || path.CornerCount == 0) return 0f;
-            int i = Math.Min(cornerIndex, path.CornerCount - 1);
-            return Flat(path.CornerList[i] - Transform.Position).Length() + remainingAfter[i];
+            return RemainingFrom(Transform.Position);
         }
     }
 
+    float RemainingFrom(Vector3 pos)
+    {
+        if (!hasPath || path.CornerCount == 0) return 0f;
+        int i = Math.Min(cornerIndex, path.CornerCount - 1);
+        return Flat(path.CornerList[i] - pos).Length() + remainingAfter[i];
+    }
+
     /// <summary>The velocity the agent would like to have now: along the path at <see cref="Speed"/>, zero once arrived.</summary>
-    public Vector3 DesiredVelocity => ComputeDesiredVelocity();
+    public Vector3 DesiredVelocity => ComputeDesiredVelocity(Transform.Position);
 
     /// <summary>The agent's velocity. Setting it makes the agent move with exactly that velocity on its next move.</summary>
     public Vector3 Velocity
@@ -121,6 +140,7 @@ public sealed partial class NavMeshAgent : Component
         SeparationSeed = (system?.Agents.Count ?? 0) * 2.399963f;
         polygon = -1;
         Relocate();
+        if (pathRequested && !queued) RequestPath();
     }
 
     protected internal override void OnDisable()
@@ -134,11 +154,13 @@ public sealed partial class NavMeshAgent : Component
         remainingAfter = new float[8];
         polygon = -1;
         meshVersion = -1;
+        plannedAt = double.NegativeInfinity;
     }
 
     /// <summary>
     /// Heads for <paramref name="target"/>. Returns false when the agent is not active, not on the mesh, or
-    /// the target is not a finite point. The same destination again keeps the current path.
+    /// the target is not a finite point (or, planned at once, when no path starts from the agent); true
+    /// when the request was planned or waits in line. The same destination again keeps the current path.
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
@@ -151,18 +173,27 @@ public sealed partial class NavMeshAgent : Component
         if (!IsActiveAndEnabled || system == null) return false;
         SyncMesh();
         if (polygon < 0 && !Relocate()) return false;
-        if (hasPath && hasDestination && Vector3.DistanceSquared(target, destination) < 1e-6f && meshVersion == system.Version)
+        bool planned = hasPath || pathRequested;
+        if (planned && hasDestination && Vector3.DistanceSquared(target, destination) < 1e-6f && meshVersion == system.Version)
             return true;
         destination = target;
         hasDestination = true;
-        return Replan();
+        float moved = Vector3.DistanceSquared(target, plannedTarget);
+        bool fresh = moved < 1e-6f || (moved <= RepathDistance * RepathDistance && Now - plannedAt < RepathInterval);
+        if (planned && fresh)
+        {
+            if (hasPath) FollowDestination();
+            return true;
+        }
+        return RequestPath();
     }
 
-    /// <summary>Drops the current path; the agent slows to a halt.</summary>
+    /// <summary>Drops the current path (and a request waiting for one); the agent slows to a halt.</summary>
     public void ResetPath()
     {
         hasPath = false;
         hasDestination = false;
+        pathRequested = false;
         path.ClearCorners();
     }
 
@@ -201,4 +232,7 @@ public sealed partial class NavMeshAgent : Component
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>Game time of this agent's engine.</summary>
+    double Now => system?.Scene.Engine.Clock.Time ?? 0.0;
 }

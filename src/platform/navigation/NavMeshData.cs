@@ -90,6 +90,18 @@ public sealed class NavMeshData
         z1 = Math.Clamp((int)MathF.Floor((maxZ - origin.Y) / bucketSize), 0, bucketsZ - 1);
     }
 
+    internal int BucketsX => bucketsX;
+    internal int BucketsZ => bucketsZ;
+    internal float BucketSize => bucketSize;
+    internal Vector2 BucketOrigin => origin;
+
+    /// <summary>The bucket a point falls in, not clamped to the grid (a point off the mesh gets a bucket outside it).</summary>
+    internal void BucketOf(float x, float z, out int bx, out int bz)
+    {
+        bx = (int)Math.Clamp(MathF.Floor((x - origin.X) / bucketSize), int.MinValue / 4, int.MaxValue / 4);
+        bz = (int)Math.Clamp(MathF.Floor((z - origin.Y) / bucketSize), int.MinValue / 4, int.MaxValue / 4);
+    }
+
     /// <summary>The polygons whose bounds may touch bucket (x, z).</summary>
     internal ReadOnlySpan<int> Bucket(int x, int z)
     {

@@ -16,6 +16,9 @@ public sealed partial class NavMeshQuery
     /// <summary>Number of A* searches run by this query object (lets callers see that a path was reused).</summary>
     public long SearchCount { get; private set; }
 
+    /// <summary>Polygons the searches of this query object have visited: the measure of their work.</summary>
+    public long PolygonsSearched { get; private set; }
+
     /// <summary>
     /// Computes a path from <paramref name="start"/> to <paramref name="goal"/> over the areas in <paramref name="areaMask"/>
     /// into <paramref name="path"/>. Complete when the goal is reached; partial when it cannot be, ending at
@@ -69,6 +72,7 @@ public sealed partial class NavMeshQuery
             var (_, p) = Pop();
             if (closed[p]) continue;
             closed[p] = true;
+            PolygonsSearched++;
             if (p == gp) return p;
             ref readonly var poly = ref Mesh.GetPolygon(p);
             float d = Vector3.DistanceSquared(poly.ClosestPoint(goal), goal);

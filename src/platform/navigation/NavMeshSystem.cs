@@ -116,6 +116,7 @@ public sealed partial class NavMeshSystem : SceneSystem
     public override void OnUnload()
     {
         agents.Clear();
+        pathQueue.Clear();
         builder.Clear();
     }
 }
