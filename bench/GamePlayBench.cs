@@ -53,8 +53,34 @@ public static class GamePlayBench
         var stats = Measure.Frames(Make, frames);
         Console.WriteLine($"gameplay: scene build {buildMs:0} ms");
         stats.Print("gameplay frame");
+        ReportNavigation();
         Console.WriteLine("gameplay: goal median at most 0.5 ms, p95 at most 1 ms");
         try { Directory.Delete(dir, true); } catch (IOException) { }
         return 0;
+    }
+
+    /// <summary>What the walkers asked of the path budget over the scene's first ten seconds.</summary>
+    static void ReportNavigation()
+    {
+        var registry = new SceneRegistry();
+        GameScenes.RegisterAll(registry);
+        using var fresh = new HeadlessWorld(registry);
+        fresh.Engine.SetService(new LaunchOptions { Offline = true });
+        Input.UseBackend(fresh.Engine, new ScriptedInputBackend());
+        fresh.Engine.Scenes.LoadImmediately("GamePlay");
+        var nav = fresh.Scene.GetSystem<Skyhook.Platform.Navigation.NavMeshSystem>();
+        int searches = 0, most = 0, waitingFrames = 0, mostWaiting = 0;
+        long polygons0 = nav.Query.PolygonsSearched;
+        for (int i = 0; i < 600; i++)
+        {
+            fresh.Step();
+            searches += nav.SearchesLastFrame;
+            most = Math.Max(most, nav.SearchesLastFrame);
+            if (nav.PendingPathCount > 0) waitingFrames++;
+            mostWaiting = Math.Max(mostWaiting, nav.PendingPathCount);
+        }
+        Console.WriteLine($"gameplay: {nav.Agents.Count} walkers; first 10 s: {searches / 600.0:F1} path searches a frame (at most {most}), "
+            + $"{(nav.Query.PolygonsSearched - polygons0) / 600.0:F0} polygons searched a frame (budget {nav.PathBudget}), "
+            + $"requests waiting in {waitingFrames} frames (at most {mostWaiting} at once)");
     }
 }

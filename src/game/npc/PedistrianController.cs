@@ -84,6 +84,8 @@ public class PedistrianController : Platform.Core.Behaviour
     {
         if (behaviour != Behaviour.Petroling || agent == null) return;
         agent.SetDestination(destinationPoint);
+        // a request waiting for the frame's path budget is not a missing path: keep the destination
+        if (agent.PathPending) return;
         if (!agent.HasPath || agent.PathStatus != NavMeshPathStatus.PathComplete)
         {
             destinationPoint = GetPointOnNavMesh();

@@ -85,7 +85,7 @@ public sealed partial class NavMeshAgent
         long before = query.PolygonsSearched;
         hasPath = query.CalculatePath(feet, destination, AreaMask, path);
         system.Charge(query.PolygonsSearched - before);
-        plannedTarget = destination;
+        plannedTarget = pathTarget = destination;
         plannedAt = Now;
         cornerIndex = Math.Min(1, Math.Max(0, path.CornerCount - 1));
         corridorIndex = 0;
@@ -128,6 +128,7 @@ public sealed partial class NavMeshAgent
             if (q.Raycast(from, destination, AreaMask, out _)) return;
         }
         path.corners[n - 1] = q.Mesh.GetPolygon(under).ClosestPoint(destination);
+        pathTarget = destination;
         MeasureRemaining(n - 1);
     }
 

@@ -9,8 +9,9 @@ namespace Skyhook.Platform.Navigation;
 /// in line with <see cref="PathPending"/> set, and the agent keeps to its old path meanwhile. Asking
 /// again for the same destination keeps the current path, so scripts may re-issue their request every
 /// frame; a destination that creeps along (a chased hero) is planned again only once it has moved
-/// <see cref="RepathDistance"/> from where the path was planned to, or after <see cref="RepathInterval"/>,
-/// and in between the path's end follows it where it can. Every frame the agent steers along the
+/// <see cref="RepathDistance"/> from where the path was planned to; in between the path's end follows
+/// it where it can, and where it cannot the path is planned again after <see cref="RepathInterval"/>.
+/// Every frame the agent steers along the
 /// path's corners, stays on the mesh and keeps apart from other agents. A script may set
 /// <see cref="Velocity"/> directly; that velocity is used for the next move as it is, without the
 /// acceleration ramp. Main thread only.
@@ -35,7 +36,7 @@ public sealed partial class NavMeshAgent : Component
     public int AreaMask = NavMesh.AllAreas;
     /// <summary>A destination this far from the one the path was planned to is planned again.</summary>
     public float RepathDistance = 1f;
-    /// <summary>Seconds after which a destination that moved at all is planned again.</summary>
+    /// <summary>Seconds after the last plan when a destination the path's end could not follow is planned again.</summary>
     public float RepathInterval = 0.5f;
 
     // Run-time state.
@@ -59,7 +60,9 @@ public sealed partial class NavMeshAgent : Component
     [NotCopied] bool warnedBadTarget;
     [NotCopied] bool pathRequested;
     [NotCopied] bool queued;
+    // where the last search planned to, and where the path's end leads now (it may follow the destination)
     [NotCopied] Vector3 plannedTarget;
+    [NotCopied] Vector3 pathTarget;
     [NotCopied] double plannedAt = double.NegativeInfinity;
     // the last turn step and its sine and cosines, so turning needs no trigonometry most frames
     [NotCopied] float turnStep = -1f, turnCos, turnSinHalf, turnCosHalf;
@@ -173,19 +176,25 @@ public sealed partial class NavMeshAgent : Component
         if (!IsActiveAndEnabled || system == null) return false;
         SyncMesh();
         if (polygon < 0 && !Relocate()) return false;
-        bool planned = hasPath || pathRequested;
-        if (planned && hasDestination && Vector3.DistanceSquared(target, destination) < 1e-6f && meshVersion == system.Version)
-            return true;
-        destination = target;
-        hasDestination = true;
-        float moved = Vector3.DistanceSquared(target, plannedTarget);
-        bool fresh = moved < 1e-6f || (moved <= RepathDistance * RepathDistance && Now - plannedAt < RepathInterval);
-        if (planned && fresh)
+        bool planned = (hasPath || pathRequested) && hasDestination && meshVersion == system.Version;
+        if (!planned)
         {
-            if (hasPath) FollowDestination();
-            return true;
+            destination = target;
+            hasDestination = true;
+            return RequestPath();
         }
-        return RequestPath();
+        if (Vector3.DistanceSquared(target, destination) >= 1e-6f)
+        {
+            destination = target;
+            // a waiting request plans to the newest destination when its turn comes
+            if (pathRequested) return true;
+            if (Vector3.DistanceSquared(target, plannedTarget) > RepathDistance * RepathDistance) return RequestPath();
+            FollowDestination();
+        }
+        // the path's end could not follow the destination: plan again once the interval is over
+        if (!pathRequested && Vector3.DistanceSquared(pathTarget, destination) >= 1e-6f && Now - plannedAt >= RepathInterval)
+            return RequestPath();
+        return true;
     }
 
     /// <summary>Drops the current path (and a request waiting for one); the agent slows to a halt.</summary>

@@ -88,7 +88,7 @@ public class PathBudgetTests
     }
 
     [Fact]
-    public void MovingDestination_IsPlannedAgainOnlyAfterAMetreOrTheInterval_AndTheEndFollowsMeanwhile()
+    public void MovingDestination_IsPlannedAgainOnlyAfterAMetre_AndTheEndFollowsMeanwhile()
     {
         using var world = new HeadlessWorld();
         NavFixtures.Plaza(world);
@@ -99,7 +99,7 @@ public class PathBudgetTests
         agent.SetDestination(target);
         Assert.Equal(1, agent.PathsComputed);
 
-        // creeping 5 cm a frame: the end of the path follows without a search for 0.5 s or 1 m
+        // creeping 5 cm a frame: the end of the path follows without a search until 1 m
         int frames = 0;
         while (agent.PathsComputed == 1 && frames < 120)
         {
@@ -109,23 +109,53 @@ public class PathBudgetTests
             world.Step();
             frames++;
         }
-        // 1 m takes 20 frames, the interval 30: the distance came first
         Assert.InRange(frames, 19, 22);
 
-        // creeping 1 cm a frame: the interval comes first
+        // creeping 1 cm a frame: the end keeps up, so the interval brings no search; the metre does
         frames = 0;
-        while (agent.PathsComputed == 2 && frames < 120)
+        while (agent.PathsComputed == 2 && frames < 200)
         {
             target += new Vector3(0f, 0f, -0.01f);
             agent.SetDestination(target);
             world.Step();
             frames++;
         }
-        Assert.InRange(frames, 29, 32);
+        Assert.InRange(frames, 99, 102);
 
         // a jump of more than a metre is planned at once
         agent.SetDestination(target + new Vector3(-3f, 0f, 0f));
         Assert.Equal(4, agent.PathsComputed);
+    }
+
+    [Fact]
+    public void DestinationTheEndCannotFollow_IsPlannedAgainOnceTheIntervalIsOver_ThoughItStoppedMoving()
+    {
+        using var world = new HeadlessWorld();
+        NavFixtures.Plaza(world);
+        var agent = NavFixtures.Agent(world, new Vector3(-15, 0, -1), speed: 0.5f);
+        // only the interval may trigger a new plan here
+        agent.RepathDistance = 100f;
+        world.Step();
+        agent.SetDestination(new Vector3(15, 0, -1));
+        Assert.Equal(1, agent.PathsComputed);
+        world.Step(5);
+
+        // behind the building, out of sight of the path's last leg: the end stays where it was
+        Assert.True(agent.Path.CornerList[1].Z > 0f, "the path should pass north of the building");
+        var hidden = new Vector3(-1, 0, -15);
+        int frames = 0;
+        while (agent.PathsComputed == 1 && frames < 120)
+        {
+            agent.SetDestination(hidden);
+            world.Step();
+            frames++;
+        }
+        Assert.InRange(frames, 20, 32);
+        Assert.True(NavFixtures.Flat(agent.Path.CornerList[^1], hidden) < 0.01f);
+        // and then it rests: the same destination again plans nothing more
+        world.Step(60);
+        agent.SetDestination(hidden);
+        Assert.Equal(2, agent.PathsComputed);
     }
 
     [Fact]
