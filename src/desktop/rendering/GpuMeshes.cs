@@ -8,8 +8,9 @@ using Color = Skyhook.Platform.Foundation.Color;
 namespace Skyhook.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of scene meshes, made on first draw and remade when a mesh's version changes. Meshes
-/// not drawn for a while are freed, so procedural meshes made and dropped at run time do not pile up.
+/// GPU copies of scene meshes (and welded copies of flat ones), made on first draw and remade when a
+/// mesh's version changes. Meshes not drawn for a while are freed, so procedural meshes made and
+/// dropped at run time do not pile up; shared meshes, which live for the process anyway, are kept.
 /// Raylib meshes index with 16 bits: a mesh over 65535 vertices is reported once and not drawn
 /// (merged scenery splits itself below that). Main (GL) thread only.
 /// </summary>
@@ -37,6 +38,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
         {
             if (pair.Value.Valid) Raylib.UnloadMesh(pair.Value.Gpu);
             entries.Remove(pair.Key);
+        }
+        foreach (var pair in welded.Where(p => frame - p.Value.LastUsed > 600 && !p.Key.IsShared).ToArray())
+        {
+            Raylib.UnloadMesh(pair.Value.Gpu);
+            welded.Remove(pair.Key);
         }
     }
 
@@ -67,13 +73,29 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return e.Valid;
     }
 
-    readonly Dictionary<PMesh, (int Version, Raylib_cs.Mesh Gpu)> welded = new(ReferenceEqualityComparer.Instance);
+    sealed class WeldedEntry
+    {
+        public int Version;
+        public Raylib_cs.Mesh Gpu;
+        public long LastUsed;
+    }
+
+    readonly Dictionary<PMesh, WeldedEntry> welded = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>A copy of a flat-faced mesh with shared corners and no normals, for face normals from the shader.</summary>
     public bool TryGetWelded(PMesh mesh, out Raylib_cs.Mesh gpu)
     {
-        if (welded.TryGetValue(mesh, out var e) && e.Version == mesh.Version) { gpu = e.Gpu; return true; }
-        if (welded.ContainsKey(mesh)) Raylib.UnloadMesh(welded[mesh].Gpu);
+        if (welded.TryGetValue(mesh, out var e) && e.Version == mesh.Version)
+        {
+            e.LastUsed = frame;
+            gpu = e.Gpu;
+            return true;
+        }
+        if (e != null)
+        {
+            Raylib.UnloadMesh(e.Gpu);
+            welded.Remove(mesh);
+        }
         gpu = default;
         if (mesh.VertexCount == 0 || mesh.VertexCount > MaxVertices) return false;
         var map = new Dictionary<(Vector3, Color), int>();
@@ -94,7 +116,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
         var idx = mesh.Indices.Select(i => remap[i]).ToArray();
         gpu = Upload(pos.ToArray(), ReadOnlySpan<Vector3>.Empty, col.ToArray(), ReadOnlySpan<Vector2>.Empty, idx, Color.White);
-        welded[mesh] = (mesh.Version, gpu);
+        welded[mesh] = new WeldedEntry { Version = mesh.Version, Gpu = gpu, LastUsed = frame };
         return true;
     }
 

@@ -3,10 +3,15 @@ using Skyhook.Platform.Rendering;
 
 namespace Skyhook.Desktop.Rendering;
 
-/// <summary>GPU copies of generated textures (one per distinct descriptor), mipmapped and repeating, plus a white one. Main (GL) thread only.</summary>
+/// <summary>
+/// GPU copies of generated textures (one per distinct descriptor), mipmapped and repeating, plus a white
+/// one; a texture nothing has drawn with for a while is freed (made again if it is needed). Main (GL) thread only.
+/// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
-    readonly Dictionary<GeneratedTexture, Texture2D> textures = new();
+    readonly Dictionary<GeneratedTexture, (Texture2D Texture, long LastUsed)> textures = new();
+    readonly List<GeneratedTexture> idle = new();
+    long frame;
     Texture2D white;
     bool whiteMade;
 
@@ -25,10 +30,30 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
     }
 
+    /// <summary>Once a frame: frees the textures nothing has drawn with for 600 frames.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % 300 != 0) return;
+        idle.Clear();
+        foreach (var (key, e) in textures)
+            if (frame - e.LastUsed > 600) idle.Add(key);
+        foreach (var key in idle)
+        {
+            Raylib.UnloadTexture(textures[key].Texture);
+            textures.Remove(key);
+        }
+    }
+
     public Texture2D Get(GeneratedTexture? t)
     {
         if (t == null) return White;
-        if (textures.TryGetValue(t, out var tex)) return tex;
+        if (textures.TryGetValue(t, out var e))
+        {
+            if (e.LastUsed != frame) textures[t] = (e.Texture, frame);
+            return e.Texture;
+        }
+        Texture2D tex;
         var pixels = t.Pixels;
         fixed (byte* p = pixels)
         {
@@ -45,13 +70,13 @@ internal sealed unsafe class GpuTextures : IDisposable
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
-        textures[t] = tex;
+        textures[t] = (tex, frame);
         return tex;
     }
 
     public void Dispose()
     {
-        foreach (var t in textures.Values) Raylib.UnloadTexture(t);
+        foreach (var e in textures.Values) Raylib.UnloadTexture(e.Texture);
         textures.Clear();
         if (whiteMade) Raylib.UnloadTexture(white);
         whiteMade = false;

@@ -8,8 +8,9 @@ namespace Skyhook.Desktop.Rendering;
 
 /// <summary>
 /// Collects the frame's dynamic opaque draws (moving mesh renderers, rig parts) by mesh and surface
-/// and draws each group with one instanced call; each instance's colour travels in its matrix.
-/// Main (GL) thread only.
+/// and draws each group with one instanced call; each instance's colour travels in its matrix. Groups
+/// of meshes no longer drawn are forgotten after a while, so meshes made and dropped at run time (wrecks,
+/// one-off effects) are not kept alive. Main (GL) thread only.
 /// </summary>
 internal sealed class InstanceBatches
 {
@@ -19,6 +20,27 @@ internal sealed class InstanceBatches
         public int Surface;
         public Matrix4x4[] Items = new Matrix4x4[16];
         public int Count;
+        public long LastUsed;
+    }
+
+    /// <summary>Frames a group may go without an instance before it is forgotten.</summary>
+    public const int IdleFrames = 600;
+
+    long frame;
+    readonly List<(PMesh, int)> idle = new();
+
+    /// <summary>Groups kept, drawn this frame or not (for tests and the benchmark).</summary>
+    public int GroupCount => groups.Count;
+
+    /// <summary>Once a frame: forgets the groups no camera has drawn for <see cref="IdleFrames"/> frames.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % 120 != 0) return;
+        idle.Clear();
+        foreach (var (key, g) in groups)
+            if (frame - g.LastUsed > IdleFrames) idle.Add(key);
+        foreach (var key in idle) groups.Remove(key);
     }
 
     readonly Dictionary<(PMesh, int), Group> groups = new();
@@ -46,6 +68,7 @@ internal sealed class InstanceBatches
             groups[(mesh, surface)] = g;
         }
         if (g.Count == 0) active.Add(g);
+        g.LastUsed = frame;
         if (g.Count == g.Items.Length) Array.Resize(ref g.Items, g.Count * 2);
         // raylib wants column-vector matrices; the last row (unused by affine transforms) carries the colour
         var m = Matrix4x4.Transpose(world);

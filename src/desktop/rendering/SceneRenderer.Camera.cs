@@ -34,11 +34,10 @@ public sealed partial class SceneRenderer
         var rect = cam.Rect;
         int vx = (int)(rect.X * targetW), vy = (int)(rect.Y * targetH);
         int vw = Math.Max(1, (int)(rect.Width * targetW)), vh = Math.Max(1, (int)(rect.Height * targetH));
-        cam.CalculateFrustumPlanes(planes);
-
+        // what the platform's visibility pass culled renderers with: the view up to where drawing stops
+        float drawDistance = system.ViewDistance(cam);
+        cam.CalculateFrustumPlanes(planes, drawDistance);
         var light = Lighting(system, settings, cam);
-        float drawDistance = cam.DrawDistance > 0 ? MathF.Min(cam.DrawDistance, cam.FarClipPlane) : cam.FarClipPlane;
-        if (settings.Fog) drawDistance = MathF.Min(drawDistance, light.FogRange.Y);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(vx, vy, vw, vh);
@@ -64,12 +63,12 @@ public sealed partial class SceneRenderer
         shaders!.SetFrame(light);
 
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        scenery.Draw(planes, camPos, drawDistance, cam.CullingMask.Value, shaders, textures);
+        scenery.Draw(cam, planes, shaders, textures);
         Stats.StaticDraws += scenery.DrawnParts;
         FlushPass();
 
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
-        CollectDynamic(system, cam, drawDistance);
+        CollectDynamic(system, cam);
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         batches.Draw(shaders, meshes, textures);
         long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -168,7 +167,7 @@ public sealed partial class SceneRenderer
         }
         var sunDir = sun != null ? -sun.Transform.Forward : DefaultSunDirection;
         var sunColor = sun != null ? new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity : new Vector3(1f, 0.95f, 0.85f) * 0.85f;
-        var fog = settings.Fog ? new Vector2(settings.FogStart, MathF.Max(settings.FogStart + 1f, settings.FogEnd)) * GraphicsQuality.FogScale(Quality) : new Vector2(1e9f, 2e9f);
+        var fog = settings.Fog ? new Vector2(settings.FogStart, MathF.Max(settings.FogStart + 1f, settings.FogEnd)) * system.FogScale : new Vector2(1e9f, 2e9f);
         if (settings.Fog && cam.DrawDistance > 0 && fog.Y > cam.DrawDistance)
         {
             float k = cam.DrawDistance / fog.Y;
@@ -192,22 +191,19 @@ public sealed partial class SceneRenderer
 
     static Vector3 V3(PColor c) => new(c.R, c.G, c.B);
 
-    void CollectDynamic(RenderingSystem system, PCamera cam, float drawDistance)
+    void CollectDynamic(RenderingSystem system, PCamera cam)
     {
         batches.Clear();
         transparent.Clear();
         var camPos = cam.Transform.Position;
-        float d2 = drawDistance * drawDistance;
-        int mask = cam.CullingMask.Value;
         // how many pixels one metre at one metre's distance covers: sizes on screen pick the detail level
         float pixelsPerRadianUnit = cam.Orthographic ? 0f : cam.PixelHeight * 0.5f / MathF.Tan(cam.FieldOfView * 0.5f * MathUtil.Deg2Rad);
         foreach (var r in system.Renderers)
         {
-            if (scenery.IsMerged(r)) continue;
-            if ((mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            // culled once, by the platform's visibility pass after the frame
+            if (!r.IsVisibleTo(cam) || scenery.IsMerged(r)) continue;
             var b = r.Bounds;
             float sq = b.SqrDistance(camPos);
-            if (sq > d2 || !Frustum.Intersects(planes, b)) continue;
             int detail = DetailLevel(b, sq, r is RigRenderer ? pixelsPerRadianUnit * RigPieceFraction : pixelsPerRadianUnit);
             if (r is MeshRenderer mr)
             {

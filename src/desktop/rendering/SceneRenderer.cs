@@ -58,6 +58,8 @@ public sealed partial class SceneRenderer : IDisposable
             return;
         }
         meshes.BeginFrame();
+        batches.BeginFrame();
+        textures.BeginFrame();
         frameNumber++;
         var scene = engine.ActiveScene;
         var system = scene.FindSystem<RenderingSystem>();
@@ -78,6 +80,8 @@ public sealed partial class SceneRenderer : IDisposable
 
         // asked before any camera draws: it also says whether this is a software renderer
         float scale = RenderScale(engine);
+        // how far the fog closes, for this frame's drawing and the next visibility pass
+        system.FogScale = GraphicsQuality.FogScale(Quality);
         screenCameras.Clear();
         foreach (var cam in system.CamerasInOrder)
         {

@@ -1,9 +1,9 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Foundation;
 using Skyhook.Platform.Rendering;
+using PCamera = Skyhook.Platform.Rendering.Camera;
 using PMaterial = Skyhook.Platform.Rendering.Material;
 
 using Color = Skyhook.Platform.Foundation.Color;
@@ -24,8 +24,8 @@ internal sealed class StaticScenery : IDisposable
     sealed class Chunk
     {
         public readonly List<MeshRenderer> Members = new();
-        public long Signature;
-        public long BuiltSignature = -1;
+        // exactly the renderers the chunk's meshes were built from: compared member by member, never by a hash
+        public readonly HashSet<MeshRenderer> Built = new(ReferenceEqualityComparer.Instance);
         public Bounds Bounds;
         public int Layer;
         public readonly List<(SurfaceKey Key, Raylib_cs.Mesh Mesh, bool Flat)> Parts = new();
@@ -53,7 +53,7 @@ internal sealed class StaticScenery : IDisposable
         if (system.StaticVersion == builtVersion) return;
         builtVersion = system.StaticVersion;
 
-        foreach (var c in chunks.Values) { c.Members.Clear(); c.Signature = 0; }
+        foreach (var c in chunks.Values) c.Members.Clear();
         merged.Clear();
         foreach (var r in system.Renderers)
         {
@@ -65,8 +65,6 @@ internal sealed class StaticScenery : IDisposable
             var key = ((int)MathF.Floor(b.Center.X / ChunkSize), (int)MathF.Floor(b.Center.Z / ChunkSize), mr.SceneObject.Layer);
             if (!chunks.TryGetValue(key, out var chunk)) chunks[key] = chunk = new Chunk { Layer = key.Item3 };
             chunk.Members.Add(mr);
-            // order-independent fingerprint of the member set
-            chunk.Signature += (long)RuntimeHelpers.GetHashCode(mr) * 2654435761L + 1;
             merged.Add(mr);
         }
         foreach (var (key, chunk) in chunks.ToArray())
@@ -77,8 +75,16 @@ internal sealed class StaticScenery : IDisposable
                 chunks.Remove(key);
                 continue;
             }
-            if (chunk.Signature != chunk.BuiltSignature) Build(chunk);
+            if (!SameMembers(chunk)) Build(chunk);
         }
+    }
+
+    static bool SameMembers(Chunk c)
+    {
+        if (c.Members.Count != c.Built.Count) return false;
+        foreach (var m in c.Members)
+            if (!c.Built.Contains(m)) return false;
+        return true;
     }
 
     static void Free(Chunk c)
@@ -90,7 +96,8 @@ internal sealed class StaticScenery : IDisposable
     static void Build(Chunk chunk)
     {
         Free(chunk);
-        chunk.BuiltSignature = chunk.Signature;
+        chunk.Built.Clear();
+        foreach (var m in chunk.Members) chunk.Built.Add(m);
         var groups = new Dictionary<(SurfaceKey, bool), List<(MeshRenderer R, PMaterial? M)>>();
         Bounds bounds = chunk.Members[0].Bounds;
         foreach (var r in chunk.Members)
@@ -191,17 +198,23 @@ internal sealed class StaticScenery : IDisposable
     readonly List<(float Distance, Chunk C)> visible = new();
 
     /// <summary>Draws every chunk inside the camera's view and draw distance, nearest first so the depth test rejects hidden pixels early.</summary>
-    public void Draw(ReadOnlySpan<Plane> planes, Vector3 cameraPos, float drawDistance, int cullingMask, LitShaders shaders, GpuTextures textures)
+    public void Draw(PCamera cam, ReadOnlySpan<Plane> planes, LitShaders shaders, GpuTextures textures)
     {
         DrawnParts = 0;
-        float d2 = drawDistance * drawDistance;
+        var cameraPos = cam.Transform.Position;
+        ulong bit = cam.VisibilityBit;
+        int cullingMask = cam.CullingMask.Value;
         visible.Clear();
         foreach (var chunk in chunks.Values)
         {
-            if ((cullingMask & (1 << chunk.Layer)) == 0) continue;
-            float sq = chunk.Bounds.SqrDistance(cameraPos);
-            if (drawDistance > 0 && sq > d2) continue;
-            if (!Frustum.Intersects(planes, chunk.Bounds)) continue;
+            if (bit != 0)
+            {
+                // a chunk is drawn when the visibility pass saw any of its renderers
+                ulong seen = 0;
+                foreach (var m in chunk.Members) seen |= m.VisibleCameraBits;
+                if ((seen & bit) == 0) continue;
+            }
+            else if ((cullingMask & (1 << chunk.Layer)) == 0 || !Frustum.Intersects(planes, chunk.Bounds)) continue;
             // by centre, not nearest point: a ground slab under everything then comes late and most of
             // it fails the depth test instead of being shaded and painted over
             visible.Add((Vector3.DistanceSquared(chunk.Bounds.Center, cameraPos), chunk));

@@ -188,7 +188,12 @@ public sealed partial class UiRenderer
 
     unsafe Texture2D? SpriteTexture(Sprite sprite)
     {
-        if (sprites.TryGetValue(sprite, out var t)) return t;
+        if (sprites.TryGetValue(sprite, out var e))
+        {
+            if (e.LastUsed != uiFrame) sprites[sprite] = (e.Texture, uiFrame);
+            return e.Texture;
+        }
+        Texture2D t;
         if (badSprites.Contains(sprite)) return null;
         Raylib_cs.Image image;
         bool unload = false;
@@ -214,7 +219,7 @@ public sealed partial class UiRenderer
             return null;
         }
         Raylib.SetTextureFilter(t, sprite.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        sprites[sprite] = t;
+        sprites[sprite] = (t, uiFrame);
         return t;
     }
 }

@@ -21,7 +21,8 @@ public sealed partial class UiRenderer : IDisposable
     static readonly CoreColor FocusColor = new(1f, 0.85f, 0.25f, 0.95f);
 
     FontLibrary? fonts;
-    readonly Dictionary<Sprite, Texture2D> sprites = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Sprite, (Texture2D Texture, long LastUsed)> sprites = new(ReferenceEqualityComparer.Instance);
+    readonly List<Sprite> idleSprites = new();
     readonly HashSet<Sprite> badSprites = new(ReferenceEqualityComparer.Instance);
     readonly ConditionalWeakTable<Label, TextLayout> layouts = new();
 
@@ -68,6 +69,21 @@ public sealed partial class UiRenderer : IDisposable
         }
         FreeIdleLabelTextures();
         FreePictures(all: false);
+        FreeIdleSprites();
+    }
+
+    // sprites of screens left behind (and of icons made and dropped at run time) are let go after a while
+    void FreeIdleSprites()
+    {
+        if (uiFrame % 300 != 0) return;
+        idleSprites.Clear();
+        foreach (var (sprite, e) in sprites)
+            if (uiFrame - e.LastUsed > 600) idleSprites.Add(sprite);
+        foreach (var sprite in idleSprites)
+        {
+            Raylib.UnloadTexture(sprites[sprite].Texture);
+            sprites.Remove(sprite);
+        }
     }
 
     /// <summary>Draws <paramref name="count"/> of this frame's shown graphics from <paramref name="first"/> on, one by one.</summary>
@@ -114,7 +130,7 @@ public sealed partial class UiRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in sprites.Values) Raylib.UnloadTexture(t);
+        foreach (var e in sprites.Values) Raylib.UnloadTexture(e.Texture);
         sprites.Clear();
         fonts?.Dispose();
         fonts = null;

@@ -86,13 +86,16 @@ public sealed partial class Camera
     /// The six planes of the view volume in world space, normals pointing inwards, in the order left,
     /// right, bottom, top, near, far. A point p is inside when Plane.DotCoordinate(plane, p) ≥ 0 for all.
     /// </summary>
-    public void CalculateFrustumPlanes(Span<Plane> planes)
+    public void CalculateFrustumPlanes(Span<Plane> planes) => CalculateFrustumPlanes(planes, FarClipPlane);
+
+    /// <summary>The view volume's planes as <see cref="CalculateFrustumPlanes(Span{Plane})"/>, with the far plane at <paramref name="far"/> instead.</summary>
+    public void CalculateFrustumPlanes(Span<Plane> planes, float far)
     {
         if (planes.Length < 6) throw new ArgumentException("Needs room for six planes", nameof(planes));
         var rot = Transform.Rotation;
         var pos = Transform.Position;
         var (hx, hy) = HalfExtent();
-        float near = NearClipPlane, far = FarClipPlane;
+        float near = NearClipPlane;
         Span<Vector3> n = stackalloc Vector3[6];
         Span<float> d = stackalloc float[6];
         if (Orthographic)

@@ -75,6 +75,12 @@ public sealed partial class Camera : Component
     /// <summary>Distance beyond which renderers are skipped even inside the frustum (0: the far plane). Fog hides the cut.</summary>
     public float DrawDistance { get; set; }
 
+    // this camera's bit in renderers' visibility of the last pass; 0 when it had none (not enabled, or past 64 cameras)
+    [NotCopied] internal ulong visibilityBit;
+
+    /// <summary>The camera's bit in <see cref="Renderer.VisibleCameraBits"/> as of the last visibility pass (0: none).</summary>
+    public ulong VisibilityBit => visibilityBit;
+
     /// <summary>The enabled camera tagged "MainCamera" in the active scene, or null.</summary>
     public static Camera? Main
     {

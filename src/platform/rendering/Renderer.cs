@@ -44,6 +44,18 @@ public abstract class Renderer : Component
     public bool IsVisible { get; internal set; }
 
     [NotCopied] internal bool visibilityKnown;
+    // one bit per camera of the last visibility pass (see Camera.visibilityBit)
+    [NotCopied] internal ulong cameraBits;
+
+    /// <summary>
+    /// Whether <paramref name="camera"/> saw the renderer in the last visibility pass: inside its view
+    /// volume up to <see cref="RenderingSystem.ViewDistance"/>, on a layer it draws. The renderer draws
+    /// from this, so every renderer is culled once per camera.
+    /// </summary>
+    public bool IsVisibleTo(Camera camera) => camera.visibilityBit != 0 ? (cameraBits & camera.visibilityBit) != 0 : camera.IsVisible(Bounds);
+
+    /// <summary>The cameras of the last visibility pass that saw the renderer, one bit each (<see cref="Camera.VisibilityBit"/>).</summary>
+    public ulong VisibleCameraBits => cameraBits;
     [NotCopied] internal int systemIndex = -1;
 
     /// <summary>The first material slot, shared with whatever else uses it.</summary>

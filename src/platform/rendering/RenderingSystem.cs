@@ -6,8 +6,9 @@ namespace Skyhook.Platform.Rendering;
 /// <summary>
 /// The scene's registry of what can be drawn: enabled cameras, renderers, lights, lines and particle
 /// effects (they add themselves when enabled and leave when disabled). After every frame it works
-/// out which renderers any camera sees and delivers "OnBecameVisible" / "OnBecameInvisible" to their
-/// objects. The desktop renderer reads the lists; nothing here draws. Main thread only.
+/// out which cameras see each renderer (<see cref="Renderer.IsVisibleTo"/>), the one culling pass the
+/// desktop renderer draws from, and delivers "OnBecameVisible" / "OnBecameInvisible" to their objects.
+/// Nothing here draws. Main thread only.
 /// </summary>
 public sealed class RenderingSystem : SceneSystem
 {
@@ -113,6 +114,33 @@ public sealed class RenderingSystem : SceneSystem
     internal void Add(SkySettings s) { if (!skies.Contains(s)) skies.Add(s); }
     internal void Remove(SkySettings s) => skies.Remove(s);
 
+    /// <summary>Cameras past this many in one scene are not culled for (renderers test their bounds against them when drawn).</summary>
+    public const int MaxCulledCameras = 64;
+
+    /// <summary>
+    /// What share of the sky's fog distance is drawn (the graphics quality's; the host sets it). The fog
+    /// closes there, so nothing past it is drawn or counts as seen.
+    /// </summary>
+    public float FogScale { get; set; } = 1f;
+
+    /// <summary>
+    /// How far <paramref name="camera"/> draws along its view: its draw distance (when set), its far
+    /// plane, and the end of the fog (scaled by <see cref="FogScale"/>; a draw distance shorter than the
+    /// fog pulls the fog in with it).
+    /// </summary>
+    public float ViewDistance(Camera camera)
+    {
+        float far = camera.FarClipPlane;
+        float d = camera.DrawDistance > 0 ? MathF.Min(camera.DrawDistance, far) : far;
+        if (Sky is { Fog: true } sky)
+        {
+            float fogEnd = MathF.Max(sky.FogStart + 1f, sky.FogEnd) * FogScale;
+            if (camera.DrawDistance > 0) fogEnd = MathF.Min(fogEnd, camera.DrawDistance);
+            d = MathF.Min(d, fogEnd);
+        }
+        return d;
+    }
+
     /// <summary>Called when a camera's depth changes so the drawing order is sorted again.</summary>
     public void InvalidateCameraOrder() => cameraOrderDirty = true;
 
@@ -127,20 +155,19 @@ public sealed class RenderingSystem : SceneSystem
         }
         leftWhileVisible.Clear();
 
+        foreach (var c in cameras) c.visibilityBit = 0;
         int camCount = 0;
-        foreach (var c in cameras) if (c.IsActiveAndEnabled) camCount++;
+        foreach (var c in cameras) if (c.IsActiveAndEnabled && camCount < MaxCulledCameras) camCount++;
         if (planeScratch.Length < camCount * 6) planeScratch = new Plane[camCount * 6];
         Span<int> masks = camCount <= 16 ? stackalloc int[camCount] : new int[camCount];
-        Span<float> drawDist = camCount <= 16 ? stackalloc float[camCount] : new float[camCount];
-        Span<Vector3> camPos = camCount <= 16 ? stackalloc Vector3[camCount] : new Vector3[camCount];
         int k = 0;
         foreach (var c in cameras)
         {
-            if (!c.IsActiveAndEnabled) continue;
-            c.CalculateFrustumPlanes(planeScratch.AsSpan(k * 6, 6));
+            if (!c.IsActiveAndEnabled || k == camCount) continue;
+            // the far plane where the camera stops drawing: its draw distance or where the fog closes
+            c.CalculateFrustumPlanes(planeScratch.AsSpan(k * 6, 6), ViewDistance(c));
             masks[k] = c.CullingMask.Value;
-            drawDist[k] = c.DrawDistance > 0 ? c.DrawDistance : 0f;
-            camPos[k] = c.Transform.Position;
+            c.visibilityBit = 1UL << k;
             k++;
         }
 
@@ -150,18 +177,19 @@ public sealed class RenderingSystem : SceneSystem
         foreach (var r in visibilityScratch)
         {
             if (r.systemIndex < 0) continue;
-            bool seen = false;
+            ulong bits = 0;
             if (camCount > 0)
             {
                 var b = r.Bounds;
                 int layerBit = 1 << r.SceneObject.Layer;
-                for (int i = 0; i < camCount && !seen; i++)
+                for (int i = 0; i < camCount; i++)
                 {
                     if ((masks[i] & layerBit) == 0) continue;
-                    if (drawDist[i] > 0 && b.SqrDistance(camPos[i]) > drawDist[i] * drawDist[i]) continue;
-                    seen = Frustum.Intersects(planeScratch.AsSpan(i * 6, 6), b);
+                    if (Frustum.Intersects(planeScratch.AsSpan(i * 6, 6), b)) bits |= 1UL << i;
                 }
             }
+            r.cameraBits = bits;
+            bool seen = bits != 0;
             if (seen == r.IsVisible && r.visibilityKnown) continue;
             bool wasKnown = r.visibilityKnown;
             r.visibilityKnown = true;

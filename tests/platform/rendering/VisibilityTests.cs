@@ -125,6 +125,52 @@ public class VisibilityTests
     }
 
     [Fact]
+    public void Visibility_EachCameraKnowsWhatItSaw_TheOneCullingTheRendererDrawsFrom()
+    {
+        var (w, front) = World();
+        using var _ = w;
+        var back = w.Create("Back").AddComponent<Camera>();
+        back.Transform.EulerAngles = new Vector3(0, 180, 0);
+        var (ahead, _) = Box(w, new Vector3(0, 0, 10));
+        var (behind, _) = Box(w, new Vector3(0, 0, -10));
+        w.Step();
+        Assert.True(ahead.IsVisibleTo(front));
+        Assert.False(ahead.IsVisibleTo(back));
+        Assert.True(behind.IsVisibleTo(back));
+        Assert.False(behind.IsVisibleTo(front));
+        Assert.NotEqual(front.VisibilityBit, back.VisibilityBit);
+
+        // a layer the camera does not draw is not seen by it
+        ahead.SceneObject.Layer = 5;
+        front.CullingMask = new LayerMask(~(1 << 5));
+        w.Step();
+        Assert.False(ahead.IsVisibleTo(front));
+        Assert.False(ahead.IsVisible);
+    }
+
+    [Fact]
+    public void Visibility_PastTheFogsEnd_NotSeen_AndTheFogScaleMovesIt()
+    {
+        var (w, cam) = World();
+        using var _ = w;
+        var sky = w.Create("Sky").AddComponent<SkySettings>();
+        sky.FogStart = 50f;
+        sky.FogEnd = 100f;
+        var (near, _) = Box(w, new Vector3(0, 0, 90));
+        var (far, _) = Box(w, new Vector3(0, 0, 130));
+        w.Step();
+        var system = w.Scene.GetSystem<RenderingSystem>();
+        Assert.Equal(100f, system.ViewDistance(cam));
+        Assert.True(near.IsVisible);
+        Assert.False(far.IsVisible);
+
+        // a lower graphics quality draws the fog nearer
+        system.FogScale = 0.5f;
+        w.Step();
+        Assert.False(near.IsVisible);
+    }
+
+    [Fact]
     public void RigRenderer_BoundsFollowTheObject()
     {
         var (w, cam) = World();
