@@ -15,8 +15,8 @@ public static partial class VehicleFactory
     {
         var root = BikeBody(parent, "Bike", paint, setup, out var control, out var sit);
         control.engineSound!.Priority = 10;
-        var stand = Trigger(root, HandleTriggerTag, HandleTriggerTag, new Vector3(-0.85f, 0f, -0.15f), new Vector3(2.2f, 2f, 2.8f), setup);
-        stand.GetComponent<BoxCollider>()!.Center = new Vector3(0.65f, 1f, 0f);
+        Trigger(root, HandleTriggerTag, HandleTriggerTag, Vector3.Zero, new Vector3(3.2f, 2f, 3.6f), setup);
+        var stand = Child(root, "MountPoint", new Vector3(-0.85f, 0f, -0.15f), root.Layer);
         stand.Transform.LocalRotation = MathUtil.FromEuler(0f, 90f, 0f);
         var record = root.AddComponent<BikeComponents>();
         record.handleTrigger = stand.Transform;

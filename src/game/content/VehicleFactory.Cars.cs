@@ -23,8 +23,8 @@ public static partial class VehicleFactory
         control.GetComponent<AIVehicle>()!.vehicleStatus = VehicleStatus.AI;
         var (seat, handle) = CarMeshes.SitPoint(m);
         Draw(Child(root, "Driver", seat, root.Layer), CarMeshes.For(m).Driver, VehicleMaterials.Trim);
-        Trigger(root, TrafficTag, TrafficTag, Vector3.Zero, new Vector3(m.Width + 2.4f, 2.2f, m.Length + 1.6f), setup);
-        Trigger(root, HandleTriggerTag, HandleTriggerTag, handle + new Vector3(0.1f, 0f, 0f), new Vector3(1.6f, 2f, 2.2f), setup);
+        Trigger(root, TrafficTag, TrafficTag, Vector3.Zero, AroundCar(m, 1.2f), setup);
+        Trigger(root, HandleTriggerTag, HandleTriggerTag, Vector3.Zero, AroundCar(m, 1.2f), setup);
 
         var driver = root.AddComponent<TrafficDriver>();
         driver.obstacleMask = setup.ObstacleMask;
@@ -59,9 +59,9 @@ public static partial class VehicleFactory
         Draw(door, set.Door, paint);
         var (seat, handle) = CarMeshes.SitPoint(m);
         var sit = Child(root, "SitPoint", seat, root.Layer);
-        var stand = Trigger(root, HandleTriggerTag, HandleTriggerTag, handle, new Vector3(2.6f, 2f, 3.2f), setup);
-        // the volume reaches round the door; the object itself is the spot the hero walks to, facing the car
-        stand.GetComponent<Platform.Physics.BoxCollider>()!.Center = new Vector3(0.9f, 1f, 0f);
+        // the volume reaches a little further round the car than a traffic car's, so a hero who took one over stands in it
+        Trigger(root, HandleTriggerTag, HandleTriggerTag, Vector3.Zero, AroundCar(m, 1.4f), setup);
+        var stand = Child(root, "DoorHandle", handle, root.Layer);
         stand.Transform.LocalRotation = MathUtil.FromEuler(0f, 90f, 0f);
         var record = root.AddComponent<CarComponents>();
         record.handleTrigger = stand.Transform;
@@ -76,6 +76,9 @@ public static partial class VehicleFactory
         }
         return root;
     }
+
+    /// <summary>The size of a trigger box round a car with <paramref name="margin"/> metres to spare on every side.</summary>
+    static Vector3 AroundCar(CarModel m, float margin) => new(m.Width + margin * 2f, 2.2f, m.Length + margin * 2f);
 
     /// <summary>A gang's dark car that drives at the hero and drops its crew: an enemy car (see <see cref="EnemyCarAI"/>).</summary>
     public static SceneObject EnemyCar(SceneObject parent, SceneObject? crew, SceneObject wreck, VehicleSetup setup)

@@ -59,8 +59,9 @@ public static partial class HudKit
         var getOut = Prompt(panel, "GetOut", "Get out", "Vehicle", DrivingIcons.Exit, new Vector2(330, -60));
 
         var prompts = MenuKit.Layer(onFoot, "VehiclePrompts");
-        var getIn = Prompt(prompts, "GetInVehicle", "Get in", "Vehicle", HudIcons.Vehicle, new Vector2(330, -230));
+        // the take-over comes first: a press of F answers it before the get-in button switches these prompts off
         var take = Prompt(prompts, "TakeOverCar", "Take the car", "Vehicle", DrivingIcons.TakeCar, new Vector2(330, -230));
+        var getIn = Prompt(prompts, "GetInVehicle", "Get in", "Vehicle", HudIcons.Vehicle, new Vector2(330, -230));
         getIn.SceneObject.SetActive(false);
         take.SceneObject.SetActive(false);
         var bike = Prompt(prompts, "SummonBike", "Bike", "SummonBike", DrivingIcons.Bike, new Vector2(330, -120));
