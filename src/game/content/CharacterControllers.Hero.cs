@@ -30,6 +30,7 @@ public static partial class CharacterControllers
         c.AddFloat("BikeStatus");
         c.AddBool("DriveCar");
         c.AddBool("DriveBike");
+        c.AddFloat("Steer");
 
         var l = c.BaseLayer;
         var (idle, walk, run) = Locomotion(l, "Run");

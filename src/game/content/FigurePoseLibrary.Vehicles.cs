@@ -33,7 +33,8 @@ public static partial class FigurePoseLibrary
                     p.Arm(true, 50f, 15f + 55f * Ease(t, 0f, 0.5f), 35f * (1f - Ease(t, 0f, 0.5f)) + 10f);
                     break;
                 case 6: Seated(p, 1f - Ease(t, 0f, 0.6f), 0f); break;
-                default: Seated(p, 1f, 6f * Sin(t)); break;
+                // at the wheel the hands follow the steering ("Steer", -1 left .. 1 right)
+                default: Seated(p, 1f, 30f * c.Parameter("Steer")); break;
             }
         });
 
@@ -44,7 +45,7 @@ public static partial class FigurePoseLibrary
             float t = c.Phase;
             float sit = step switch { 1 => Ease(t, 0.3f, 1f), 3 => 1f - Ease(t, 0f, 0.7f), _ => 1f };
             float over = step switch { 1 => Bump(t, 0f, 0.4f, 0.8f), 3 => Bump(t, 0.1f, 0.4f, 0.7f), _ => 0f };
-            Riding(p, sit, step == 2 ? 3f * Sin(t) : 0f);
+            Riding(p, sit, step == 2 ? -8f * c.Parameter("Steer") : 0f);
             if (over > 0f) p.Leg(false, 40f * over + 50f * sit, 60f * over + 70f * sit, 0f, 70f * over + 12f * sit);
         });
     }

@@ -10,10 +10,37 @@ namespace Skyhook.Game.Content;
 
 public static partial class VehicleFactory
 {
-    /// <summary>The hero's own bike, parked with its engine idling: the per-bike record, the mounting spot on its left and the marker naming its owner.</summary>
-    public static SceneObject PlayerBike(SceneObject? parent, SceneObject hero, Material paint, VehicleSetup setup)
+    /// <summary>
+    /// The hero's own bike in the look of the shop's bike (its body and accent paints follow the bike chosen
+    /// there through <see cref="TextureHandler"/>), parked with its engine idling: the per-bike record, the
+    /// mounting spot on its left and the marker naming its owner.
+    /// </summary>
+    public static SceneObject PlayerBike(SceneObject? parent, SceneObject hero, VehicleSetup setup)
     {
-        var root = BikeBody(parent, "Bike", paint, setup, out var control, out var sit);
+        var root = BikeBody(parent, "HeroBike", setup, out var control, out var sit);
+        var lean = root.Transform.Find("Lean")!.SceneObject;
+        var look = BikeModels.Create("Look", ShopCatalog.BodyPaints[0], ShopCatalog.AccentPaints[0]);
+        look.Root.Layer = root.Layer;
+        look.Root.Transform.SetParent(lean.Transform, false);
+        foreach (var r in look.Root.GetComponentsInChildren<MeshRenderer>()) r.SceneObject.Layer = root.Layer;
+        if (look.Root.Transform.Find("Tank")?.SceneObject.GetComponent<MeshRenderer>() is { } tank) tank.BlobShadowRadius = 1.1f;
+        // the shop model's wheels go onto pivots the controller turns and springs
+        var wheels = new List<Wheel>();
+        foreach (var (name, part, z, front) in new[] { ("Wheel F", "Front", 0.74f, true), ("Wheel R", "Rear", -0.7f, false) })
+        {
+            var pivot = Child(lean, name, new Vector3(0f, 0.34f, z), root.Layer);
+            foreach (var piece in new[] { "Tyre", "Rim", "Hub" })
+                look.Root.Transform.Find(part + piece)?.SetParent(pivot.Transform, true);
+            wheels.Add(BikeWheel(control, pivot.Transform, z, 0.34f, front));
+        }
+        control.wheels = wheels.ToArray();
+        foreach (var (renderers, paints) in new[] { (look.Body, ShopCatalog.BodyPaints), (look.Accent, ShopCatalog.AccentPaints) })
+        {
+            var paint = root.AddComponent<TextureHandler>();
+            paint.IsPlayer = false;
+            paint._bodyMaterial = renderers;
+            paint.texture = paints;
+        }
         control.engineSound!.Priority = 10;
         Trigger(root, HandleTriggerTag, HandleTriggerTag, Vector3.Zero, new Vector3(3.2f, 2f, 3.6f), setup);
         var stand = Child(root, "MountPoint", new Vector3(-0.85f, 0f, -0.15f), root.Layer);
@@ -32,8 +59,9 @@ public static partial class VehicleFactory
     /// <summary>The police bike: white and blue, blinking lamps, the siren and a pursuit driver; tagged "PoliceCar".</summary>
     public static SceneObject PoliceBike(SceneObject parent, VehicleSetup setup)
     {
-        var root = BikeBody(parent, "Police Bike", VehicleMaterials.Paint(new Color(0.95f, 0.96f, 0.98f)), setup, out var control, out var sit);
+        var root = BikeBody(parent, "Police Bike", setup, out var control, out var sit);
         root.Tag = PoliceCarTag;
+        BikeLook(root, VehicleMaterials.Paint(new Color(0.95f, 0.96f, 0.98f)), control);
         control.GetComponent<AIVehicle>()!.vehicleStatus = VehicleStatus.AI;
         var rider = Child(sit.SceneObject, "Rider", Vector3.Zero, root.Layer);
         Draw(rider, RiderMesh(), VehicleMaterials.Trim);
@@ -53,12 +81,11 @@ public static partial class VehicleFactory
         return root;
     }
 
-    /// <summary>What every bike shares: the body that only yaws, the leaning frame with the meshes and wheels, the seat, sounds and sparks.</summary>
-    static SceneObject BikeBody(SceneObject? parent, string name, Material paint, VehicleSetup setup, out BikeControl control, out Transform sit)
+    /// <summary>What every bike shares: the body that only yaws, the leaning frame, the seat, the handling, sounds and sparks. Wheels and looks come from the caller.</summary>
+    static SceneObject BikeBody(SceneObject? parent, string name, VehicleSetup setup, out BikeControl control, out Transform sit)
     {
         var root = new SceneObject(name) { Layer = setup.VehicleLayer };
         if (parent != null) root.Transform.SetParent(parent.Transform, false);
-        var set = BikeMeshes.Get();
         var rb = root.AddComponent<RigidBody>();
         rb.Mass = 230f;
         rb.AngularDrag = 0.5f;
@@ -66,9 +93,6 @@ public static partial class VehicleFactory
         rb.Constraints = RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationZ;
         Box(root, new Vector3(0f, 0.72f, 0f), new Vector3(0.5f, 0.62f, 1.9f));
         var lean = Child(root, "Lean", Vector3.Zero, root.Layer);
-        var look = Draw(Child(lean, "Frame", Vector3.Zero, root.Layer), set.Paint, paint);
-        look.BlobShadowRadius = 1.1f;
-        Draw(Child(lean, "Trim", Vector3.Zero, root.Layer), set.Trim, VehicleMaterials.Trim);
         sit = Child(lean, "SitPoint", new Vector3(0f, BikeMeshes.SeatHeight - 0.06f, -0.22f), root.Layer).Transform;
 
         control = root.AddComponent<BikeControl>();
@@ -82,16 +106,6 @@ public static partial class VehicleFactory
         control.suspensionFrequency = 1.9f;
         control.idlePitch = 0.7f;
         control.maxPitch = 2.1f;
-        float mountY = BikeMeshes.WheelRadius + control.suspensionTravel - control.RestCompression;
-        var wheels = new List<Wheel>();
-        foreach (var (wname, z, front) in new[] { ("Wheel F", BikeMeshes.WheelBase * 0.5f, true), ("Wheel R", -BikeMeshes.WheelBase * 0.5f, false) })
-        {
-            var mount = new Vector3(0f, mountY, z);
-            var w = Child(lean, wname, mount, root.Layer);
-            Draw(w, set.Wheel, VehicleMaterials.Trim);
-            wheels.Add(new Wheel { visual = w.Transform, mount = mount, radius = BikeMeshes.WheelRadius, steer = front, drive = !front, handbrake = !front });
-        }
-        control.wheels = wheels.ToArray();
         control.engineSound = Sound(root, VehicleSounds.BikeEngine, 0.55f, 100);
         control.hornSound = Sound(root, VehicleSounds.Horn, 0.4f, 90);
         control.effectsSound = Sound(root, null, 0.9f, 80);
@@ -99,6 +113,31 @@ public static partial class VehicleFactory
         control.sparks = Sparks(root);
         root.AddComponent<AIVehicle>().vehicleStatus = VehicleStatus.EmptyOn;
         return root;
+    }
+
+    /// <summary>A wheel of a bike: the spring mounted above its centre, front ones steer, rear ones drive and lock.</summary>
+    static Wheel BikeWheel(BikeControl control, Transform visual, float z, float radius, bool front)
+    {
+        float mountY = radius + control.suspensionTravel - control.RestCompression;
+        return new Wheel { visual = visual, mount = new Vector3(0f, mountY, z), radius = radius, steer = front, drive = !front, handbrake = !front };
+    }
+
+    /// <summary>The game's own sport bike look (frame, trim and two wheels) under the leaning frame.</summary>
+    static void BikeLook(SceneObject root, Material paint, BikeControl control)
+    {
+        var set = BikeMeshes.Get();
+        var lean = root.Transform.Find("Lean")!.SceneObject;
+        var look = Draw(Child(lean, "Frame", Vector3.Zero, root.Layer), set.Paint, paint);
+        look.BlobShadowRadius = 1.1f;
+        Draw(Child(lean, "Trim", Vector3.Zero, root.Layer), set.Trim, VehicleMaterials.Trim);
+        var wheels = new List<Wheel>();
+        foreach (var (wname, z, front) in new[] { ("Wheel F", BikeMeshes.WheelBase * 0.5f, true), ("Wheel R", -BikeMeshes.WheelBase * 0.5f, false) })
+        {
+            var w = Child(lean, wname, new Vector3(0f, BikeMeshes.WheelRadius, z), root.Layer);
+            Draw(w, set.Wheel, VehicleMaterials.Trim);
+            wheels.Add(BikeWheel(control, w.Transform, z, BikeMeshes.WheelRadius, front));
+        }
+        control.wheels = wheels.ToArray();
     }
 
     /// <summary>A police rider crouched over the tank: helmet, jacket, arms to the bars.</summary>

@@ -229,6 +229,9 @@ public partial class DriveAVehicle : Platform.Core.Behaviour
             cam.Enabled = true;
         }
         if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.Player;
+        // the hands on the wheel follow the steering
+        var vehicle = vehicleRoot.SceneObject.GetComponent<WheeledVehicle>();
+        if (vehicle != null) m_Animator?.SetFloat("Steer", vehicle.SteerAngle / MathF.Max(1f, vehicle.maxSteerAngle));
     }
 
     /// <summary>The camera comes back to the hero.</summary>

@@ -82,24 +82,6 @@ public static class GamePlayActors
         look.Transform.LocalPosition = new Vector3(0f, 1.25f, 0f);
     }
 
-    /// <summary>The bike chosen in the shop, parked on the sidewalk beside the start in its own paint.</summary>
-    public static SceneObject ParkedBike(CityLayout city)
-    {
-        var start = city.FindPoint("PlayerStart") ?? new CityPoint("PlayerStart", CityPointKind.PlayerStart, Vector3.Zero, 0f);
-        var q = MathUtil.FromEuler(0f, start.Yaw, 0f);
-        var bike = BikeModels.Create("HeroBike", ShopCatalog.BodyPaints[0], ShopCatalog.AccentPaints[0]);
-        bike.Root.Transform.Position = start.Position + Vector3.Transform(new Vector3(-2.2f, 0f, 1.5f), q);
-        bike.Root.Transform.EulerAngles = new Vector3(0f, start.Yaw + 100f, 0f);
-        foreach (var (renderers, paints) in new[] { (bike.Body, ShopCatalog.BodyPaints), (bike.Accent, ShopCatalog.AccentPaints) })
-        {
-            var paint = bike.Root.AddComponent<TextureHandler>();
-            paint.IsPlayer = false;
-            paint._bodyMaterial = renderers;
-            paint.texture = paints;
-        }
-        return bike.Root;
-    }
-
     /// <summary>The main camera, following the hero from behind and above.</summary>
     public static HeroCamera FollowCamera(SceneObject hero)
     {

@@ -25,7 +25,6 @@ public static class GamePlayScene
         BuildLighting();
         BuildCity(scene, city);
         var hero = GamePlayActors.Hero(city);
-        GamePlayActors.ParkedBike(city);
         var camera = GamePlayActors.FollowCamera(hero);
         BuildStartCrowd(city);
         GamePlayActors.Pedestrians(city);

@@ -36,12 +36,14 @@ public static class GamePlayVehicles
         var templates = new SceneObject("VehicleTemplates");
         templates.SetActive(false);
         var traffic = new List<SceneObject>();
+        var drivables = new Dictionary<CarModel, SceneObject>();
         SceneObject? sedanWreck = null;
         foreach (var m in CarModel.Models)
         {
             var wreck = VehicleFactory.CarWreck(templates, m, setup);
             sedanWreck ??= wreck;
             var drivable = VehicleFactory.DrivableCar(templates, m, VehicleMaterials.Paint(VehicleMaterials.TrafficPaints[0]), wreck, setup, "Car " + m.Name);
+            drivables[m] = drivable;
             var car = VehicleFactory.TrafficCar(templates, m, wreck, drivable, setup);
             traffic.Add(car);
             // saloons and hatchbacks are the most common
@@ -78,6 +80,7 @@ public static class GamePlayVehicles
         drive.GetOut.OnClick.AddListener(controls, nameof(ControlManager.GetOutVehicle));
 
         var bike = ParkBike(city, hero, setup);
+        ParkCar(city, manager.Network, drivables[CarModel.Coupe]);
         var entry = Entry(hero, follow, controls, bike, drive, setup);
         var police = Police(city, hero, policeCar, policeBike);
         return new Built(manager, controls, entry, bike, police, drive, templates, enemyCar, policeWreck);
@@ -118,14 +121,31 @@ public static class GamePlayVehicles
         }
     }
 
-    /// <summary>The hero's bike, parked at the kerb just behind where he starts.</summary>
+    /// <summary>The hero's bike (the one chosen in the shop), parked on the sidewalk beside where he starts.</summary>
     static SceneObject ParkBike(CityLayout city, SceneObject hero, VehicleSetup setup)
     {
         var start = city.FindPoint("PlayerStart") ?? new CityPoint("PlayerStart", CityPointKind.PlayerStart, Vector3.Zero, 0f);
         var q = MathUtil.FromEuler(0f, start.Yaw, 0f);
-        var bike = VehicleFactory.PlayerBike(null, hero, VehicleMaterials.Paint(new Color(0.95f, 0.58f, 0.12f)), setup);
-        bike.Transform.SetPositionAndRotation(start.Position + Vector3.Transform(new Vector3(1.3f, 0f, -3.2f), q), q);
+        var bike = VehicleFactory.PlayerBike(null, hero, setup);
+        // on the sidewalk beside the start, turned towards the street
+        bike.Transform.SetPositionAndRotation(start.Position + Vector3.Transform(new Vector3(-2.2f, 0f, 1.5f), q), MathUtil.FromEuler(0f, start.Yaw + 100f, 0f));
         return bike;
+    }
+
+    /// <summary>A red coupe parked at the kerb a little way up the street from the start, ready to drive.</summary>
+    static void ParkCar(CityLayout city, LaneNetwork lanes, SceneObject template)
+    {
+        var start = city.FindPoint("PlayerStart");
+        if (start == null) return;
+        var heading = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0f, start.Yaw, 0f));
+        var right = Vector3.Cross(Vector3.UnitY, heading);
+        // in the kerb lane by the sidewalk (its traffic runs the other way), a few steps ahead of the hero
+        if (!lanes.Nearest(start.Position + right * 4.2f, -heading, out var lane, out float s, 20f, roadsOnly: true)) return;
+        float at = Math.Clamp(s - 9f, 6f, lane.Length - 6f);
+        var car = Platform.Core.Component.Instantiate(template, lane.PointAt(at), MathUtil.LookRotation(lane.DirectionAt(at)));
+        car.Name = "Parked Car";
+        if (car.Transform.Find("Body")?.SceneObject.GetComponent<MeshRenderer>() is { } body) body.SharedMaterial = VehicleMaterials.Paint(new Color(0.78f, 0.08f, 0.07f));
+        if (car.Transform.Find("Door")?.SceneObject.GetComponent<MeshRenderer>() is { } door) door.SharedMaterial = VehicleMaterials.Paint(new Color(0.78f, 0.08f, 0.07f));
     }
 
     static DriveAVehicle Entry(SceneObject hero, HeroCamera follow, ControlManager controls, SceneObject bike, HudKit.DrivingHud drive, VehicleSetup setup)

@@ -53,7 +53,7 @@ public static class VehicleShowroomScene
         }
         Park(VehicleFactory.PoliceCar(templates, setup), new Vector3(x + 1f, 0f, 0f), 205f);
         var hero = new SceneObject("Nobody");
-        Park(VehicleFactory.PlayerBike(templates, hero, VehicleMaterials.Paint(new Color(0.95f, 0.58f, 0.12f)), setup), new Vector3(-9f, 0f, -5.5f), 120f);
+        Park(VehicleFactory.PlayerBike(templates, hero, setup), new Vector3(-9f, 0f, -5.5f), 120f);
         Park(VehicleFactory.PoliceBike(templates, setup), new Vector3(-5.5f, 0f, -5.5f), 120f);
         Park(VehicleFactory.CarWreck(templates, CarModel.Sedan, setup), new Vector3(1.5f, 0f, -6.5f), 160f);
 

@@ -12,6 +12,8 @@ public sealed class ControlHints : Behaviour
 {
     // configuration
     public Label? Text;
+    /// <summary>The driving controls' hints instead of those on foot.</summary>
+    public bool Driving;
     public string KeyColour = "#ffc44a";
 
     // run-time state
@@ -31,6 +33,18 @@ public sealed class ControlHints : Behaviour
         if (Text == null) return;
         bool pad = Input.GamepadConnected;
         var bindings = Input.Bindings;
+        if (Driving)
+        {
+            string throttle = Bound(bindings, "Throttle", pad), brake = Bound(bindings, "Brake", pad), hand = Bound(bindings, "Handbrake", pad),
+                horn = Bound(bindings, "Horn", pad), view = Bound(bindings, "VehicleView", pad), exit = Bound(bindings, "Vehicle", pad);
+            string drive = throttle + brake + hand + horn + view + exit;
+            if (shownForPad == pad && shownBindings == drive) return;
+            shownForPad = pad;
+            shownBindings = drive;
+            Text.Text = (Hint(throttle, "Drive") + Hint(brake, "Brake / back") + Hint(pad ? "Left stick" : "A D", "Steer") + Hint(hand, "Handbrake")
+                + Hint(horn, "Horn") + Hint(view, "View") + Hint(exit, "Get out")).TrimEnd();
+            return;
+        }
         string jump = Bound(bindings, "Jump", pad), run = Bound(bindings, "Run", pad), drop = Bound(bindings, "Drop", pad);
         string key = jump + run + drop;
         if (shownForPad == pad && shownBindings == key) return;

@@ -66,13 +66,15 @@ public static partial class HudKit
     }
 
     /// <summary>One line of key hints at the bottom of the screen, on a translucent strip.</summary>
-    static SceneObject Hints(SceneObject parent)
+    static SceneObject Hints(SceneObject parent, bool driving = false)
     {
         var strip = MenuKit.Panel(parent, "Hints", MenuKit.Bottom, new Vector2(0, -28), new Vector2(1120, 58), new Color(0.04f, 0.06f, 0.12f, 0.62f), 29).SceneObject;
         strip.GetComponentInChildren<Image>()!.RaycastTarget = false;
         var label = MenuKit.Text(strip, "Text", "", 26, MenuKit.Middle, new Vector2(0, 0), new Vector2(1090, 50), TextAlignment.MiddleCenter, MenuKit.Ink);
         label.RaycastTarget = false;
-        strip.AddComponent<ControlHints>().Text = label;
+        var hints = strip.AddComponent<ControlHints>();
+        hints.Text = label;
+        hints.Driving = driving;
         strip.SetActive(false);
         return strip;
     }

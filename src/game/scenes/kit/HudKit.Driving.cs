@@ -46,25 +46,29 @@ public static partial class HudKit
             touch.Buttons.Add(b);
         }
 
-        var speedo = Panel(panel, "Speedometer", MenuKit.Bottom, new Vector2(0, -40), new Vector2(260, 110));
-        var speed = MenuKit.Text(speedo.SceneObject, "Speed", "0", 64, MenuKit.Middle, new Vector2(-30, -6), new Vector2(160, 80),
+        var speedo = Panel(panel, "Speedometer", MenuKit.Bottom, new Vector2(0, -130), new Vector2(250, 96));
+        var speed = MenuKit.Text(speedo.SceneObject, "Speed", "0", 60, MenuKit.Middle, new Vector2(-45, -4), new Vector2(130, 80),
             TextAlignment.MiddleRight, MenuKit.Ink, shadow: true);
         speed.Wrap = false;
-        var unit = MenuKit.Text(speedo.SceneObject, "Unit", "km/h", 26, MenuKit.Middle, new Vector2(80, 8), new Vector2(80, 40),
+        var unit = MenuKit.Text(speedo.SceneObject, "Unit", "km/h", 26, MenuKit.Middle, new Vector2(68, 10), new Vector2(76, 40),
             TextAlignment.MiddleLeft, MenuKit.MutedInk);
         unit.Wrap = false;
         var view = speedo.SceneObject.AddComponent<SpeedometerView>();
         view.Label = speed;
 
-        var getOut = Prompt(panel, "GetOut", "Get out", "Vehicle", DrivingIcons.Exit, new Vector2(330, -60));
+        var getOut = Prompt(panel, "GetOut", "Get out", "Vehicle", DrivingIcons.Exit, new Vector2(330, -130));
+        // on the desktop the keys come first: the buttons show while Left Alt frees the cursor, key hints meanwhile
+        touch.ShownByDefault = false;
+        touch.ShowWhileHeld = Platform.Input.Key.LeftAlt;
+        touch.Hints = Hints(panel, driving: true);
 
         var prompts = MenuKit.Layer(onFoot, "VehiclePrompts");
         // the take-over comes first: a press of F answers it before the get-in button switches these prompts off
-        var take = Prompt(prompts, "TakeOverCar", "Take the car", "Vehicle", DrivingIcons.TakeCar, new Vector2(330, -230));
-        var getIn = Prompt(prompts, "GetInVehicle", "Get in", "Vehicle", HudIcons.Vehicle, new Vector2(330, -230));
+        var take = Prompt(prompts, "TakeOverCar", "Take the car", "Vehicle", DrivingIcons.TakeCar, new Vector2(0, -130));
+        var getIn = Prompt(prompts, "GetInVehicle", "Get in", "Vehicle", HudIcons.Vehicle, new Vector2(0, -130));
         getIn.SceneObject.SetActive(false);
         take.SceneObject.SetActive(false);
-        var bike = Prompt(prompts, "SummonBike", "Bike", "SummonBike", DrivingIcons.Bike, new Vector2(330, -120));
+        var bike = Prompt(prompts, "SummonBike", "Bike", "SummonBike", DrivingIcons.Bike, new Vector2(360, -130));
         panel.SetActive(false);
         return new DrivingHud(panel, touch, getOut, view, getIn, take, bike);
     }

@@ -5,7 +5,7 @@ namespace Skyhook.Platform.Kits.Traffic;
 /// <summary>
 /// The road network traffic drives on: lanes (<see cref="TrafficLane"/>) and which lane may follow which.
 /// A scene builder fills it from its city's lane data with <see cref="AddLane"/> and <see cref="Connect"/>;
-/// then it answers nearest-lane and route queries. Main thread only.
+/// then it answers nearest-lane and route queries, from any thread (scenes built side by side share one).
 /// </summary>
 public sealed class LaneNetwork
 {
@@ -19,6 +19,7 @@ public sealed class LaneNetwork
     /// <summary>Adds a lane piece; <paramref name="junction"/> is the junction it crosses or -1. Returns its id.</summary>
     public int AddLane(IReadOnlyList<Vector3> points, int junction = -1, bool isLaneChange = false)
     {
+        if (indexed) throw new InvalidOperationException("Lanes cannot be added once the network answers queries");
         if (points.Count < 2) throw new ArgumentException("A lane needs at least two points", nameof(points));
         var lane = new TrafficLane(lanes.Count, points, junction, isLaneChange);
         lanes.Add(lane);
@@ -34,7 +35,17 @@ public sealed class LaneNetwork
 
     void Index()
     {
-        if (indexed) return;
+        if (Volatile.Read(ref indexed)) return;
+        lock (grid)
+        {
+            if (indexed) return;
+            BuildIndex();
+            Volatile.Write(ref indexed, true);
+        }
+    }
+
+    void BuildIndex()
+    {
         grid.Clear();
         foreach (var lane in lanes)
         {
@@ -48,7 +59,6 @@ public sealed class LaneNetwork
                 list.Add((lane.Id, s));
             }
         }
-        indexed = true;
     }
 
     static (int, int) CellOf(Vector3 p) => ((int)MathF.Floor(p.X / Cell), (int)MathF.Floor(p.Z / Cell));

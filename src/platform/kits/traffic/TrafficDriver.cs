@@ -19,6 +19,7 @@ public class TrafficDriver : LaneDriver
     // run-time state
     int committed = -1;
     float honkTimer = 2f;
+    float laneChangeWait;
 
     /// <summary>The junction this driver has been let into, or -1.</summary>
     public int CommittedJunction => committed;
@@ -65,6 +66,30 @@ public class TrafficDriver : LaneDriver
         committed = -1;
     }
 
+    bool IsPlayer(Collider c) => playerLayer >= 0 && c.SceneObject.Layer == playerLayer;
+
+    /// <summary>Moves over to the lane beside this one that runs the same way, if it is there and clear.</summary>
+    void TryNextLane()
+    {
+        var network = Network;
+        if (network == null || lane == null || SceneObject.Scene is not { IsUnloaded: false } scene) return;
+        var pos = Transform.Position;
+        var fwd = lane.DirectionAt(s);
+        var right = System.Numerics.Vector3.Cross(System.Numerics.Vector3.UnitY, fwd);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var beside = pos + right * (side * 3.5f);
+            if (!network.Nearest(beside, fwd, out var other, out float along, 1.5f, roadsOnly: true) || other == lane || other.IsLaneChange) continue;
+            if (System.Numerics.Vector3.Dot(other.DirectionAt(along), fwd) < 0.95f) continue;
+            bool clear = true;
+            foreach (var v in Platform.Kits.Vehicles.VehicleRegistry.Of(scene).Vehicles)
+                if (v != Vehicle && System.Numerics.Vector3.DistanceSquared(v.Transform.Position, beside) < 12f * 12f) { clear = false; break; }
+            if (!clear) continue;
+            Place(other, along);
+            return;
+        }
+    }
+
     protected internal override void OnPhysicsStep()
     {
         if (!InControl) return;
@@ -93,6 +118,13 @@ public class TrafficDriver : LaneDriver
 
         wanted = MathF.Min(wanted, ObstacleLimit(aim - Transform.Position));
         Apply(wanted, steer);
+        if (laneChangeWait > 0f) laneChangeWait -= Time.Time.FixedDeltaTime;
+        // held up by something that does not move (a parked car, a wreck): go round it in the next lane
+        if (StuckTime > 2f && laneChangeWait <= 0f && Obstacle != null && !IsPlayer(Obstacle) && lane.Junction < 0 && !lane.IsLaneChange)
+        {
+            laneChangeWait = 3f;
+            TryNextLane();
+        }
 
         if (Obstacle != null && playerLayer >= 0 && Obstacle.SceneObject.Layer == playerLayer && StuckTime > 1.5f)
         {
