@@ -1,20 +1,29 @@
 using System.Diagnostics;
+using System.Numerics;
+using Skyhook.Game.Content;
+using Skyhook.Game.Npc;
 using Skyhook.Game.SceneBuilders;
+using Skyhook.Game.SceneBuilders.Kit;
 using Skyhook.Game.State;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Input;
+using Skyhook.Platform.Kits.Hero;
 using Skyhook.Platform.Storage;
 
 namespace Skyhook.Bench;
 
 /// <summary>
 /// The whole headless update of the gameplay scene (physics, navigation, animation, scripts) while the
-/// hero runs a square route through the streets and every pedestrian goes about. Prints the frame
+/// hero runs a square route through the streets, every pedestrian goes about and 20 enemies are out: the
+/// city's three gangs patrolling, and a mixed pack of ten on the hero's heels from the start, chasing,
+/// shooting, striking and throwing fire. The hero has health enough to keep running. Prints the frame
 /// figures of the harness and the state hash.
 /// </summary>
 public static class GamePlayBench
 {
-    [Benchmark("gameplay", "GamePlay scene headless: hero on a scripted route, 80 pedestrians; ms per frame (args: frames [alloc] to sample what allocates)")]
+    public const int Enemies = 20, Chasers = 10;
+
+    [Benchmark("gameplay", "GamePlay scene headless: hero on a scripted route, 80 pedestrians, 20 enemies (10 chasing); ms per frame (args: frames [alloc] to sample what allocates)")]
     public static int Run(string[] args)
     {
         int frames = Args.Int(args, 0, 1200);
@@ -35,6 +44,7 @@ public static class GamePlayBench
             var build = Stopwatch.StartNew();
             world.Engine.Scenes.LoadImmediately("GamePlay");
             buildMs = build.Elapsed.TotalMilliseconds;
+            AddEnemies(world.Scene);
             // the scene settles (first frames, start-up calls) before the hero sets off
             world.Step(120);
             input.Hold(Key.W).Hold(Key.LeftShift);
@@ -50,11 +60,12 @@ public static class GamePlayBench
         }
 
         Measure.TraceAllocations = args.Contains("alloc");
+        Console.WriteLine($"gameplay: {Enemies} enemies, {Chasers} of them after the hero");
         var stats = Measure.Frames(Make, frames);
         Console.WriteLine($"gameplay: scene build {buildMs:0} ms");
         stats.Print("gameplay frame");
         ReportNavigation();
-        Console.WriteLine("gameplay: goal median at most 0.5 ms, p95 at most 1 ms");
+        Console.WriteLine("gameplay: goal median at most 0.5 ms, p95 at most 1 ms (with the enemies: median at most 2 ms)");
         try { Directory.Delete(dir, true); } catch (IOException) { }
         return 0;
     }
@@ -82,5 +93,36 @@ public static class GamePlayBench
         Console.WriteLine($"gameplay: {nav.Agents.Count} walkers; first 10 s: {searches / 600.0:F1} path searches a frame (at most {most}), "
             + $"{(nav.Query.PolygonsSearched - polygons0) / 600.0:F0} polygons searched a frame (budget {nav.PathBudget}), "
             + $"requests waiting in {waitingFrames} frames (at most {mostWaiting} at once)");
+    }
+
+    /// <summary>Tops the city's gangs up to <see cref="Enemies"/>: a pack of <see cref="Chasers"/> round the hero that sees him at once, the rest patrolling.</summary>
+    static void AddEnemies(Scene scene)
+    {
+        var kit = EnemyKit.InScene(scene) ?? throw new InvalidOperationException("the GamePlay scene has no enemy templates");
+        var hero = scene.FindWithTag("Player")!;
+        var health = hero.GetComponent<HeroHealth>()!;
+        health.MaxHealth = 1e9f;
+        health.Revive();
+        var city = CityLayout.Default;
+        // the gangs wake with the scene's first frame
+        int already = GamePlayEnemies.Gangs(city).Sum(g => g.Members.Length);
+        var kinds = new[] { EnemyKind.Gunman, EnemyKind.Brawler, EnemyKind.FlameThrower };
+        var start = hero.Transform.Position;
+        var pack = new SceneObject("BenchPack");
+        for (int i = 0; i < Chasers; i++)
+        {
+            float a = i * MathF.PI * 2f / Chasers;
+            var at = start + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 9f;
+            kit.Spawn(kinds[i % 3], at, 0f, pack.Transform, configure: e =>
+            {
+                e.DetectionRange = 80f;
+                // as quick as the running hero, so the pack stays on his heels for the whole run
+                e.Speed = 9f;
+                e.GetComponent<FieldOfView>()!.viewAngle = 360f;
+            });
+        }
+        var spots = city.PointsOf(CityPointKind.Enemy).ToList();
+        for (int i = 0; already + Chasers + i < Enemies && i < spots.Count; i++)
+            kit.Spawn(kinds[i % 3], spots[i * 7 % spots.Count].Position, 0f, pack.Transform);
     }
 }

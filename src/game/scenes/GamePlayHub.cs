@@ -83,6 +83,7 @@ public static class GamePlayHub
             if (active == null) return;
             hud.Minimap.Camera.Target = active.Transform;
             hud.Indicator.DistanceFrom = active.Transform;
+            if (hud.Canvas.GetComponentInChildren<ControlHints>(true) is { } hints) hints.Shooting = active == shooter;
         };
 
         var fader = HudKit.Fader();

@@ -40,6 +40,9 @@ public static class GamePlayShooter
         var aim = follow.SceneObject.AddComponent<ShooterCamera>();
         aim.Target = o.Transform;
         aim.CollisionMask = follow.CollisionMask;
+        aim.Distance = 3.6f;
+        aim.Height = 1.7f;
+        aim.SideOffset = 0.95f;
         aim.Enabled = false;
 
         var hand = new SceneObject("GunHand");

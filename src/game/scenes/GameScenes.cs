@@ -33,6 +33,8 @@ public static class GameScenes
         r.Register(HudTestScene.Name, -1, HudTestScene.Build);
         r.Register(WardrobeScene.Name, -1, WardrobeScene.Build);
         r.Register(VehicleShowroomScene.Name, -1, VehicleShowroomScene.Build);
+        r.Register(FightTestScene.Name, -1, FightTestScene.Build);
+        r.Register(FightTestScene.BrawlName, -1, FightTestScene.BuildBrawl);
     }
 
     static void Add(SceneRegistry r, Scenes scene, Action<Skyhook.Platform.Core.Scene> build) => r.Register(scene.ToString(), (int)scene, build);

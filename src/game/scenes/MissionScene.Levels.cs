@@ -75,7 +75,7 @@ public static partial class MissionScene
         Objectives(levels[4], events,
             mid != null ? RoofOf("Reach the first rooftop", mid) : Ground("Reach the tower", Point("Tower")),
             mid2 != null ? RoofOf("Now the second rooftop", mid2) : Ground("Reach the stadium", Point("Stadium")));
-        InsertFight(levels[4], 0, Fight(levels[4], events, "Clear the gang off the plaza first", Point("Plaza") + new Vector3(0f, 0f, -14f), city,
+        InsertFight(levels[4], 0, Fight(levels[4], events, "Clear the gang out of the park first", Point("Park") + new Vector3(0f, 0f, 6f), city,
             EnemyKind.Brawler, EnemyKind.Brawler, EnemyKind.Gunman));
         Timed(levels[4], 2, 15);
         Tiers(levels[4], (50, 100, 250), (0, 49, 120));

@@ -126,6 +126,7 @@ public sealed partial class SettingsMenu
         foreach (var a in changed != null ? actions.OrderBy(x => x != changed).ToList() : actions)
             foreach (var other in bindings.ConflictsOf(a, actions))
             {
+                if (ControlList.MayShare(a, other)) continue;
                 string pair = ControlList.LabelOf(a) + " and " + ControlList.LabelOf(other);
                 string back = ControlList.LabelOf(other) + " and " + ControlList.LabelOf(a);
                 if (!pairs.Contains(back)) pairs.Add(pair);
@@ -139,7 +140,7 @@ public sealed partial class SettingsMenu
         var mine = bindings.Get(c.Action)!;
         foreach (var other in actions)
         {
-            if (other == c.Action || bindings.Get(other) is not { } b) continue;
+            if (other == c.Action || ControlList.MayShare(c.Action, other) || bindings.Get(other) is not { } b) continue;
             bool same = c.Gamepad
                 ? b.GamepadButtons.Intersect(mine.GamepadButtons).Any() || b.GamepadAxes.Intersect(mine.GamepadAxes).Any()
                 : b.Keys.Intersect(mine.Keys).Any() || b.MouseButtons.Intersect(mine.MouseButtons).Any();

@@ -11,7 +11,7 @@ namespace Skyhook.Game.Tests.Playthrough;
 /// <summary>
 /// Plays the shooting hero as a player would, through the scripted input only: T to switch, the mouse to
 /// aim at the nearest enemy standing, the left button held while the cross-hair rests on him, the stick to
-/// close in or back off.
+/// close in, back off, or step out from behind whatever stands between.
 /// </summary>
 public sealed class CombatBot
 {
@@ -61,6 +61,8 @@ public sealed class CombatBot
     public bool Fight(IReadOnlyList<BaseBehaviour> gang, float seconds = 60f, float keepAt = 11f)
     {
         Calibrate();
+        int blocked = 0;
+        float side = 1f;
         for (int frame = 0; frame < seconds * 60; frame++)
         {
             var hero = Active.Transform.Position;
@@ -79,12 +81,17 @@ public sealed class CombatBot
             float d = new Vector2(chest.X - hero.X, chest.Z - hero.Z).Length();
             float stick = d > keepAt + 2f ? 1f : d < keepAt - 5f ? -0.6f : 0f;
             input.SetGamepadAxis(GamepadAxis.LeftY, stick);
-            if (MathF.Abs(dy) < 3f && MathF.Abs(dp) < 3f && Gun.OnTarget) input.Hold(MouseButton.Left);
+            bool aimed = MathF.Abs(dy) < 3f && MathF.Abs(dp) < 3f;
+            // on him but something is in the way (a post, a tree, a car): step sideways out of cover
+            blocked = aimed && !Gun.OnTarget ? blocked + 1 : 0;
+            if (blocked > 20 && blocked % 120 == 21) side = -side;
+            input.SetGamepadAxis(GamepadAxis.LeftX, blocked > 20 ? side : 0f);
+            if (aimed && Gun.OnTarget) input.Hold(MouseButton.Left);
             else input.Release(MouseButton.Left);
             w.World.Step();
         }
         input.Release(MouseButton.Left);
-        input.SetGamepadAxis(GamepadAxis.LeftY, 0f);
+        input.SetGamepadAxis(GamepadAxis.LeftY, 0f).SetGamepadAxis(GamepadAxis.LeftX, 0f);
         return gang.All(e => !e.Exists() || e.isDead);
     }
 

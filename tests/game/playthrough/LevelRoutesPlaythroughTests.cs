@@ -101,7 +101,9 @@ public class LevelRoutesPlaythroughTests : PlaythroughBase
         var bot = new CombatBot(w, input);
         input.Release(Key.LeftShift);
         bot.Switch();
-        Assert.True(bot.Fight(gang.Members, 60f), "the gang at " + post + " is still standing");
+        Assert.True(bot.Fight(gang.Members, 60f), "the gang at " + post + " is still standing: "
+            + string.Join(", ", gang.Members.Select(m => m.SceneObject.Name + " " + m.AttackState + " " + m.Health + (m.SceneObject.ActiveInHierarchy ? "" : " (off)")))
+            + "; hero health " + bot.Hub.player!.GetComponent<Platform.Kits.Hero.HeroHealth>()!.Health + ", status " + GameManager.Instance.GameStatus);
         bot.Switch();
         input.Hold(Key.LeftShift);
         Assert.True(w.World.StepUntil(() => GameManager.Instance.Objectives < before, 60 * 5), "beating the gang did not count");

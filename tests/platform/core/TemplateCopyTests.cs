@@ -238,4 +238,44 @@ public class TemplateCopyTests
         Assert.Equal(3f, c.Points[1].Wait);
         Assert.Same(a.Transform, r.Points[0].Point);
     }
+
+    sealed class Cached : Component
+    {
+        [NotCopied] public int Index = -1;
+        [NotCopied] public Quaternion Turn = Quaternion.Identity;
+        [NotCopied] public List<int> Seen = new();
+    }
+
+    [Fact]
+    public void Instantiate_NotCopiedFields_StartAsOnANewComponent()
+    {
+        using var w = new HeadlessWorld();
+        var template = w.Create("Template");
+        var c = template.AddComponent<Cached>();
+        c.Index = 7;
+        c.Turn = Quaternion.CreateFromYawPitchRoll(1, 0, 0);
+        c.Seen.Add(3);
+        var copy = SceneObject.Instantiate(template).GetComponent<Cached>()!;
+        // the initialisers' values, not zeroes, and a list of its own
+        Assert.Equal(-1, copy.Index);
+        Assert.Equal(Quaternion.Identity, copy.Turn);
+        Assert.Empty(copy.Seen);
+        Assert.NotSame(c.Seen, copy.Seen);
+        var other = SceneObject.Instantiate(template).GetComponent<Cached>()!;
+        Assert.NotSame(copy.Seen, other.Seen);
+    }
+
+    [Fact]
+    public void Instantiate_RendererOfACopy_IsDrawn()
+    {
+        using var w = new HeadlessWorld();
+        var root = w.Create("Templates");
+        root.SetActive(false);
+        var template = w.Create("Crate");
+        template.Transform.SetParent(root.Transform, false);
+        template.AddComponent<Skyhook.Platform.Rendering.MeshRenderer>().Set(Skyhook.Platform.Rendering.Mesh.Get(Skyhook.Platform.Rendering.PrimitiveShape.Box), new Skyhook.Platform.Rendering.Material());
+        var copy = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        w.Step();
+        Assert.Contains(copy.GetComponent<Skyhook.Platform.Rendering.MeshRenderer>()!, w.Scene.GetSystem<Skyhook.Platform.Rendering.RenderingSystem>().Renderers);
+    }
 }

@@ -20,6 +20,9 @@ public sealed class ControlHints : Behaviour
     bool? shownForPad;
     string shownBindings = "";
 
+    /// <summary>Set while the shooting hero is in play: his aim and trigger instead of the climbing moves.</summary>
+    public bool Shooting { get; set; }
+
     protected override void OnEnable()
     {
         shownForPad = null;
@@ -46,13 +49,17 @@ public sealed class ControlHints : Behaviour
             return;
         }
         string jump = Bound(bindings, "Jump", pad), run = Bound(bindings, "Run", pad), drop = Bound(bindings, "Drop", pad);
-        string key = jump + run + drop;
+        string fire = Bound(bindings, "Fire", pad), swap = Bound(bindings, "SwitchHero", pad);
+        string key = jump + run + drop + fire + swap + (Shooting ? "S" : "");
         if (shownForPad == pad && shownBindings == key) return;
         shownForPad = pad;
         shownBindings = key;
+        string moves = Shooting
+            ? Hint(pad ? "Right stick" : "Mouse", "Aim") + Hint(fire, "Fire") + Hint(jump, "Jump") + Hint(swap, "Hero")
+            : Hint(run, "Run") + Hint(jump, "Jump") + Hint(drop, "Let go") + Hint(swap, "Shooter");
         Text.Text = pad
-            ? Hint("Left stick", "Move") + Hint(run, "Run") + Hint(jump, "Jump") + Hint(drop, "Let go") + Hint("Start", "Pause")
-            : Hint("W A S D", "Move") + Hint(run, "Run") + Hint(jump, "Jump") + Hint(drop, "Let go") + Hint("Esc", "Pause") + Hint("Hold Alt", "Buttons");
+            ? Hint("Left stick", "Move") + moves + Hint("Start", "Pause")
+            : Hint("W A S D", "Move") + moves + Hint("Esc", "Pause") + Hint("Hold Alt", "Buttons");
         Text.Text = Text.Text.TrimEnd();
     }
 

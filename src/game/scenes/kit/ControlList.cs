@@ -16,6 +16,14 @@ public static class ControlList
     /// <summary>One row: what the player does, and the keyboard-and-mouse and gamepad controls for it.</summary>
     public readonly record struct Row(string Label, string Keys, string Pad, string? Action);
 
+    // each hero has moves the other lacks: the same button may do one thing for each
+    static readonly string[] HeroOnly = { "Kick", "Rope", "WebShot", "SuperPunch", "Drop" };
+    static readonly string[] ShooterOnly = { "Fire" };
+
+    /// <summary>Whether two actions never work at the same time (one is the hero's, the other the shooting hero's), so they may share a control.</summary>
+    public static bool MayShare(string a, string b) =>
+        (HeroOnly.Contains(a) && ShooterOnly.Contains(b)) || (ShooterOnly.Contains(a) && HeroOnly.Contains(b));
+
     /// <summary>The bound actions the player can rebind, with the name each is shown by.</summary>
     public static readonly (string Action, string Label)[] Rebindable =
     {
@@ -28,6 +36,7 @@ public static class ControlList
         ("Vehicle", "Get in / out"),
         ("SummonBike", "Summon bike"),
         ("SwitchHero", "Switch hero"),
+        ("Fire", "Shooting hero: fire"),
         ("Drop", "Drop from climbing"),
     };
 

@@ -33,10 +33,36 @@ public sealed class EnemyKit
 
     public SceneObject Bullet { get; }
 
+    /// <summary>The root the templates are kept under.</summary>
+    public const string RootName = "EnemyTemplates";
+
+    /// <summary>The kit of templates a scene already holds (under <see cref="RootName"/>), or null when it has none.</summary>
+    public static EnemyKit? InScene(Scene scene)
+    {
+        // the root is switched off, so it is looked up among all objects
+        var root = scene.AllObjects().FirstOrDefault(o => o.Name == RootName && o.Transform.Parent == null && !o.IsDestroyed);
+        var bullet = root?.Transform.Find("EnemyBullet")?.SceneObject;
+        if (root == null || bullet == null) return null;
+        var kit = new EnemyKit(root, bullet);
+        foreach (var kind in new[] { EnemyKind.Brawler, EnemyKind.Gunman, EnemyKind.FlameThrower })
+        {
+            var t = root.Transform.Find(kind.ToString())?.SceneObject;
+            if (t == null) return null;
+            kit.templates[kind] = t;
+        }
+        return kit;
+    }
+
+    EnemyKit(SceneObject root, SceneObject bullet)
+    {
+        this.root = root;
+        Bullet = bullet;
+    }
+
     public EnemyKit(HeroHealth? heroHealth)
     {
         this.heroHealth = heroHealth;
-        root = new SceneObject("EnemyTemplates");
+        root = new SceneObject(RootName);
         root.SetActive(false);
         Bullet = MakeBullet();
         foreach (var kind in new[] { EnemyKind.Brawler, EnemyKind.Gunman, EnemyKind.FlameThrower })
