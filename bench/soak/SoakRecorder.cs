@@ -51,7 +51,7 @@ public sealed class SoakRecorder
         if (bot.Frame % (60L * bot.FramesPerSecond) == 0)
         {
             DrainLog();
-            Samples.Add((bot.Frame, bot.CurrentLeg, LiveObjects(world.Scene), Memory(bot.Frame).Heap));
+            Samples.Add((bot.Frame, SampleLeg(bot), LiveObjects(world.Scene), Memory(bot.Frame).Heap));
         }
     }
 
@@ -60,7 +60,7 @@ public sealed class SoakRecorder
     {
         DrainLog();
         End = Memory(bot.Frame);
-        Samples.Add((bot.Frame, bot.CurrentLeg, LiveObjects(world.Scene), End.Value.Heap));
+        Samples.Add((bot.Frame, SampleLeg(bot), LiveObjects(world.Scene), End.Value.Heap));
         // a run too short for a second city stretch measures growth from its first sample
         WarmedUp ??= End;
     }
@@ -142,6 +142,9 @@ public sealed class SoakRecorder
         using var p = Process.GetCurrentProcess();
         return (frame, GC.GetTotalMemory(false), p.WorkingSet64);
     }
+
+    // a sample taken while the bot finds its way back to play counts for the screen it was on
+    string SampleLeg(SoakBot bot) => world.Scene.Name == "GamePlay" ? bot.CurrentLeg : world.Scene.Name;
 
     /// <summary>Objects of the scene, children included.</summary>
     public static int LiveObjects(Scene scene)
