@@ -7,6 +7,8 @@ public sealed class RenderStats
     public float RenderScale { get; internal set; } = 1f;
     public int StaticChunks { get; internal set; }
     public int StaticDraws { get; internal set; }
+    /// <summary>Static chunks drawn from their merged far version.</summary>
+    public int FarChunks { get; internal set; }
     public int InstancedDraws { get; internal set; }
     public int Instances { get; internal set; }
     public int TransparentDraws { get; internal set; }
@@ -26,10 +28,10 @@ public sealed class RenderStats
 
     internal void Reset()
     {
-        Cameras = StaticDraws = InstancedDraws = Instances = TransparentDraws = EffectQuads = 0;
+        Cameras = FarChunks = StaticDraws = InstancedDraws = Instances = TransparentDraws = EffectQuads = 0;
         CollectMs = StaticMs = InstancedMs = InterfaceMs = 0;
     }
 
     public override string ToString() =>
-        $"3D at {RenderScale * 100:0}% resolution, cameras {Cameras}, chunks {StaticChunks}, draws {DrawCalls} (static {StaticDraws}, instanced {InstancedDraws}, transparent {TransparentDraws}), instances {Instances}, effect quads {EffectQuads}, interface {InterfaceDirect} drawn directly and {InterfacePictures} pictures ({InterfacePicturesDrawn} drawn anew); last frame ms: collect {CollectMs:0.00}, static {StaticMs:0.00}, instanced {InstancedMs:0.00}, interface {InterfaceMs:0.00}";
+        $"3D at {RenderScale * 100:0}% resolution, cameras {Cameras}, chunks {StaticChunks} ({FarChunks} far), draws {DrawCalls} (static {StaticDraws}, instanced {InstancedDraws}, transparent {TransparentDraws}), instances {Instances}, effect quads {EffectQuads}, interface {InterfaceDirect} drawn directly and {InterfacePictures} pictures ({InterfacePicturesDrawn} drawn anew); last frame ms: collect {CollectMs:0.00}, static {StaticMs:0.00}, instanced {InstancedMs:0.00}, interface {InterfaceMs:0.00}";
 }

@@ -63,7 +63,8 @@ public sealed partial class SceneRenderer
         shaders!.SetFrame(light);
 
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        scenery.Draw(cam, planes, shaders, textures);
+        scenery.Draw(cam, planes, FarDistance(cam, light, drawDistance), shaders, textures);
+        Stats.FarChunks += scenery.FarChunks;
         Stats.StaticDraws += scenery.DrawnParts;
         FlushPass();
 
@@ -98,6 +99,20 @@ public sealed partial class SceneRenderer
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedView);
     }
+
+    /// <summary>
+    /// Where static scenery switches to its merged coarse version: a third of the way into the fog (its
+    /// texture detail is fading there), half the view without fog. A view from straight above (the
+    /// minimap) shows street markings and roofs up close at any height, so it keeps the full version.
+    /// </summary>
+    static float FarDistance(PCamera cam, in FrameLighting light, float drawDistance)
+    {
+        if (cam.Orthographic) return float.MaxValue;
+        var fog = light.FogRange;
+        return fog.Y < 1e8f ? MathF.Max(FarMinimum, fog.X + (fog.Y - fog.X) * FarFogShare) : MathF.Max(FarMinimum, drawDistance * 0.5f);
+    }
+
+    const float FarMinimum = 120f, FarFogShare = 0.3f;
 
     /// <summary>On a software renderer, starts painting what is drawn so far (see <see cref="GlInfo.Flush"/>).</summary>
     void FlushPass()

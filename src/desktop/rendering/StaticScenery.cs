@@ -5,6 +5,7 @@ using Skyhook.Platform.Foundation;
 using Skyhook.Platform.Rendering;
 using PCamera = Skyhook.Platform.Rendering.Camera;
 using PMaterial = Skyhook.Platform.Rendering.Material;
+using PMesh = Skyhook.Platform.Rendering.Mesh;
 
 using Color = Skyhook.Platform.Foundation.Color;
 
@@ -21,6 +22,9 @@ internal sealed class StaticScenery : IDisposable
     // 64 m balances draw calls against what culling and nearest-first drawing save (measured with RenderBench)
     const float ChunkSize = 64f;
 
+    /// <summary>One draw of a chunk: its surface, its mesh, whether corners are welded, and whether it is drawn far away too.</summary>
+    readonly record struct Part(SurfaceKey Key, Raylib_cs.Mesh Mesh, bool Flat, bool KeepFar);
+
     sealed class Chunk
     {
         public readonly List<MeshRenderer> Members = new();
@@ -28,7 +32,9 @@ internal sealed class StaticScenery : IDisposable
         public readonly HashSet<MeshRenderer> Built = new(ReferenceEqualityComparer.Instance);
         public Bounds Bounds;
         public int Layer;
-        public readonly List<(SurfaceKey Key, Raylib_cs.Mesh Mesh, bool Flat)> Parts = new();
+        public readonly List<Part> Parts = new();
+        // the whole chunk as seen from afar: coarse stand-ins, untextured, in as few draws as the index limit allows
+        public readonly List<Part> FarParts = new();
     }
 
     readonly Dictionary<(int X, int Z, int Layer), Chunk> chunks = new();
@@ -38,6 +44,8 @@ internal sealed class StaticScenery : IDisposable
 
     public int ChunkCount => chunks.Count;
     public int DrawnParts { get; private set; }
+    /// <summary>Chunks drawn from their far version in the last <see cref="Draw"/>.</summary>
+    public int FarChunks { get; private set; }
 
     /// <summary>True when the renderer is drawn as part of a chunk (the dynamic pass skips it).</summary>
     public bool IsMerged(Renderer r) => merged.Contains(r);
@@ -90,7 +98,9 @@ internal sealed class StaticScenery : IDisposable
     static void Free(Chunk c)
     {
         foreach (var p in c.Parts) Raylib.UnloadMesh(p.Mesh);
+        foreach (var p in c.FarParts) Raylib.UnloadMesh(p.Mesh);
         c.Parts.Clear();
+        c.FarParts.Clear();
     }
 
     static void Build(Chunk chunk)
@@ -111,63 +121,104 @@ internal sealed class StaticScenery : IDisposable
         }
         chunk.Bounds = bounds;
 
-        var pos = new List<Vector3>();
-        var nor = new List<Vector3>();
-        var col = new List<Color>();
-        var uv = new List<Vector2>();
-        var idx = new List<int>();
+        var near = new MeshAccumulator();
+        var far = new MeshAccumulator();
         foreach (var ((key, flat), list) in groups)
         {
+            bool merges = MergesFar(key);
             foreach (var (r, m) in list)
             {
                 var mesh = r.Mesh!;
-                if (pos.Count + mesh.VertexCount > GpuMeshes.MaxVertices) Flush(chunk, key, flat, pos, nor, col, uv, idx);
-                var world = r.Transform.LocalToWorld;
-                Matrix4x4.Invert(world, out var inv);
-                var normalMatrix = Matrix4x4.Transpose(inv);
-                bool mirrored = world.GetDeterminant() < 0;
-                var tint = m?.BaseColor ?? Color.White;
-                int start = pos.Count;
-                for (int i = 0; i < mesh.VertexCount; i++)
-                {
-                    pos.Add(Vector3.Transform(mesh.Vertices[i], world));
-                    var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
-                    nor.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY);
-                    col.Add(mesh.Colors != null ? mesh.Colors[i] * tint : tint);
-                    uv.Add(mesh.Uvs != null ? mesh.Uvs[i] : Vector2.Zero);
-                }
-                var src = mesh.Indices;
-                for (int t = 0; t + 2 < src.Length; t += 3)
-                {
-                    idx.Add(start + src[t]);
-                    idx.Add(start + src[mirrored ? t + 2 : t + 1]);
-                    idx.Add(start + src[mirrored ? t + 1 : t + 2]);
-                }
+                if (near.Count + mesh.VertexCount > GpuMeshes.MaxVertices) near.Flush(chunk.Parts, key, flat, !merges);
+                near.Append(mesh, r.Transform.LocalToWorld, m?.BaseColor ?? Color.White, withUvs: true);
+                if (!merges) continue;
+                // far away: the block's coarse stand-in with its texture's average colour, one draw with the rest
+                var coarse = mesh.LowDetail ?? mesh;
+                if (far.Count + coarse.VertexCount > GpuMeshes.MaxVertices) far.Flush(chunk.FarParts, FarSurface, false, false);
+                far.Append(coarse, r.Transform.LocalToWorld, (m?.BaseColor ?? Color.White) * AverageColour(key.Texture), withUvs: false);
             }
-            Flush(chunk, key, flat, pos, nor, col, uv, idx);
+            near.Flush(chunk.Parts, key, flat, !merges);
         }
+        far.Flush(chunk.FarParts, FarSurface, false, false);
     }
 
-    static void Flush(Chunk chunk, SurfaceKey key, bool flat, List<Vector3> pos, List<Vector3> nor, List<Color> col, List<Vector2> uv, List<int> idx)
+    /// <summary>The surface of merged far scenery: lit, untextured, fogged.</summary>
+    static readonly SurfaceKey FarSurface = SurfaceKey.Of(null);
+
+    // glowing, unlit and two-sided surfaces look different untextured and lit: they keep their own draws far away too
+    static bool MergesFar(in SurfaceKey key) => !key.Unlit && !key.DoubleSided && key.Emissive == Vector3.Zero;
+
+    static readonly Dictionary<GeneratedTexture, Color> Averages = new();
+
+    /// <summary>The mean colour of a texture: what its smallest mip level shows from afar.</summary>
+    static Color AverageColour(GeneratedTexture? t)
     {
-        if (pos.Count > 0 && idx.Count > 0)
+        if (t == null) return Color.White;
+        if (Averages.TryGetValue(t, out var c)) return c;
+        var px = t.Pixels;
+        double r = 0, g = 0, b = 0;
+        int n = px.Length / 4;
+        for (int i = 0; i + 3 < px.Length; i += 4) { r += px[i]; g += px[i + 1]; b += px[i + 2]; }
+        c = n == 0 ? Color.White : new Color((float)(r / n / 255.0), (float)(g / n / 255.0), (float)(b / n / 255.0));
+        Averages[t] = c;
+        return c;
+    }
+
+    /// <summary>Vertices and triangles of meshes put into world space, flushed into GPU meshes below the 16-bit index limit.</summary>
+    sealed class MeshAccumulator
+    {
+        readonly List<Vector3> pos = new();
+        readonly List<Vector3> nor = new();
+        readonly List<Color> col = new();
+        readonly List<Vector2> uv = new();
+        readonly List<int> idx = new();
+
+        public int Count => pos.Count;
+
+        public void Append(PMesh mesh, Matrix4x4 world, Color tint, bool withUvs)
         {
-            Raylib_cs.Mesh mesh;
-            if (flat)
+            Matrix4x4.Invert(world, out var inv);
+            var normalMatrix = Matrix4x4.Transpose(inv);
+            bool mirrored = world.GetDeterminant() < 0;
+            int start = pos.Count;
+            for (int i = 0; i < mesh.VertexCount; i++)
             {
-                // vertex work dominates on a software renderer: corners shared by faces are sent once
-                // (a box drops from 24 vertices to 8) and the shader finds each face's normal itself
-                var (wp, wc, wi) = Weld(pos, col, idx);
-                mesh = GpuMeshes.Upload(wp, ReadOnlySpan<Vector3>.Empty, wc, ReadOnlySpan<Vector2>.Empty, wi, Color.White);
+                pos.Add(Vector3.Transform(mesh.Vertices[i], world));
+                var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
+                nor.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY);
+                col.Add(mesh.Colors != null ? mesh.Colors[i] * tint : tint);
+                uv.Add(withUvs && mesh.Uvs != null ? mesh.Uvs[i] : Vector2.Zero);
             }
-            else
+            var src = mesh.Indices;
+            for (int t = 0; t + 2 < src.Length; t += 3)
             {
-                mesh = GpuMeshes.Upload(CollectionsMarshalSpan(pos), CollectionsMarshalSpan(nor), CollectionsMarshalSpan(col),
-                    CollectionsMarshalSpan(uv), CollectionsMarshalSpan(idx), Color.White);
+                idx.Add(start + src[t]);
+                idx.Add(start + src[mirrored ? t + 2 : t + 1]);
+                idx.Add(start + src[mirrored ? t + 1 : t + 2]);
             }
-            chunk.Parts.Add((key, mesh, flat));
         }
-        pos.Clear(); nor.Clear(); col.Clear(); uv.Clear(); idx.Clear();
+
+        public void Flush(List<Part> parts, SurfaceKey key, bool flat, bool keepFar)
+        {
+            if (pos.Count > 0 && idx.Count > 0)
+            {
+                Raylib_cs.Mesh mesh;
+                if (flat)
+                {
+                    // vertex work dominates on a software renderer: corners shared by faces are sent once
+                    // (a box drops from 24 vertices to 8) and the shader finds each face's normal itself
+                    var (wp, wc, wi) = Weld(pos, col, idx);
+                    mesh = GpuMeshes.Upload(wp, ReadOnlySpan<Vector3>.Empty, wc, ReadOnlySpan<Vector2>.Empty, wi, Color.White);
+                }
+                else
+                {
+                    mesh = GpuMeshes.Upload(CollectionsMarshalSpan(pos), CollectionsMarshalSpan(nor), CollectionsMarshalSpan(col),
+                        CollectionsMarshalSpan(uv), CollectionsMarshalSpan(idx), Color.White);
+                }
+                parts.Add(new Part(key, mesh, flat, keepFar));
+            }
+            pos.Clear(); nor.Clear(); col.Clear(); uv.Clear(); idx.Clear();
+        }
     }
 
     static (Vector3[], Color[], int[]) Weld(List<Vector3> pos, List<Color> col, List<int> idx)
@@ -198,9 +249,15 @@ internal sealed class StaticScenery : IDisposable
     readonly List<(float Distance, Chunk C)> visible = new();
 
     /// <summary>Draws every chunk inside the camera's view and draw distance, nearest first so the depth test rejects hidden pixels early.</summary>
-    public void Draw(PCamera cam, ReadOnlySpan<Plane> planes, LitShaders shaders, GpuTextures textures)
+    /// <summary>
+    /// Draws every chunk the camera saw, nearest first so the depth test rejects hidden pixels early;
+    /// chunks wholly beyond <paramref name="farDistance"/> are drawn from their merged coarse version.
+    /// </summary>
+    public void Draw(PCamera cam, ReadOnlySpan<Plane> planes, float farDistance, LitShaders shaders, GpuTextures textures)
     {
         DrawnParts = 0;
+        FarChunks = 0;
+        float far2 = farDistance * farDistance;
         var cameraPos = cam.Transform.Position;
         ulong bit = cam.VisibilityBit;
         int cullingMask = cam.CullingMask.Value;
@@ -222,16 +279,26 @@ internal sealed class StaticScenery : IDisposable
         visible.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (_, chunk) in visible)
         {
-            foreach (var (key, mesh, flat) in chunk.Parts)
+            bool isFar = chunk.Bounds.SqrDistance(cameraPos) > far2;
+            if (isFar)
             {
-                var shader = shaders.For(flat, instanced: false);
-                shader.SetSurface(key, textures.Get(key.Texture));
-                if (key.DoubleSided) Rlgl.DisableBackfaceCulling();
-                Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
-                if (key.DoubleSided) Rlgl.EnableBackfaceCulling();
-                DrawnParts++;
+                FarChunks++;
+                foreach (var part in chunk.FarParts) DrawPart(part, shaders, textures);
             }
+            foreach (var part in chunk.Parts)
+                if (!isFar || part.KeepFar) DrawPart(part, shaders, textures);
         }
+    }
+
+    void DrawPart(in Part part, LitShaders shaders, GpuTextures textures)
+    {
+        var key = part.Key;
+        var shader = shaders.For(part.Flat, instanced: false);
+        shader.SetSurface(key, textures.Get(key.Texture));
+        if (key.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(part.Mesh, shader.Material, Matrix4x4.Identity);
+        if (key.DoubleSided) Rlgl.EnableBackfaceCulling();
+        DrawnParts++;
     }
 
     public void Dispose()

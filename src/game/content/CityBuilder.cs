@@ -113,11 +113,12 @@ public static partial class CityBuilder
         {
             string key = Key(city, "buildingchunks");
             if (ListCache.TryGetValue(key, out var cached)) return (List<((int, int), Mesh, Material)>)cached;
-            var builders = new Dictionary<((int X, int Z) Cell, Material Material), MeshBuilder>();
+            var builders = new Dictionary<((int X, int Z) Cell, Material Material), (MeshBuilder Full, MeshBuilder? Far)>();
             var order = new List<((int X, int Z) Cell, Material Material)>();
-            MeshBuilder For((int, int) cell, Material m)
+            // far away a chunk's roofs are plain slabs and its shop fronts and canopies go; facades stay as they are (a few quads)
+            (MeshBuilder Full, MeshBuilder? Far) For((int, int) cell, Material m, bool farVersion)
             {
-                if (!builders.TryGetValue((cell, m), out var mb)) { builders[(cell, m)] = mb = new MeshBuilder(); order.Add((cell, m)); }
+                if (!builders.TryGetValue((cell, m), out var mb)) { builders[(cell, m)] = mb = (new MeshBuilder(), farVersion ? new MeshBuilder() : null); order.Add((cell, m)); }
                 return mb;
             }
             foreach (var b in city.Buildings)
@@ -125,15 +126,23 @@ public static partial class CityBuilder
                 var fp = b.Footprint;
                 var cell = ((int)MathF.Floor(fp.CenterX / PropChunk), (int)MathF.Floor(fp.CenterZ / PropChunk));
                 var at = Matrix4x4.CreateTranslation(fp.CenterX - cell.Item1 * PropChunk, 0f, fp.CenterZ - cell.Item2 * PropChunk);
-                For(cell, CityMaterials.Facade(b.WallColor, b.WindowStyle)).AddMesh(CityMeshes.Facade(b), at, Color.White);
-                For(cell, CityMaterials.Painted).AddMesh(CityMeshes.Roof(b), at, Color.White);
+                For(cell, CityMaterials.Facade(b.WallColor, b.WindowStyle), false).Full.AddMesh(CityMeshes.Facade(b), at, Color.White);
+                var roofs = For(cell, CityMaterials.Painted, true);
+                roofs.Full.AddMesh(CityMeshes.Roof(b), at, Color.White);
+                roofs.Far!.AddMesh(CityMeshes.RoofSlab(b), at, Color.White);
                 if (CityMeshes.HasShops(b))
                 {
-                    For(cell, CityMaterials.Shopfront(b.Id * 7 + b.Block)).AddMesh(CityMeshes.Shopfront(b), at, Color.White);
-                    For(cell, CityMaterials.Painted).AddMesh(CityMeshes.Canopy(b), at, Color.White);
+                    For(cell, CityMaterials.Shopfront(b.Id * 7 + b.Block), true).Full.AddMesh(CityMeshes.Shopfront(b), at, Color.White);
+                    For(cell, CityMaterials.Painted, true).Full.AddMesh(CityMeshes.Canopy(b), at, Color.White);
                 }
             }
-            var list = order.Select((k, i) => (k.Cell, Mesh.Cached($"{key}:{i}", () => builders[k].Build($"Buildings {k.Cell.X},{k.Cell.Z}")), k.Material)).ToList();
+            var list = order.Select((k, i) => (k.Cell, Mesh.Cached($"{key}:{i}", () =>
+            {
+                var (full, far) = builders[k];
+                var mesh = full.Build($"Buildings {k.Cell.X},{k.Cell.Z}");
+                mesh.LowDetail = far?.Build($"Buildings {k.Cell.X},{k.Cell.Z} from afar");
+                return mesh;
+            }), k.Material)).ToList();
             ListCache[key] = list;
             return list;
         }
@@ -179,18 +188,24 @@ public static partial class CityBuilder
         {
             string key = Key(city, "propchunks");
             if (ListCache.TryGetValue(key, out var cached)) return (List<((int, int), Mesh, Material)>)cached;
-            var builders = new SortedDictionary<(int X, int Z, bool Ribbed), MeshBuilder>();
+            var builders = new SortedDictionary<(int X, int Z, bool Ribbed), (MeshBuilder Full, MeshBuilder Far)>();
             int n = 0;
             foreach (var o in city.Obstacles)
             {
                 var fp = o.Footprint;
                 var cell = ((int)MathF.Floor(fp.CenterX / PropChunk), (int)MathF.Floor(fp.CenterZ / PropChunk), CityMeshes.IsRibbed(o.Kind));
-                if (!builders.TryGetValue(cell, out var b)) builders[cell] = b = new MeshBuilder();
-                var at = new Vector3(fp.CenterX - cell.Item1 * PropChunk, o.Bottom, fp.CenterZ - cell.Item2 * PropChunk);
-                b.AddMesh(CityMeshes.Prop(o, n++ * 7 + (int)(fp.CenterX * 3f)), Matrix4x4.CreateTranslation(at), Color.White);
+                if (!builders.TryGetValue(cell, out var b)) builders[cell] = b = (new MeshBuilder(), new MeshBuilder());
+                var at = Matrix4x4.CreateTranslation(new Vector3(fp.CenterX - cell.Item1 * PropChunk, o.Bottom, fp.CenterZ - cell.Item2 * PropChunk));
+                int variant = n++ * 7 + (int)(fp.CenterX * 3f);
+                b.Full.AddMesh(CityMeshes.Prop(o, variant), at, Color.White);
+                if (CityMeshes.PropFromAfar(o, variant) is { } far) b.Far.AddMesh(far, at, Color.White);
             }
-            var list = builders.Select(kv => ((kv.Key.X, kv.Key.Z), Mesh.Cached(key + ":" + kv.Key, () => kv.Value.Build($"Props {kv.Key.X},{kv.Key.Z}")),
-                kv.Key.Ribbed ? CityMaterials.Ribbed : CityMaterials.Painted)).ToList();
+            var list = builders.Select(kv => ((kv.Key.X, kv.Key.Z), Mesh.Cached(key + ":" + kv.Key, () =>
+            {
+                var mesh = kv.Value.Full.Build($"Props {kv.Key.X},{kv.Key.Z}");
+                mesh.LowDetail = kv.Value.Far.Build($"Props {kv.Key.X},{kv.Key.Z} from afar");
+                return mesh;
+            }), kv.Key.Ribbed ? CityMaterials.Ribbed : CityMaterials.Painted)).ToList();
             ListCache[key] = list;
             return list;
         }

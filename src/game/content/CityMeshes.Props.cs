@@ -24,6 +24,44 @@ internal static partial class CityMeshes
         return Mesh.Cached(key, () => BuildProp(o.Kind, w, d, h, v));
     }
 
+    /// <summary>
+    /// A prop as seen from afar, or null where it is too thin to see there (lamps, benches, bollards,
+    /// hydrants): a tree is its crown as a box, a container stack one box, the rest its outline.
+    /// </summary>
+    public static Mesh? PropFromAfar(CityObstacle o, int variant)
+    {
+        float w = o.Footprint.Width, d = o.Footprint.Depth, h = o.Top - o.Bottom;
+        variant &= int.MaxValue;
+        switch (o.Kind)
+        {
+            case ObstacleKind.Lamp or ObstacleKind.Bench or ObstacleKind.Bollard or ObstacleKind.Hydrant:
+                return null;
+            case ObstacleKind.Tree:
+            {
+                var leaf = Leaves[variant % Leaves.Length];
+                float r = h * 0.27f;
+                return Mesh.Cached(FormattableString.Invariant($"prop-far:tree:{h:0.#}:{variant % Leaves.Length}"), () =>
+                {
+                    var b = new MeshBuilder();
+                    Block(b, new Vector3(-r, h * 0.4f, -r), new Vector3(r, h * 0.95f, r), leaf);
+                    return b.Build("Tree from afar");
+                });
+            }
+            case ObstacleKind.Container:
+            {
+                var colour = ContainerColours[variant % ContainerColours.Length];
+                return Mesh.Cached(FormattableString.Invariant($"prop-far:container:{w:0.##}:{d:0.##}:{h:0.#}:{variant % ContainerColours.Length}"), () =>
+                {
+                    var b = new MeshBuilder();
+                    Block(b, new Vector3(-w / 2, 0, -d / 2), new Vector3(w / 2, h, d / 2), colour);
+                    return b.Build("Containers from afar");
+                });
+            }
+            default:
+                return Prop(o, variant);
+        }
+    }
+
     /// <summary>Whether a prop is drawn with the ribbed material rather than plain paint.</summary>
     public static bool IsRibbed(ObstacleKind kind) => kind == ObstacleKind.Container;
 

@@ -149,6 +149,16 @@ internal static partial class CityMeshes
         return b.Build(building.Name + " roof");
     }
 
+    /// <summary>The roofs as seen from afar: one slab per roof at its parapet's height, in the building's own space.</summary>
+    public static Mesh RoofSlab(CityBuilding building)
+    {
+        var b = new MeshBuilder();
+        var origin = new Vector3(building.Footprint.CenterX, 0f, building.Footprint.CenterZ);
+        Ground(b, building.Footprint, building.Height + 0.45f, building.RoofColor, 0f, origin);
+        if (building.Crown is { } crown) Ground(b, crown, building.Top + 0.45f, building.RoofColor, 0f, origin);
+        return b.Build(building.Name + " roof from afar");
+    }
+
     static void RoofTop(MeshBuilder b, CityRect r, float y, Color roof, Color rim, Vector3 origin)
     {
         const float t = 0.3f, h = 0.45f;

@@ -36,6 +36,28 @@ public class CityBuilderTests
     }
 
     [Fact]
+    public void MergedLooks_RoofsAndProps_HaveCoarseVersionsForAfar()
+    {
+        using var world = GamePlay();
+        var root = world.Scene.Find(CityBuilder.RootName)!.Transform;
+        var looks = root.Find("Buildings")!.Find("Looks")!.SceneObject.GetComponentsInChildren<MeshRenderer>()
+            .Concat(root.Find("Props")!.Find("Looks")!.SceneObject.GetComponentsInChildren<MeshRenderer>()).ToList();
+        int full = 0, far = 0;
+        foreach (var r in looks)
+        {
+            Assert.True(r.IsStatic);
+            // facades are a few quads already and keep their windows; roofs, shop fronts and props get a stand-in
+            if (r.SharedMaterial?.Name == "Facade") continue;
+            Assert.NotNull(r.Mesh!.LowDetail);
+            Assert.True(r.Mesh.LowDetail!.VertexCount <= r.Mesh.VertexCount);
+            full += r.Mesh.VertexCount;
+            far += r.Mesh.LowDetail.VertexCount;
+        }
+        // slabs for roofs, boxes for crowns, nothing for lamps: a far block is a small part of a near one
+        Assert.True(far * 4 < full, $"far versions hold {far} of {full} vertices");
+    }
+
+    [Fact]
     public void EveryBuilding_HasFreeClimbWallsOnTheClimbableLayer()
     {
         using var world = GamePlay();
