@@ -26,6 +26,7 @@ public sealed class DesktopBackends : IDisposable
         this.engine = engine;
         this.settings = settings;
         this.automatedRun = automatedRun;
+        QuickClicks.Install();
         var input = Skyhook.Platform.Input.Input.UseBackend(engine, new RaylibInputBackend());
         input.BindingStore = new SettingsBindingStore(settings);
         input.LoadBindings();

@@ -34,6 +34,11 @@ public sealed class RaylibInputBackend : IInputBackend
         if (Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left)) frame.MouseButtons.Add(MouseButton.Left);
         if (Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right)) frame.MouseButtons.Add(MouseButton.Right);
         if (Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle)) frame.MouseButtons.Add(MouseButton.Middle);
+        // presses heard as they happened, so a click released before this frame still counts
+        int quick = QuickClicks.TakePressed();
+        if ((quick & 1) != 0) frame.PressedMouseButtons.Add(MouseButton.Left);
+        if ((quick & 2) != 0) frame.PressedMouseButtons.Add(MouseButton.Right);
+        if ((quick & 4) != 0) frame.PressedMouseButtons.Add(MouseButton.Middle);
         frame.PointerPosition = Raylib.GetMousePosition();
         frame.WindowFocused = Raylib.IsWindowFocused();
         // coming back to the window can report the whole way the pointer went meanwhile
