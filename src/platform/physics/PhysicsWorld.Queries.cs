@@ -81,6 +81,14 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (disposed || !(maxDistance > 0f) || !Conv.Finite(ray.Origin)) return false;
         SetQuery(layerMask, triggers, ignore);
+        if (maxDistance <= ShortRay)
+        {
+            bool near = ShortRaycast(ray.Origin, ray.Direction, maxDistance, out var nearest, out var n, out var d);
+            EndQuery();
+            if (!near) return false;
+            hit = MakeHit(nearest!, ray.GetPoint(d), n, d);
+            return true;
+        }
         var origin = Conv.J(ray.Origin);
         var dir = Conv.J(ray.Direction);
         bool found = float.IsPositiveInfinity(maxDistance)

@@ -78,6 +78,35 @@ public class ShortcutQueryTests
     }
 
     [Fact]
+    public void ShortRay_AgreesWithTheLongRayCutShort()
+    {
+        using var w = new HeadlessWorld();
+        Scenery(w);
+        var random = new Random(8);
+        var targets = new[] { "Level", "Turned", "Tilted", "Ball", "Pillar", "Shell" }.Select(n => w.Scene.Find(n)!.Transform.Position).ToArray();
+        int hits = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            // from a few metres around one of the shapes; every other ray aimed near it
+            var near = targets[random.Next(targets.Length)];
+            var origin = near + new Vector3(random.NextSingle() * 8f - 4f, random.NextSingle() * 4f - 1f, random.NextSingle() * 8f - 4f);
+            var aim = near + new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f) * 2f;
+            var dir = i % 2 == 0 ? Vector3.Normalize(aim - origin)
+                : Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, random.NextSingle() - 0.7f, random.NextSingle() - 0.5f));
+            // up to 8 m a ray looks at the shapes around it; longer ones walk the tree
+            bool shortHit = Physics.Raycast(origin, dir, out var a, 6f);
+            bool longHit = Physics.Raycast(origin, dir, out var b, 50f) && b.Distance < 6f;
+            Assert.True(longHit == shortHit, $"ray {i} from {origin} along {dir}: {(longHit ? b.Collider.Name + " at " + b.Distance : "nothing")} vs {(shortHit ? a.Collider.Name + " at " + a.Distance : "nothing")}");
+            if (!shortHit) continue;
+            hits++;
+            Assert.Equal(b.Collider, a.Collider);
+            Assert.Equal(b.Distance, a.Distance, 3);
+            Assert.True(Vector3.Dot(a.Normal, b.Normal) > 0.999f, $"{a.Normal} vs {b.Normal}");
+        }
+        Assert.True(hits > 100, "the rays should often hit something; " + hits);
+    }
+
+    [Fact]
     public void OverlapSphere_AgreesWithTheGeneralTest()
     {
         using var w = new HeadlessWorld();
