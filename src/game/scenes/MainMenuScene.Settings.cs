@@ -118,7 +118,7 @@ public static partial class MainMenuScene
     /// <summary>The controls list with a rebinding button for each bound control, beside the page's left column.</summary>
     static void BindingGrid(SceneObject page, SettingsMenu settings, Selectable[] left)
     {
-        const float x0 = 650f, actionW = 300f, cellW = 260f, rowH = 38f, gap = 10f;
+        const float x0 = 650f, actionW = 300f, cellW = 260f, rowH = 34f, gap = 10f;
         MenuKit.Text(page, "HeadingKeys", "Keyboard and mouse", 26, MenuKit.TopLeft, new Vector2(x0 + actionW, 0), new Vector2(cellW, rowH), TextAlignment.MiddleCenter, MenuKit.Accent);
         MenuKit.Text(page, "HeadingPad", "Gamepad", 26, MenuKit.TopLeft, new Vector2(x0 + actionW + cellW + gap, 0), new Vector2(cellW, rowH), TextAlignment.MiddleCenter, MenuKit.Accent);
         var keyCells = new List<Selectable>();
@@ -127,7 +127,7 @@ public static partial class MainMenuScene
         foreach (var row in ControlList.Rows(Input.Bindings))
         {
             float y = (i + 1) * rowH + 4f;
-            MenuKit.Text(page, "Action" + i, row.Label, 26, MenuKit.TopLeft, new Vector2(x0, y), new Vector2(actionW, rowH - 4), TextAlignment.MiddleLeft);
+            MenuKit.Text(page, "Action" + i, row.Label, 24, MenuKit.TopLeft, new Vector2(x0, y), new Vector2(actionW, rowH - 4), TextAlignment.MiddleLeft);
             if (row.Action is { } action)
             {
                 keyCells.Add(Cell(page, settings, action, false, new Vector2(x0 + actionW, y), new Vector2(cellW, rowH - 6)));
@@ -136,8 +136,8 @@ public static partial class MainMenuScene
             }
             else
             {
-                MenuKit.Text(page, "Keys" + i, row.Keys, 24, MenuKit.TopLeft, new Vector2(x0 + actionW, y), new Vector2(cellW, rowH - 4), TextAlignment.MiddleCenter, MenuKit.MutedInk);
-                MenuKit.Text(page, "Pad" + i, row.Pad, 24, MenuKit.TopLeft, new Vector2(x0 + actionW + cellW + gap, y), new Vector2(cellW, rowH - 4), TextAlignment.MiddleCenter, MenuKit.MutedInk);
+                MenuKit.Text(page, "Keys" + i, row.Keys, 22, MenuKit.TopLeft, new Vector2(x0 + actionW, y), new Vector2(cellW, rowH - 4), TextAlignment.MiddleCenter, MenuKit.MutedInk);
+                MenuKit.Text(page, "Pad" + i, row.Pad, 22, MenuKit.TopLeft, new Vector2(x0 + actionW + cellW + gap, y), new Vector2(cellW, rowH - 4), TextAlignment.MiddleCenter, MenuKit.MutedInk);
             }
             i++;
         }
@@ -150,7 +150,7 @@ public static partial class MainMenuScene
 
     static Button Cell(SceneObject page, SettingsMenu settings, string action, bool gamepad, Vector2 at, Vector2 size)
     {
-        var b = MenuKit.Button(page, (gamepad ? "Pad_" : "Keys_") + action, "", MenuKit.TopLeft, at, size, settings, nameof(SettingsMenu.StartRebind), settings.Cells.Count, fill: MenuKit.Quiet, fontSize: 24);
+        var b = MenuKit.Button(page, (gamepad ? "Pad_" : "Keys_") + action, "", MenuKit.TopLeft, at, size, settings, nameof(SettingsMenu.StartRebind), settings.Cells.Count, fill: MenuKit.Quiet, fontSize: 22);
         settings.Cells.Add(new BindingCell { Action = action, Gamepad = gamepad, Button = b });
         return b;
     }

@@ -164,12 +164,11 @@ public static partial class MissionScene
     {
         var modal = MenuKit.Modal(canvas, "HelpScreen");
         // the same list as the settings screen, read from the bindings
-        float rowH = 46f;
-        float height = 170f + (ControlList.RowCount + 1) * rowH + 130f;
+        float rowH = 40f;
+        float height = 150f + (ControlList.RowCount + 1) * rowH + 130f;
         var card = MenuKit.Panel(modal, "Card", MenuKit.Middle, Vector2.Zero, new Vector2(1300, height), new Color(0.07f, 0.10f, 0.18f, 0.96f)).SceneObject;
         MenuKit.Text(card, "Title", "CONTROLS", 64, MenuKit.Top, new Vector2(0, 34), new Vector2(1000, 90), shadow: true);
-        ControlList.Table(card, Platform.Input.Input.Bindings, new Vector2(70, 140), 1160, rowH, 30);
-        MenuKit.Text(card, "Climb", "Climb: walk into a building's wall", 28, MenuKit.Bottom, new Vector2(0, -140), new Vector2(1160, 40), TextAlignment.MiddleCenter, MenuKit.MutedInk);
+        ControlList.Table(card, Platform.Input.Input.Bindings, new Vector2(70, 130), 1160, rowH, 28);
         var back = MenuKit.Button(card, "Back", "Back", MenuKit.Bottom, new Vector2(0, -40), new Vector2(300, 84), fill: MenuKit.Quiet, fontSize: 34).AsBack();
         modal.AddComponent<SelectOnEnable>().First = back;
         return modal;

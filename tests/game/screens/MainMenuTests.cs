@@ -239,12 +239,8 @@ public class MainMenuTests : IDisposable
         Assert.Equal("Invert camera Y: On", menu.InvertYToggle!.GetComponentInChildren<Label>(true)!.Text);
     }
 
-    BindingCell Cell(SettingsMenu s, string action, bool pad) => s.Cells.Single(c => c.Action == action && c.Gamepad == pad);
-
-    static string Caption(BindingCell c) => c.Button!.GetComponentInChildren<Label>(true)!.Text;
-
-    [Fact]
-    public void Rebinding_PressTheNewKey_SavedConflictsShownEscKeepsTheOldOne_ResetRestores()
+    /// <summary>The main menu with its settings open, the store saved to a file whose path is returned.</summary>
+    (SettingsMenu Settings, string Path) OpenSettings()
     {
         var path = Path.Combine(w.Save.Folder, SettingsStore.FileName);
         w.World.Engine.SetService(SettingsStore.Open(path));
@@ -252,7 +248,17 @@ public class MainMenuTests : IDisposable
         Open();
         w.World.Scene.Find("Canvas/SettingsButton")!.GetComponent<Button>()!.Press();
         w.World.Step(2);
-        var s = menu.SettingsScreen!;
+        return (menu.SettingsScreen!, path);
+    }
+
+    BindingCell Cell(SettingsMenu s, string action, bool pad) => s.Cells.Single(c => c.Action == action && c.Gamepad == pad);
+
+    static string Caption(BindingCell c) => c.Button!.GetComponentInChildren<Label>(true)!.Text;
+
+    [Fact]
+    public void Rebinding_PressTheNewKey_SavedConflictsShownEscKeepsTheOldOne_ResetRestores()
+    {
+        var (s, path) = OpenSettings();
         s.ShowPage(2);
         w.World.Step();
         var jump = Cell(s, "Jump", false);
@@ -296,13 +302,7 @@ public class MainMenuTests : IDisposable
     [Fact]
     public void DisplayAndSound_QualityCyclesFieldOfViewAndMasterVolume_StoredAtOnce()
     {
-        var path = Path.Combine(w.Save.Folder, SettingsStore.FileName);
-        w.World.Engine.SetService(SettingsStore.Open(path));
-        RewardClaimedToday();
-        Open();
-        w.World.Scene.Find("Canvas/SettingsButton")!.GetComponent<Button>()!.Press();
-        w.World.Step(2);
-        var s = menu.SettingsScreen!;
+        var (s, path) = OpenSettings();
         var quality = s.QualityButton!.GetComponentInChildren<Label>(true)!;
         Assert.Equal("Graphics quality: Auto", quality.Text);
         var seen = new List<string>();

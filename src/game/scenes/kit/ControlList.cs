@@ -45,6 +45,7 @@ public static class ControlList
     {
         yield return new Row("Move", "W A S D / arrows", "Left stick", null);
         yield return new Row("Camera", "Mouse", "Right stick", null);
+        yield return new Row("Climb", "Walk into a wall", "Walk into a wall", null);
         foreach (var (action, label) in Rebindable)
         {
             var b = bindings.Get(action);
@@ -125,5 +126,5 @@ public static class ControlList
     }
 
     /// <summary>How many rows <see cref="Table"/> lays out below its heading.</summary>
-    public static int RowCount => Rebindable.Length + 4;
+    public static int RowCount => Rebindable.Length + 5;
 }
