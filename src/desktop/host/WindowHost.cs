@@ -79,6 +79,7 @@ public sealed class WindowHost
             Render(engine);
             bench?.Phase("render");
             bench?.Sample("of which interface", renderer.Stats.InterfaceMs);
+            bench?.Sample("interface processor time", renderer.Stats.InterfaceProcessorMs);
             if (screenshotKey) Capture(Path.Combine(host.DataDir, "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff") + ".png"));
             if (last && o.ScreenshotPath != null) Capture(o.ScreenshotPath);
             Raylib.EndDrawing();

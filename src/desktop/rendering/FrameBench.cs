@@ -19,9 +19,11 @@ public sealed class FrameBench
     readonly List<double> empty = new();
     readonly Stopwatch watch = new();
     readonly Dictionary<string, List<double>> phases = new();
-    double phaseStart;
+    readonly Dictionary<string, List<double>> phaseWork = new();
+    double phaseStart, phaseWorkStart;
     int frames;
     TimeSpan cpuStart, cpuEnd;
+    double mainStart, mainEnd;
     double emptyCpu = double.NaN;
 
     /// <summary>Median wall time of the empty reference frame, or NaN before it was measured.</summary>
@@ -47,21 +49,30 @@ public sealed class FrameBench
 
     public void FrameStart()
     {
-        if (frames == WarmUpFrames) cpuStart = ProcessorTime();
+        if (frames == WarmUpFrames)
+        {
+            cpuStart = ProcessorTime();
+            mainStart = ThreadClock.NowMs();
+        }
         watch.Restart();
         phaseStart = 0;
+        phaseWorkStart = ThreadClock.NowMs();
     }
 
     /// <summary>Ends a named part of the frame (update, render, present), so the report can say where the time goes.</summary>
     public void Phase(string name)
     {
         double now = watch.Elapsed.TotalMilliseconds;
+        double work = ThreadClock.NowMs();
         if (frames >= WarmUpFrames)
         {
             if (!phases.TryGetValue(name, out var list)) phases[name] = list = new List<double>();
             list.Add(now - phaseStart);
+            if (!phaseWork.TryGetValue(name, out var w)) phaseWork[name] = w = new List<double>();
+            w.Add(work - phaseWorkStart);
         }
         phaseStart = now;
+        phaseWorkStart = work;
     }
 
     /// <summary>Records a figure the frame measured itself (the renderer's interface time), reported by its median like the parts.</summary>
@@ -79,6 +90,7 @@ public sealed class FrameBench
         {
             samples.Add(ms);
             cpuEnd = ProcessorTime();
+            mainEnd = ThreadClock.NowMs();
         }
     }
 
@@ -90,13 +102,16 @@ public sealed class FrameBench
         double p95 = Percentile(samples, 0.95);
         var inv = CultureInfo.InvariantCulture;
         var parts = string.Join(", ", phases.Select(p => string.Format(inv, "{0} {1:0.00}", p.Key, Percentile(p.Value, 0.5))));
+        var work2 = string.Join(", ", phaseWork.Where(p => p.Value.All(double.IsFinite)).Select(p => string.Format(inv, "{0} {1:0.00}", p.Key, Percentile(p.Value, 0.5))));
+        if (work2.Length > 0) parts += "; main thread's processor ms by part: " + work2;
         double e = EmptyMedian;
         string reference = double.IsNaN(e) || e <= 0
             ? ""
             : string.Format(inv, "; empty frame {0:0.00} ms, median {1:0.00}x and 95th percentile {2:0.00}x the empty frame", e, median / e, p95 / e);
         // processor time of all threads (the software renderer's too) is steadier than wall time on a busy machine
         double cpu = (cpuEnd - cpuStart).TotalMilliseconds / samples.Count;
-        string work = string.Format(inv, "; processor time per frame {0:0.0} ms (empty frame {1:0.0} ms)", cpu, emptyCpu);
+        double main = (mainEnd - mainStart) / samples.Count;
+        string work = string.Format(inv, "; processor time per frame {0:0.0} ms (empty frame {1:0.0} ms), of the main thread {2:0.0} ms", cpu, emptyCpu, main);
         return string.Format(inv, "Bench: median frame {0:0.00} ms ({1:0} fps), 95th percentile {2:0.00} ms, {3} frames at {4}x{5}{6}{7}; median ms by part: {8}; {9}",
             median, 1000.0 / median, p95, samples.Count, width, height, reference, work, parts, stats);
     }

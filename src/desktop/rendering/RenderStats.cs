@@ -23,13 +23,15 @@ public sealed class RenderStats
     public double StaticMs { get; internal set; }
     public double InstancedMs { get; internal set; }
     public double InterfaceMs { get; internal set; }
+    /// <summary>Processor time of the main thread in the interface's drawing (its waits for the renderer left out).</summary>
+    public double InterfaceProcessorMs { get; internal set; }
 
     public int DrawCalls => StaticDraws + InstancedDraws + TransparentDraws;
 
     internal void Reset()
     {
         Cameras = FarChunks = StaticDraws = InstancedDraws = Instances = TransparentDraws = EffectQuads = 0;
-        CollectMs = StaticMs = InstancedMs = InterfaceMs = 0;
+        CollectMs = StaticMs = InstancedMs = InterfaceMs = InterfaceProcessorMs = 0;
     }
 
     public override string ToString() =>

@@ -39,8 +39,13 @@ public sealed partial class SceneRenderer : IDisposable
     public void Render(Engine engine)
     {
         Render3D(engine);
+        // the 3D view's last draws are handed over first: a software renderer then waits for the picture
+        // it paints from, and that wait belongs to the 3D view, not to the interface drawn on top
+        Rlgl.DrawRenderBatchActive();
         long t = System.Diagnostics.Stopwatch.GetTimestamp();
+        double cpu = ThreadClock.NowMs();
         ui.Draw(engine);
+        Stats.InterfaceProcessorMs = ThreadClock.NowMs() - cpu;
         Stats.InterfaceDirect = ui.DirectWidgets;
         Stats.InterfacePictures = ui.PicturesShown;
         Stats.InterfacePicturesDrawn = ui.PicturesDrawn;

@@ -49,5 +49,7 @@ public sealed class Canvas : Component
         }
     }
 
-    protected internal override void OnEnable() => SceneObject.Scene?.GetSystem<UiSystem>();
+    protected internal override void OnEnable() => SceneObject.Scene?.GetSystem<UiSystem>().Add(this);
+
+    protected internal override void OnDisable() => SceneObject.Scene?.FindSystem<UiSystem>()?.Remove(this);
 }

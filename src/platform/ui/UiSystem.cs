@@ -19,6 +19,9 @@ public sealed partial class UiSystem : SceneSystem
     readonly List<Canvas> selectableCanvases = new();
     readonly List<Button> boundButtons = new();
     readonly List<(Canvas Canvas, int Index)> roots = new();
+    // the scene's enabled canvases: finding the roots among them spares walking every object of the scene
+    readonly List<Canvas> canvases = new();
+    readonly List<int> pathA = new(), pathB = new();
 
     /// <summary>The graphics in draw order (first drawn first), as laid out by the last build.</summary>
     public IReadOnlyList<UiDrawItem> DrawItems => items;
@@ -60,8 +63,10 @@ public sealed partial class UiSystem : SceneSystem
         selectableCanvases.Clear();
         boundButtons.Clear();
         roots.Clear();
-        foreach (var r in Scene.RootObjects) FindCanvases(r.Transform);
-        roots.Sort((a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : a.Index.CompareTo(b.Index));
+        foreach (var c in canvases)
+            if (IsRoot(c)) roots.Add((c, 0));
+        // in sort order, and in the order of the hierarchy among equals (as a walk through it meets them)
+        roots.Sort((a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : HierarchyOrder(a.Canvas.Transform, b.Canvas.Transform));
         foreach (var (canvas, _) in roots)
             Visit(canvas.Transform, canvas.UnitRect, 1f, true, canvas, canvas.ScaleFactor);
         foreach (var s in selectables) s.ApplyTint();
@@ -74,17 +79,40 @@ public sealed partial class UiSystem : SceneSystem
         return items;
     }
 
-    void FindCanvases(Transform t)
+    internal void Add(Canvas c)
     {
-        if (!t.SceneObject.ActiveSelf) return;
-        var c = t.SceneObject.GetComponent<Canvas>();
-        if (c != null && c.Enabled)
+        if (!canvases.Contains(c)) canvases.Add(c);
+    }
+
+    internal void Remove(Canvas c) => canvases.Remove(c);
+
+    /// <summary>An enabled canvas on an active branch with no enabled canvas above it (those lay out the ones inside them).</summary>
+    static bool IsRoot(Canvas c)
+    {
+        if (!c.Enabled || c.IsDestroyed) return false;
+        for (var t = c.Transform; t != null; t = t.Parent)
         {
-            roots.Add((c, roots.Count));
-            return;
+            if (!t.SceneObject.ActiveSelf) return false;
+            if (t != c.Transform && t.SceneObject.GetComponent<Canvas>() is { Enabled: true }) return false;
         }
-        var children = t.Children;
-        for (int i = 0; i < children.Count; i++) FindCanvases(children[i]);
+        return true;
+    }
+
+    int HierarchyOrder(Transform a, Transform b)
+    {
+        Path(a, pathA);
+        Path(b, pathB);
+        for (int i = 0; i < Math.Min(pathA.Count, pathB.Count); i++)
+            if (pathA[i] != pathB[i]) return pathA[i].CompareTo(pathB[i]);
+        return pathA.Count.CompareTo(pathB.Count);
+    }
+
+    // sibling indices from the scene's root down to the transform
+    static void Path(Transform t, List<int> path)
+    {
+        path.Clear();
+        for (var x = t; x != null; x = x.Parent) path.Add(x.SiblingIndex);
+        path.Reverse();
     }
 
     // items[i].Color temporarily holds the group alpha in A; the final colour is filled in once tints are known

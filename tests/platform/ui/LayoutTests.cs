@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhook.Platform.Core;
 using Skyhook.Platform.Ui;
 
 namespace Skyhook.Platform.Tests.Ui;
@@ -34,6 +35,37 @@ public class LayoutTests
         Assert.Equal(new UiRect(10, 20, 960, 440), rt.ComputeRect(parent));
         Assert.Equal(new Vector2(10, 20), rt.OffsetMin);
         Assert.Equal(new Vector2(-30, -40), rt.OffsetMax);
+    }
+
+    [Fact]
+    public void DrawList_Canvases_BySortOrderThenHierarchy_NestedOnesInsideTheirParent_HiddenOnesLeftOut()
+    {
+        using var f = new UiFixture();
+        SceneObject Canvas(string name, int order, Transform? parent = null)
+        {
+            var o = f.World.Create(name);
+            if (parent != null) o.Transform.SetParent(parent, false);
+            o.AddComponent<Canvas>().SortOrder = order;
+            var child = f.World.Create(name + " image");
+            child.Transform.SetParent(o.Transform, false);
+            child.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(10, 10));
+            child.AddComponent<Image>();
+            return o;
+        }
+        var holder = f.World.Create("Holder");
+        var late = Canvas("Late", 5);
+        var first = Canvas("First", 0, holder.Transform);
+        var second = Canvas("Second", 0);
+        Canvas("Nested", -10, first.Transform);
+        var off = Canvas("Off", 0);
+        f.World.Step();
+        off.SetActive(false);
+        second.Transform.SetParent(holder.Transform, false);
+        f.World.Step();
+        var list = f.World.Scene.GetSystem<UiSystem>().BuildDrawList();
+        Assert.Equal(new[] { "First image", "Nested image", "Second image", "Late image" }, list.Select(i => i.Graphic.Name));
+        holder.SetActive(false);
+        Assert.Equal(new[] { "Late image" }, f.World.Scene.GetSystem<UiSystem>().BuildDrawList().Select(i => i.Graphic.Name));
     }
 
     [Fact]
