@@ -13,32 +13,38 @@ namespace Skyhook.Game.SceneBuilders;
 /// <summary>
 /// Developer scenes for looking at fights by eye and in screenshots: the whole open city with a gang
 /// placed in front of the hero. "FightTest" switches to the shooting hero, who aims and fires at the
-/// nearest enemy by himself; "BrawlTest" leaves the hero standing among brawlers.
+/// nearest enemy by himself; "GunfightTest" has gunmen open fire on the hero; "BrawlTest" leaves him
+/// standing among brawlers.
 /// </summary>
 public static class FightTestScene
 {
-    public const string Name = "FightTest", BrawlName = "BrawlTest";
+    public const string Name = "FightTest", GunfightName = "GunfightTest", BrawlName = "BrawlTest";
 
-    public static void Build(Scene scene) => Stage(scene, shooting: true);
+    public static void Build(Scene scene) =>
+        Stage(scene, true, 13f, EnemyKind.Gunman, EnemyKind.Gunman, EnemyKind.Brawler, EnemyKind.FlameThrower);
 
-    public static void BuildBrawl(Scene scene) => Stage(scene, shooting: false);
+    public static void BuildGunfight(Scene scene) =>
+        Stage(scene, false, 9f, EnemyKind.Gunman, EnemyKind.Gunman, EnemyKind.Gunman);
 
-    static void Stage(Scene scene, bool shooting)
+    public static void BuildBrawl(Scene scene) =>
+        Stage(scene, false, 3.5f, EnemyKind.Brawler, EnemyKind.Brawler, EnemyKind.Brawler);
+
+    static void Stage(Scene scene, bool shooting, float distance, params EnemyKind[] members)
     {
         GameModeChoice.Mode = PlayMode.OpenCity;
         GamePlayScene.Build(scene);
         var o = new SceneObject("FightStage");
         var stage = o.AddComponent<FightStage>();
         stage.Shooting = shooting;
-        stage.Members = shooting
-            ? new[] { EnemyKind.Gunman, EnemyKind.Gunman, EnemyKind.Brawler, EnemyKind.FlameThrower }
-            : new[] { EnemyKind.Brawler, EnemyKind.Brawler, EnemyKind.Brawler };
+        stage.Distance = distance;
+        stage.Members = members;
     }
 
     /// <summary>Places the gang ahead of the hero at start and, for the gunfight, plays the shooting hero's hand.</summary>
     sealed class FightStage : Behaviour
     {
         public bool Shooting;
+        public float Distance = 13f;
         public EnemyKind[] Members = Array.Empty<EnemyKind>();
 
         readonly List<BaseBehaviour> gang = new();
@@ -59,8 +65,8 @@ public static class FightTestScene
             if (hub.followCamera != null) hub.followCamera.Yaw = MathF.Atan2(ahead.X, ahead.Z) * 180f / MathF.PI;
             for (int i = 0; i < Members.Length; i++)
             {
-                float spread = (i - (Members.Length - 1) * 0.5f) * (Shooting ? 3.2f : 1.6f);
-                var at = hero.Position + ahead * (Shooting ? 13f + 2f * (i % 2) : 3.5f) + side * spread;
+                float spread = (i - (Members.Length - 1) * 0.5f) * MathF.Max(1.6f, Distance * 0.25f);
+                var at = hero.Position + ahead * (Distance + (Distance > 5f ? 2f * (i % 2) : 0f)) + side * spread;
                 gang.Add(kit.Spawn(Members[i], at, hero.EulerAngles.Y + 180f, SceneObject.Transform));
             }
         }

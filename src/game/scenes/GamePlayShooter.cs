@@ -64,6 +64,7 @@ public static class GamePlayShooter
         gun.MuzzleFlash = MuzzleFlash(muzzle);
         gun.Impact = Impact();
         gun.Tracer = Tracer();
+        gun.TracerTime = 0.07f;
         gun.Source = o.AddComponent<AudioSource>();
         gun.Source.PlayOnEnable = false;
         gun.ShotClip = CombatSounds.HeroShot;
@@ -99,9 +100,10 @@ public static class GamePlayShooter
         var fx = o.AddComponent<ParticleEffect>().ApplyPreset(ParticlePreset.Sparks);
         fx.PlayOnEnable = false;
         fx.Direction = Vector3.UnitZ;
-        fx.Burst = 14;
+        fx.Burst = 22;
         fx.SpeedMin = 2f;
-        fx.SpeedMax = 6f;
+        fx.SpeedMax = 7f;
+        fx.StartSize = 0.14f;
         return fx;
     }
 
@@ -110,8 +112,8 @@ public static class GamePlayShooter
         var o = new SceneObject("ShotTracer");
         var line = o.AddComponent<LineRenderer>();
         line.Material = CombatMeshes.Tracer;
-        line.StartWidth = 0.035f;
-        line.EndWidth = 0.015f;
+        line.StartWidth = 0.07f;
+        line.EndWidth = 0.03f;
         line.StartColor = new Color(1f, 0.95f, 0.7f, 0.95f);
         line.EndColor = new Color(1f, 0.8f, 0.4f, 0.2f);
         line.Enabled = false;

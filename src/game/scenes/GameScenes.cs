@@ -34,6 +34,7 @@ public static class GameScenes
         r.Register(WardrobeScene.Name, -1, WardrobeScene.Build);
         r.Register(VehicleShowroomScene.Name, -1, VehicleShowroomScene.Build);
         r.Register(FightTestScene.Name, -1, FightTestScene.Build);
+        r.Register(FightTestScene.GunfightName, -1, FightTestScene.BuildGunfight);
         r.Register(FightTestScene.BrawlName, -1, FightTestScene.BuildBrawl);
     }
 

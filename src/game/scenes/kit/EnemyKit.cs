@@ -284,7 +284,7 @@ public sealed class EnemyKit
         if (heroHealth != null) attribute.onTargetHit.AddListener(heroHealth, nameof(HeroHealth.TakeDamage));
         var visual = new SceneObject("Visual");
         visual.Transform.SetParent(b.Transform, false);
-        visual.Transform.LocalScale = new Vector3(0.07f, 0.07f, 0.5f);
+        visual.Transform.LocalScale = new Vector3(0.12f, 0.12f, 1.1f);
         visual.AddComponent<MeshRenderer>().Set(Mesh.Get(PrimitiveShape.Sphere), CombatMeshes.Bullet);
         return b;
     }
