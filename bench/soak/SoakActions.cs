@@ -36,5 +36,11 @@ public static class SoakActions
         new("web shot", 2, b => b.Then(b.Look(b.Seconds(0.2f, 0.8f)), b.Press("WebShot"))),
         new("super punch", 1, b => b.Press("SuperPunch")),
         new("run and kick", 2, b => b.Together(b.Move(b.Seconds(1.5f, 3f), run: true), b.After(b.Seconds(1f, 1.4f), b.Press("Kick")))),
+        // the shooting hero: switch, look about for a target, hold the trigger in bursts while strafing, switch back
+        new("gunfight", 3, b => b.Then(b.Press("SwitchHero"), b.Wait(b.Seconds(0.2f, 0.5f)),
+            b.Repeat(b.Count(2, 4), () => b.Then(b.Look(b.Seconds(0.3f, 1f)),
+                b.Together(b.Move(b.Seconds(0.6f, 1.5f), run: false), b.Hold("Fire", b.Seconds(0.3f, 1.2f))))),
+            b.Press("SwitchHero"))),
+        new("run with the gun", 1, b => b.Then(b.Press("SwitchHero"), b.Move(b.Seconds(2f, 4f), run: true), b.Hold("Fire", b.Seconds(0.2f, 0.6f)), b.Press("SwitchHero"))),
     };
 }

@@ -52,11 +52,11 @@ public static class GameLayers
             if (Layers.NameOf(layer) != name) Layers.SetName(layer, name);
     }
 
-    /// <summary>Keeps bullets off each other, off the enemies who fire them and off the hit boxes and icons.</summary>
-    public static void IgnoreCollisions()
+    /// <summary>Keeps bullets off each other, off the enemies who fire them and off the hit boxes and icons, in a scene's world.</summary>
+    public static void IgnoreCollisions(Platform.Physics.CollisionMatrix matrix)
     {
         foreach (int other in new[] { Projectile, Enemy, HitBox, MiniMap, Pickup, Pedestrian })
-            Platform.Physics.Physics.IgnoreLayerCollision(Projectile, other);
+            matrix.Ignore(Projectile, other);
     }
 
     /// <summary>What a character stands on and collides with when walking: ground, climbable walls and props.</summary>

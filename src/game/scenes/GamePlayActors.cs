@@ -29,13 +29,7 @@ public static class GamePlayActors
         Body(hero);
         AimPoint(hero);
         var animator = hero.GetComponent<Animator>();
-
-        var controller = hero.AddComponent<HeroController>();
-        controller.animator = animator;
-        controller.SpeedParameter = CharacterControllers.Speed;
-        controller.GroundedParameter = CharacterControllers.Grounded;
-        controller.JumpTrigger = CharacterControllers.JumpTrigger;
-        controller.RunParameter = "Run";
+        var controller = Controller(hero);
 
         var climbing = hero.AddComponent<HeroClimbing>();
         climbing.ClimbMask = LayerMask.FromLayers(GameLayers.Climbable, GameLayers.Ground, Layers.Default);
@@ -72,6 +66,18 @@ public static class GamePlayActors
         motor.CollisionMask = GameLayers.WalkSurfaces | LayerMask.FromLayers(GameLayers.Enemy);
         motor.StepOffset = 0.35f;
         motor.SlopeLimit = 50f;
+    }
+
+    /// <summary>The controller kit's walking, running and jumping on a hero's figure, driving its animation parameters.</summary>
+    public static HeroController Controller(SceneObject hero)
+    {
+        var controller = hero.AddComponent<HeroController>();
+        controller.animator = hero.GetComponent<Animator>();
+        controller.SpeedParameter = CharacterControllers.Speed;
+        controller.GroundedParameter = CharacterControllers.Grounded;
+        controller.JumpTrigger = CharacterControllers.JumpTrigger;
+        controller.RunParameter = "Run";
+        return controller;
     }
 
     /// <summary>The chest point enemies aim at: a child tagged "LookAt".</summary>

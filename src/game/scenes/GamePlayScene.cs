@@ -5,6 +5,7 @@ using Skyhook.Game.State;
 using Skyhook.Platform.Animation;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Navigation;
+using Skyhook.Platform.Physics;
 using Skyhook.Platform.Rendering;
 
 namespace Skyhook.Game.SceneBuilders;
@@ -19,7 +20,7 @@ public static class GamePlayScene
     public static void Build(Scene scene)
     {
         GameLayers.EnsureNamed();
-        GameLayers.IgnoreCollisions();
+        GameLayers.IgnoreCollisions(scene.GetSystem<PhysicsWorld>().CollisionMatrix);
         var city = CityLayout.Default;
         BuildEnvironment();
         BuildLighting();
@@ -31,12 +32,16 @@ public static class GamePlayScene
         var health = hero.GetComponent<Platform.Kits.Hero.HeroHealth>()!;
         var hud = HudKit.Build(hero.Transform, health, camera.GetComponent<Camera>());
         var shooter = GamePlayShooter.Build(hero, camera, health);
-        GamePlayHub.Build(hero, shooter, camera, hud, city);
+        var hub = GamePlayHub.Build(hero, shooter, camera, hud, city);
         var enemies = new EnemyKit(health);
         var fit = hud.Coins.Root.AddComponent<ShrinkToFit>();
         fit.Label = hud.Coins.Label;
         fit.MaxFontSize = hud.Coins.Label.FontSize;
-        GamePlayVehicles.Build(scene, city, hero, camera, hud);
+        var vehicles = GamePlayVehicles.Build(scene, city, hero, camera, hud);
+        hub.demageBodyPolice = vehicles.PoliceWreck;
+        // the shooting hero walks into what the hero walks into, cars included
+        if (shooter.GetComponent<CharacterMotor>() is { } shooterMotor && hero.GetComponent<CharacterMotor>() is { } heroMotor)
+            shooterMotor.CollisionMask = heroMotor.CollisionMask;
         var missions = MissionScene.Build(scene, city, hud.ForMissions(), enemies, hero.Transform);
         GamePlayEnemies.Build(city, enemies, hero.Transform, GamePlayEnemies.LevelPlaces(missions));
         GamePlayActors.Ambience();

@@ -28,12 +28,7 @@ public static class GamePlayShooter
         GamePlayActors.Body(o);
         GamePlayActors.AimPoint(o);
         var animator = o.GetComponent<Animator>();
-        var controller = o.AddComponent<HeroController>();
-        controller.animator = animator;
-        controller.SpeedParameter = CharacterControllers.Speed;
-        controller.GroundedParameter = CharacterControllers.Grounded;
-        controller.JumpTrigger = CharacterControllers.JumpTrigger;
-        controller.RunParameter = "Run";
+        var controller = GamePlayActors.Controller(o);
         controller.WalkSpeed = 3.6f;
         controller.CameraTransform = follow.Transform;
 
@@ -61,7 +56,7 @@ public static class GamePlayShooter
         gun.HitMask = ShotMask;
         gun.RateOfFire = 5f;
         gun.Damage = 25;
-        gun.MuzzleFlash = MuzzleFlash(muzzle);
+        gun.MuzzleFlash = MuzzleFlash(muzzle, 10, 0.16f);
         gun.Impact = Impact();
         gun.Tracer = Tracer();
         gun.TracerTime = 0.07f;
@@ -72,7 +67,8 @@ public static class GamePlayShooter
         return o;
     }
 
-    static ParticleEffect MuzzleFlash(Transform muzzle)
+    /// <summary>A quick spray of hot sparks out of a muzzle, played once per shot.</summary>
+    public static ParticleEffect MuzzleFlash(Transform muzzle, int sparks, float size)
     {
         var o = new SceneObject("MuzzleFlash");
         o.Transform.SetParent(muzzle, false);
@@ -80,14 +76,14 @@ public static class GamePlayShooter
         fx.PlayOnEnable = false;
         fx.WorldSpace = false;
         fx.Direction = Vector3.UnitZ;
-        fx.Burst = 10;
+        fx.Burst = sparks;
         fx.Spread = 25f;
         fx.LifetimeMin = 0.04f;
         fx.LifetimeMax = 0.08f;
         fx.SpeedMin = 2f;
         fx.SpeedMax = 5f;
-        fx.StartSize = 0.16f;
-        fx.EndSize = 0.05f;
+        fx.StartSize = size;
+        fx.EndSize = size * 0.3f;
         fx.Gravity = 0f;
         fx.StartColor = new Color(1f, 0.95f, 0.6f, 1f);
         fx.EndColor = new Color(1f, 0.5f, 0.1f, 0f);

@@ -24,7 +24,7 @@ public sealed class EnemyWorld : IDisposable
     {
         World = new HeadlessWorld(seed: seed);
         GameLayers.EnsureNamed();
-        GameLayers.IgnoreCollisions();
+        GameLayers.IgnoreCollisions(World.Scene.GetSystem<PhysicsWorld>().CollisionMatrix);
         var nav = World.Scene.GetSystem<NavMeshSystem>();
         nav.AddWalkable(NavMeshShape.Box(new Vector3(0, -0.5f, 0), new Vector3(80, 1, 80)), 0);
         nav.Build();

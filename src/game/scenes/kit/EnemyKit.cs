@@ -187,17 +187,7 @@ public sealed class EnemyKit
         gun.Source.PlayOnEnable = false;
         gun.Source.Volume = 0.7f;
         gun.shootclip = CombatSounds.EnemyShot;
-        var flash = new SceneObject("MuzzleFlash");
-        flash.Transform.SetParent(muzzle, false);
-        var fx = flash.AddComponent<ParticleEffect>().ApplyPreset(ParticlePreset.Sparks);
-        fx.PlayOnEnable = false;
-        fx.WorldSpace = false;
-        fx.Direction = Vector3.UnitZ;
-        fx.Burst = 8;
-        fx.LifetimeMin = 0.04f;
-        fx.LifetimeMax = 0.08f;
-        fx.StartSize = 0.14f;
-        o.AddComponent<MuzzleFlashOnShot>().Flash = fx;
+        o.AddComponent<MuzzleFlashOnShot>().Flash = GamePlayShooter.MuzzleFlash(muzzle, 8, 0.14f);
         return gun;
     }
 

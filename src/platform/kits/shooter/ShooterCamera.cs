@@ -14,11 +14,6 @@ namespace Skyhook.Platform.Kits.Shooter;
 /// </summary>
 public class ShooterCamera : Behaviour
 {
-    /// <summary>Settings-store float shared with the follow camera: how fast the view turns.</summary>
-    public const string SensitivityKey = "CameraSensitivity";
-    /// <summary>Settings-store int shared with the follow camera: 1 inverts the vertical axis.</summary>
-    public const string InvertYKey = "InvertY";
-
     // configuration
     public Transform? Target;
     public float Distance = 3.1f;
@@ -51,9 +46,10 @@ public class ShooterCamera : Behaviour
 
     protected internal override void OnStart()
     {
-        float s = Settings.GetFloat(SensitivityKey, Sensitivity);
+        // the player's camera settings are the follow camera's
+        float s = Settings.GetFloat(Hero.HeroCamera.SensitivityKey, Sensitivity);
         if (s > 0f) Sensitivity = s;
-        InvertY = Settings.GetInt(InvertYKey, InvertY ? 1 : 0) != 0;
+        InvertY = Settings.GetInt(Hero.HeroCamera.InvertYKey, InvertY ? 1 : 0) != 0;
     }
 
     protected internal override void OnEnable()

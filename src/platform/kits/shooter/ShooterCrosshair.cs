@@ -25,11 +25,22 @@ public class ShooterCrosshair : Behaviour
 
     static readonly Vector2[] Directions = { new(0, -1), new(0, 1), new(-1, 0), new(1, 0) };
 
+    // run-time state
+    float shownGap = -1f;
+    bool shownOnTarget;
+
+    protected internal override void OnEnable() => shownGap = -1f;
+
     protected internal override void OnLateFrame()
     {
         float t = Gun == null ? 1f : Math.Clamp(Gun.SinceLastShot / MathF.Max(Settle, 1e-3f), 0f, 1f);
         float gap = Gap + Kick * (1f - t) * (1f - t);
-        var colour = Gun != null && Gun.OnTarget ? OnTarget : Idle;
+        bool onTarget = Gun != null && Gun.OnTarget;
+        // a still cross-hair leaves the interface alone, so it can be drawn from its cached picture
+        if (MathF.Abs(gap - shownGap) < 0.05f && onTarget == shownOnTarget) return;
+        shownGap = gap;
+        shownOnTarget = onTarget;
+        var colour = onTarget ? OnTarget : Idle;
         for (int i = 0; i < Ticks.Length && i < Directions.Length; i++)
         {
             var tick = Ticks[i];
