@@ -72,8 +72,11 @@ public abstract class Component
         SceneObject.SendMessage(method, argument, requireReceiver);
 
     /// <summary>Removes a component or an object at the end of the frame, or after a delay in game seconds.</summary>
-    public static void Destroy(Component? target, float delay = 0f) => Engine.Current.Destroy(target, delay);
-    public static void Destroy(SceneObject? target, float delay = 0f) => Engine.Current.Destroy(target, delay);
+    public static void Destroy(Component? target, float delay = 0f) => EngineOf(target?.owner).Destroy(target, delay);
+    public static void Destroy(SceneObject? target, float delay = 0f) => EngineOf(target).Destroy(target, delay);
+
+    // an object is destroyed by its own engine, whichever is current
+    internal static Engine EngineOf(SceneObject? o) => o?.Scene?.Engine ?? Engine.Current;
 
     /// <summary>Copies a template object with its whole hierarchy (see <see cref="SceneObject.Instantiate(SceneObject, Vector3, Quaternion, Transform?)"/>).</summary>
     public static SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>

@@ -49,9 +49,11 @@ public sealed partial class Engine
     internal void DestroyImmediateInternal(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        foreach (var child in obj.Transform.Children.ToArray()) DestroyImmediateInternal(child.SceneObject);
-        foreach (var c in obj.Components.ToArray())
-            if (c is not Transform) DestroyComponentNow(c);
+        using (var children = new PooledCopy<Transform>(obj.Transform.Children))
+            for (int i = 0; i < children.Count; i++) DestroyImmediateInternal(children[i].SceneObject);
+        using (var components = new PooledCopy<Component>(obj.Components))
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is not Transform) DestroyComponentNow(components[i]);
         var scene = obj.Scene;
         if (scene is { Unloading: false }) scene.Sequences.StopAllOf(obj);
         if (obj.Transform.Parent != null) obj.Transform.Parent.RemoveChildRaw(obj.Transform);

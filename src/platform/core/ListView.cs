@@ -21,6 +21,9 @@ public readonly struct ListView<T> : IReadOnlyList<T>
     public T this[int index] => list[index];
 
     public List<T>.Enumerator GetEnumerator() => list.GetEnumerator();
+
+    /// <summary>A copy of the list (without going through the interface, which would box the view).</summary>
+    public T[] ToArray() => list.ToArray();
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => list.GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => list.GetEnumerator();
 }

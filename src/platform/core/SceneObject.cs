@@ -226,7 +226,7 @@ public sealed partial class SceneObject
         return received;
     }
 
-    public static void Destroy(SceneObject? target, float delay = 0f) => Engine.Current.Destroy(target, delay);
+    public static void Destroy(SceneObject? target, float delay = 0f) => Component.EngineOf(target).Destroy(target, delay);
 
     /// <summary>
     /// Copies a template with its whole hierarchy, every component and its configuration, placed at a

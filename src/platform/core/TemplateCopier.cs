@@ -17,7 +17,8 @@ internal static class TemplateCopier
 
     public static SceneObject Copy(SceneObject template, Transform? parent, bool setPose, Vector3 position, Quaternion rotation)
     {
-        var engine = Engine.Current;
+        // the copy joins the template's engine (the current one for a template outside every scene)
+        var engine = template.Scene?.Engine ?? Engine.Current;
         var scene = parent?.SceneObject.Scene ?? engine.SceneForNewObjects ?? throw new InvalidOperationException("No scene to copy into");
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         scene.Suspend();

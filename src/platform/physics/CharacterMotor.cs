@@ -105,9 +105,9 @@ public sealed partial class CharacterMotor : Component
         return IsGrounded;
     }
 
-    static float StepTime()
+    float StepTime()
     {
-        var e = Engine.CurrentOrNull;
+        var e = owner?.Scene?.Engine;
         if (e == null) return 0f;
         return e.Clock.InFixedStep ? GameClock.FixedStep : e.Clock.DeltaTime;
     }

@@ -80,7 +80,7 @@ public sealed partial class ParticleEffect : Component
         playing = paused = emitting = false;
     }
 
-    protected internal override void OnFrame() => Simulate(Time.Time.DeltaTime);
+    protected internal override void OnFrame() => Simulate(SceneObject.Scene?.Engine.Clock.DeltaTime ?? 0f);
 
     /// <summary>Starts (or resumes when paused) this effect and, by default, those in its children.</summary>
     public void Play(bool withChildren = true)

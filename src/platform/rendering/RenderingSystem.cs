@@ -24,11 +24,11 @@ public sealed class RenderingSystem : SceneSystem
     readonly List<Renderer> visibilityScratch = new();
     Plane[] planeScratch = new Plane[12];
 
-    public IReadOnlyList<Camera> Cameras => cameras;
-    public IReadOnlyList<Renderer> Renderers => renderers;
-    public IReadOnlyList<Light> Lights => lights;
-    public IReadOnlyList<LineRenderer> Lines => lines;
-    public IReadOnlyList<ParticleEffect> ParticleEffects => particles;
+    public ListView<Camera> Cameras => new(cameras);
+    public ListView<Renderer> Renderers => new(renderers);
+    public ListView<Light> Lights => new(lights);
+    public ListView<LineRenderer> Lines => new(lines);
+    public ListView<ParticleEffect> ParticleEffects => new(particles);
 
     /// <summary>The scene's sky and fog settings (the first enabled), or null for the defaults.</summary>
     public SkySettings? Sky => skies.Count > 0 ? skies[0] : null;

@@ -47,7 +47,7 @@ public sealed class RigRenderer : Renderer
     public ReadOnlySpan<Matrix4x4> GetBoneMatrices()
     {
         if (rig == null) return ReadOnlySpan<Matrix4x4>.Empty;
-        long frame = Engine.CurrentOrNull != null ? Time.Time.FrameCount : 0;
+        long frame = SceneObject.Scene?.Engine.Clock.FrameCount ?? 0;
         int tv = Transform.Version;
         if (boneWorld != null && cachedRig == rig && frame == cachedFrame && tv == cachedTransformVersion) return boneWorld;
         int n = rig.Bones.Count;

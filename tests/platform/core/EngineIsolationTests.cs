@@ -162,4 +162,25 @@ public class EngineIsolationTests
         Assert.Null(Engine.CurrentOrNull);
         Assert.Null(LogScope.Current);
     }
+
+    [Fact]
+    public void DestroyAndCopy_WhileAnotherEngineIsCurrent_HappenInTheObjectsOwnEngine()
+    {
+        using var a = new HeadlessWorld();
+        var doomed = a.Create("Doomed");
+        var template = a.Create("Template");
+        using var b = new HeadlessWorld();
+        b.Step();
+
+        // b is current now; the calls still belong to a's objects
+        Component.Destroy(doomed);
+        var copy = SceneObject.Instantiate(template);
+        b.Step();
+        Assert.False(doomed.IsDestroyed);
+        a.Step();
+
+        Assert.True(doomed.IsDestroyed);
+        Assert.Same(a.Scene, copy.Scene);
+        Assert.Empty(b.Scene.RootObjects);
+    }
 }

@@ -12,7 +12,7 @@ public sealed class VehicleRegistry : SceneSystem
     readonly List<WheeledVehicle> vehicles = new();
 
     /// <summary>The enabled vehicles, in the order they were enabled (stable between runs).</summary>
-    public IReadOnlyList<WheeledVehicle> Vehicles => vehicles;
+    public ListView<WheeledVehicle> Vehicles => new(vehicles);
 
     /// <summary>The scene's control manager, or null when it has none.</summary>
     public ControlManager? Controls { get; internal set; }
