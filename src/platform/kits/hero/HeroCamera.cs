@@ -131,7 +131,7 @@ public class HeroCamera : Behaviour
             // the axes carry mouse motion only while the cursor is captured; a cursor warped to the
             // centre can report one huge jump, which is not the player's hand
             float mx = Input.Input.GetAxis("Mouse X"), my = Input.Input.GetAxis("Mouse Y");
-            if ((MathF.Abs(mx) > MaxAxisStep || MathF.Abs(my) > MaxAxisStep) && PointerAtCentre()) mx = my = 0f;
+            if (IsCursorWarp(mx, my, MaxAxisStep)) mx = my = 0f;
             yaw += mx * Sensitivity;
             float dy = my * Sensitivity;
             pitch = Math.Clamp(pitch + (InvertY ? dy : -dy), MinPitch, MaxPitch);
@@ -236,8 +236,14 @@ public class HeroCamera : Behaviour
         return Vector3.Distance(p, a + ab * t);
     }
 
-    static bool PointerAtCentre()
+    /// <summary>
+    /// Whether this frame's mouse step (axis values) is a cursor warp rather than the player's hand: a step
+    /// above <paramref name="maxStep"/> that leaves the pointer on the window's centre. Every camera that
+    /// turns by the mouse asks this, so a fast flick is never thrown away.
+    /// </summary>
+    public static bool IsCursorWarp(float mx, float my, float maxStep)
     {
+        if (MathF.Abs(mx) <= maxStep && MathF.Abs(my) <= maxStep) return false;
         var p = Input.Input.PointerPositionTopLeft;
         return MathF.Abs(p.X - Rendering.Screen.Width * 0.5f) <= 1.5f && MathF.Abs(p.Y - Rendering.Screen.Height * 0.5f) <= 1.5f;
     }

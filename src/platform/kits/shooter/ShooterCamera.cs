@@ -28,7 +28,7 @@ public class ShooterCamera : Behaviour
     public int CollisionMask = -1;
     /// <summary>Field of view while aiming; the camera's own is given back when this is disabled.</summary>
     public float FieldOfView = 55f;
-    /// <summary>Axis values above this in one frame are cursor warps, not the player's hand.</summary>
+    /// <summary>A mouse step above this (axis units) that leaves the pointer on the window centre is a cursor warp, not the player's hand.</summary>
     public float MaxAxisStep = 25f;
 
     // run-time state
@@ -78,8 +78,8 @@ public class ShooterCamera : Behaviour
         if (Time.Time.TimeScale > 0f && ++framesFollowed > 2)
         {
             float mx = Input.Input.GetAxis("Mouse X"), my = Input.Input.GetAxis("Mouse Y");
-            if (MathF.Abs(mx) > MaxAxisStep) mx = 0f;
-            if (MathF.Abs(my) > MaxAxisStep) my = 0f;
+            // a fast flick turns the view; only a warp of the cursor to the centre is dropped
+            if (Hero.HeroCamera.IsCursorWarp(mx, my, MaxAxisStep)) mx = my = 0f;
             yaw += mx * Sensitivity;
             float dy = my * Sensitivity;
             pitch = Math.Clamp(pitch + (InvertY ? dy : -dy), MinPitch, MaxPitch);
