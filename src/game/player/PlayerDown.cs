@@ -30,10 +30,15 @@ public sealed class PlayerDown : Behaviour
     /// <summary>The gameplay scene's fader; the one running is used when unset.</summary>
     public ScreenFader? fader;
     public string DeathTrigger = "Death";
+    /// <summary>Played when a blow or a bullet lands, at most every <see cref="HurtGap"/> seconds.</summary>
+    public Platform.Audio.AudioSource? hurtSource;
+    public Platform.Audio.AudioClip? hurtSound;
+    public float HurtGap = 0.25f;
 
     // run-time state
     HeroHealth? wired;
     bool down;
+    float lastHurt = -1f;
 
     /// <summary>True from the fall until he is back on his feet (or for good in a lost mission).</summary>
     public bool IsDown => down;
@@ -45,9 +50,22 @@ public sealed class PlayerDown : Behaviour
     {
         wired = health;
         wired?.onDeath.AddListener(Fall);
+        if (wired != null) wired.Damaged += Hurt;
     }
 
-    protected override void OnDestroy() => wired?.onDeath.RemoveListener(Fall);
+    protected override void OnDestroy()
+    {
+        wired?.onDeath.RemoveListener(Fall);
+        if (wired != null) wired.Damaged -= Hurt;
+    }
+
+    void Hurt(float amount)
+    {
+        float now = Platform.Time.Time.TimeSinceStart;
+        if (hurtSource == null || hurtSound == null || (lastHurt >= 0f && now - lastHurt < HurtGap)) return;
+        lastHurt = now;
+        hurtSource.PlayOneShot(hurtSound);
+    }
 
     SceneObject? Active => hub == null ? null : hub.isPlayer ? hub.player : hub.shootingPlayer;
 

@@ -89,6 +89,8 @@ public static class GamePlayHub
         var fader = HudKit.Fader();
         var down = o.AddComponent<PlayerDown>();
         down.fader = fader;
+        down.hurtSource = hub.audios;
+        down.hurtSound = CombatSounds.Hurt;
         down.health = health;
         down.hub = hub;
         down.openCity = State.GameModeChoice.IsFreeMode;

@@ -39,6 +39,8 @@ public static class GamePlayScene
         fit.MaxFontSize = hud.Coins.Label.FontSize;
         var vehicles = GamePlayVehicles.Build(scene, city, hero, camera, hud);
         hub.demageBodyPolice = vehicles.PoliceWreck;
+        hub.girl = scene.Find("Girl");
+        hub.bikeSpawn = scene.Find("BikeSpawnPoint");
         // the shooting hero walks into what the hero walks into, cars included
         if (shooter.GetComponent<CharacterMotor>() is { } shooterMotor && hero.GetComponent<CharacterMotor>() is { } heroMotor)
             shooterMotor.CollisionMask = heroMotor.CollisionMask;

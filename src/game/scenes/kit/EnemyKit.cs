@@ -169,7 +169,35 @@ public sealed class EnemyKit
         var icon = o.AddComponent<MinimapIcon>();
         icon.Color = new Color(0.95f, 0.2f, 0.15f);
         icon.Size = 6f;
+        HealthBar(o, ai);
         return o;
+    }
+
+    static Material? barBack, barFill;
+
+    /// <summary>The bar over the head that shows how hurt he is.</summary>
+    static void HealthBar(SceneObject o, BaseBehaviour ai)
+    {
+        barBack ??= new Material("EnemyBarBack", new Color(0.05f, 0.05f, 0.07f, 0.85f)) { Unlit = true, Transparent = true };
+        barFill ??= new Material("EnemyBarFill", new Color(0.95f, 0.18f, 0.12f)) { Unlit = true, EmissiveColor = new Color(0.6f, 0.08f, 0.05f) };
+        var bar = new SceneObject("HealthBar");
+        bar.Transform.SetParent(o.Transform, false);
+        bar.Transform.LocalPosition = new Vector3(0f, 2.25f, 0f);
+        var box = Mesh.Get(PrimitiveShape.Box);
+        var back = new SceneObject("Back");
+        back.Transform.SetParent(bar.Transform, false);
+        back.Transform.LocalScale = new Vector3(1.08f, 0.17f, 0.01f);
+        back.AddComponent<MeshRenderer>().Set(box, barBack);
+        var fill = new SceneObject("Fill");
+        fill.Transform.SetParent(bar.Transform, false);
+        fill.Transform.LocalPosition = new Vector3(0f, 0f, 0.012f);
+        fill.Transform.LocalScale = new Vector3(1f, 0.1f, 0.01f);
+        fill.AddComponent<MeshRenderer>().Set(box, barFill);
+        bar.SetActive(false);
+        var view = o.AddComponent<EnemyHealthBar>();
+        view.Enemy = ai;
+        view.Bar = bar.Transform;
+        view.Fill = fill.Transform;
     }
 
     ShootingBehaviour Gunman(SceneObject o, RigRenderer rig)
