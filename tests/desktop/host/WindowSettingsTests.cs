@@ -3,8 +3,30 @@ using Skyhook.Platform.Storage;
 
 namespace Skyhook.Desktop.Tests.Host;
 
-public class WindowSettingsTests
+public sealed class WindowSettingsTests : IDisposable
 {
+    readonly string dir = Directory.CreateTempSubdirectory("skyhook-window-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); }
+        catch (IOException) { }
+    }
+
+    [DisplayFact]
+    public void StoredWindowSize_TheNextStartOpensTheWindowThatSize()
+    {
+        var data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        var store = SettingsStore.Open(Path.Combine(data, SettingsStore.FileName));
+        store.SetString(RaylibWindowControl.WindowSizeKey, "1024x768");
+        Assert.True(store.Save());
+        var shot = Path.Combine(dir, "w.png");
+        GameProcess.Run("--scene", "MainMenu", "--frames", "5", "--screenshot", shot, "--data-dir", data, "--strict", "--offline", "--mute");
+        var image = PngImage.Read(File.ReadAllBytes(shot));
+        Assert.Equal((1024, 768), (image.Width, image.Height));
+    }
+
     [Theory]
     [InlineData("1600x900", 1600, 900)]
     [InlineData("", 0, 0)]             // nothing stored: the default size
