@@ -105,6 +105,14 @@ public static class NavigationBench
         return 0;
     }
 
+    [Benchmark("navigation-chase", "N agents chasing quarries that move every frame, on their own (args: N frames)")]
+    public static int Chase(string[] args)
+    {
+        int n = Args.Int(args, 0, 800);
+        Measure.Frames(() => Chasers(n), Args.Int(args, 1, 600), preroll: 60).Print($"navigation: {n} agents chasing targets that move every frame");
+        return 0;
+    }
+
     /// <summary>A world on the city mesh, with nothing in it, for one query a frame.</summary>
     static Subject Queries(Func<NavMeshQuery, Action> query)
     {

@@ -63,9 +63,9 @@ public static class PhysicsBench
         bool motors = args.Contains("motors");
         bool stages = args.Contains("stages");
         int rays = Args.Named(args, "rays", 200), overlaps = Args.Named(args, "overlaps", 50);
-        PhysicsWorld physics = null!;
         Driver driver = null!;
         double madeMs = 0;
+        int bodyCount = 0, awake = 0;
         var stageSamples = new List<double[]>();
         Subject Make()
         {
@@ -76,21 +76,25 @@ public static class PhysicsBench
             Build(world, p, motors, out driver);
             driver.Rays = rays;
             driver.Overlaps = overlaps;
-            physics = p;
             stageSamples.Clear();
             return new Subject(() =>
             {
                 world.Step(1);
                 if (stages) stageSamples.Add(p.JitterWorld.DebugTimings.ToArray());
-            }, () => StateHash.Of(world.Scene), world);
+            }, () =>
+            {
+                // read before the world goes: its bodies leave with it
+                bodyCount = p.BodyCount;
+                awake = p.JitterWorld.RigidBodies.ActiveCount;
+                return StateHash.Of(world.Scene);
+            }, world);
         }
 
         // the piles settle in the untimed steps before the samples
         const int preroll = 600;
         var stats = Measure.Frames(Make, steps, preroll);
-        int awake = physics.JitterWorld.RigidBodies.ActiveCount;
         if (stages) PrintStages(stageSamples.Skip(preroll).ToList());
-        Console.WriteLine($"physics: {physics.BodyCount} bodies ({awake} awake), {(motors ? "character motors" : "kinematic capsules moved by transform")}, single-threaded deterministic, world made (with its warm-up) in {madeMs:F1} ms");
+        Console.WriteLine($"physics: {bodyCount} bodies ({awake} awake), {(motors ? "character motors" : "kinematic capsules moved by transform")}, single-threaded deterministic, world made (with its warm-up) in {madeMs:F1} ms");
         stats.Print("physics step", "step");
         Console.WriteLine($"physics: goal median <= 1.5 ms per step; of a step on average, queries {driver.QueryMs / (preroll + steps):F3} ms, walkers {driver.MotorMs / (preroll + steps):F3} ms");
         Console.WriteLine($"physics: {driver.Hits} ray hits, {driver.Found} overlap results");

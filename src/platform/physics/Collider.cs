@@ -45,7 +45,7 @@ public abstract class Collider : Component
             // still bodies are not re-tested by Jitter or the trigger pass unless marked
             if (body != null)
             {
-                body.MovedThisStep = true;
+                world?.MarkMoved(body);
                 if (body.IsDynamic) body.J.SetActivationState(true);
                 // triggers carry no mass
                 if (body.Owner != null) world?.UpdateMass(body);

@@ -27,8 +27,8 @@ internal sealed class LayerFilter : IBroadPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        var a = world.ColliderOf(proxyA);
-        var b = world.ColliderOf(proxyB);
+        var a = PhysicsWorld.ColliderOf(proxyA);
+        var b = PhysicsWorld.ColliderOf(proxyB);
         if (a == null || b == null) return true;
         return world.CollisionMatrix.Collides(a.LayerIndex, b.LayerIndex);
     }

@@ -29,6 +29,8 @@ public sealed partial class PhysicsWorld
             b.SyncedScale = t.LossyScale;
             b.RecordPose(t.Position, t.Rotation, true);
             staticBodies.Add(b);
+            staticTransforms.Add(t);
+            staticVersions.Add(b.SyncedVersion);
         }
         AttachCollider(c, b);
         if (rb != null) UpdateMass(b);
@@ -57,7 +59,7 @@ public sealed partial class PhysicsWorld
         c.body = b;
         b.Colliders.Add(c);
         BuildShapes(c, b);
-        b.MovedThisStep = true;
+        MarkMoved(b);
     }
 
     void DetachCollider(Collider c)
@@ -74,7 +76,7 @@ public sealed partial class PhysicsWorld
         var b = c.body;
         foreach (var s in c.shapes)
         {
-            colliderOfShape.Remove(s);
+            Disown(s);
             if (b != null && !b.Removed && s.RigidBody == b.J) b.J.RemoveShape(s, MassInertiaUpdateMode.Preserve);
         }
         c.shapes.Clear();
@@ -108,7 +110,7 @@ public sealed partial class PhysicsWorld
             RigidBodyShape shape;
             try
             {
-                shape = MakeShape(p, b.CenterOfMass);
+                shape = MakeShape(p, b.CenterOfMass, c);
                 b.J.AddShape(shape, MassInertiaUpdateMode.Preserve);
             }
             catch (Exception e)
@@ -118,7 +120,6 @@ public sealed partial class PhysicsWorld
             }
             c.parts.Add(p);
             c.shapes.Add(shape);
-            colliderOfShape[shape] = c;
         }
     }
 
@@ -133,36 +134,44 @@ public sealed partial class PhysicsWorld
         {
             foreach (var s in c.shapes)
             {
-                colliderOfShape.Remove(s);
+                Disown(s);
                 if (s.RigidBody == b.J) b.J.RemoveShape(s, MassInertiaUpdateMode.Preserve);
             }
             c.shapes.Clear();
             var parts = c.parts;
             for (int i = 0; i < parts.Count; i++)
             {
-                var shape = MakeShape(parts[i], centerOfMass);
+                var shape = MakeShape(parts[i], centerOfMass, c);
                 b.J.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 c.shapes.Add(shape);
-                colliderOfShape[shape] = c;
             }
         }
     }
 
     /// <summary>A Jitter shape for a part, placed relative to the body's centre of mass.</summary>
-    static RigidBodyShape MakeShape(ShapePiece part, Vector3 centerOfMass)
+    static RigidBodyShape MakeShape(ShapePiece part, Vector3 centerOfMass, Collider owner)
     {
         var p = part with { Offset = part.Offset - centerOfMass };
-        RigidBodyShape s = p.Kind switch
+        bool moved = p.Offset.LengthSquared() > 1e-12f;
+        bool turned = MathF.Abs(MathF.Abs(p.Rotation.W) - 1f) > 1e-6f && p.Kind != ShapeKind.Sphere;
+        if (!moved && !turned)
+        {
+            return p.Kind switch
+            {
+                ShapeKind.Box => new OwnedBox(Conv.J(p.HalfExtents * 2f), owner),
+                ShapeKind.Sphere => new OwnedSphere(p.Radius, owner),
+                _ => new OwnedCapsule(p.Radius, p.HalfLength * 2f, owner),
+            };
+        }
+        // the primitive inside a transformed shape is never in the tree: a plain one will do
+        RigidBodyShape inner = p.Kind switch
         {
             ShapeKind.Box => new BoxShape(Conv.J(p.HalfExtents * 2f)),
             ShapeKind.Sphere => new SphereShape(p.Radius),
             _ => new CapsuleShape(p.Radius, p.HalfLength * 2f),
         };
-        bool moved = p.Offset.LengthSquared() > 1e-12f;
-        bool turned = MathF.Abs(MathF.Abs(p.Rotation.W) - 1f) > 1e-6f && p.Kind != ShapeKind.Sphere;
-        if (!moved && !turned) return s;
         return turned
-            ? new TransformedShape(s, Conv.J(p.Offset), Conv.M(p.Rotation))
-            : new TransformedShape(s, Conv.J(p.Offset));
+            ? new OwnedTransformed(inner, Conv.J(p.Offset), Conv.M(p.Rotation), owner)
+            : new OwnedTransformed(inner, Conv.J(p.Offset), owner);
     }
 }

@@ -84,8 +84,8 @@ public sealed partial class PhysicsWorld
     {
         foreach (var b in bodies)
             if (b.MovedThisStep && !b.IsDynamic) NonDynamicTriggerPass(b);
-        foreach (var b in staticBodies)
-            if (b.MovedThisStep) NonDynamicTriggerPass(b);
+        foreach (var b in movedStatics)
+            if (!b.Removed) NonDynamicTriggerPass(b);
 
         foreach (var (key, rec) in previous)
         {
@@ -131,7 +131,8 @@ public sealed partial class PhysicsWorld
         // "current" now holds last step's records: they are recycled at the next step's start, after delivery
 
         foreach (var b in bodies) b.MovedThisStep = false;
-        foreach (var b in staticBodies) b.MovedThisStep = false;
+        foreach (var b in movedStatics) b.MovedThisStep = false;
+        movedStatics.Clear();
     }
 
     void SortedKeys(Dictionary<long, PairRecord> map)

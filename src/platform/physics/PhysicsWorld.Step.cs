@@ -38,11 +38,14 @@ public sealed partial class PhysicsWorld
     /// <summary>Takes script moves of transforms into the bodies before the step.</summary>
     void SyncIn(float dt)
     {
-        foreach (var b in staticBodies)
+        for (int i = 0; i < staticTransforms.Count; i++)
         {
-            var t = b.Transform;
-            if (t.Version == b.SyncedVersion) continue;
-            b.SyncedVersion = t.Version;
+            var t = staticTransforms[i];
+            int version = t.Version;
+            if (version == staticVersions[i]) continue;
+            staticVersions[i] = version;
+            var b = staticBodies[i];
+            b.SyncedVersion = version;
             if (t.LossyScale != b.SyncedScale)
             {
                 b.SyncedScale = t.LossyScale;
@@ -54,7 +57,7 @@ public sealed partial class PhysicsWorld
             if (b.J.Position == pos && b.J.Orientation == rot) continue;
             b.J.Position = pos;
             b.J.Orientation = rot;
-            b.MovedThisStep = true;
+            MarkMoved(b);
         }
 
         foreach (var b in bodies)
@@ -153,6 +156,7 @@ public sealed partial class PhysicsWorld
     {
         foreach (var b in bodies)
         {
+            if (!b.HasTarget && !b.J.IsActive && !b.MovedThisStep) continue;
             var pos = b.OriginPosition;
             var rot = Conv.Q(b.J.Orientation);
             if (b.HasTarget)
@@ -168,7 +172,6 @@ public sealed partial class PhysicsWorld
                 if (turned || Vector3.DistanceSquared(b.OriginPosition, b.TargetPosition) > 1e-8f) b.Place(b.TargetPosition, b.TargetRotation);
                 b.HasTarget = b.HasTargetRotation = false;
             }
-            else if (!b.J.IsActive && !b.MovedThisStep) continue;
 
             b.RecordPose(pos, rot, false);
             var t = b.Transform;

@@ -20,7 +20,12 @@ public sealed partial class PhysicsWorld : SceneSystem, IRayPicker
     World jworld = null!;
     readonly List<PhysicsBody> bodies = new();
     readonly List<PhysicsBody> staticBodies = new();
-    readonly Dictionary<RigidBodyShape, Collider> colliderOfShape = new(ReferenceEqualityComparer.Instance);
+    // beside the static bodies, in step: their transforms and the versions last seen, so the check for
+    // moved scenery each step runs down two arrays instead of a thousand objects
+    readonly List<Transform> staticTransforms = new();
+    readonly List<int> staticVersions = new();
+    // static bodies marked as moved this step: the trigger pass and the reset visit only these
+    readonly List<PhysicsBody> movedStatics = new();
     int nextSerial = 1;
     bool disposed;
 
@@ -77,10 +82,28 @@ public sealed partial class PhysicsWorld : SceneSystem, IRayPicker
         return engine.ActiveScene.GetSystem<PhysicsWorld>();
     }
 
-    internal Collider? ColliderOf(RigidBodyShape shape) => colliderOfShape.TryGetValue(shape, out var c) ? c : null;
+    internal static Collider? ColliderOf(RigidBodyShape shape) => shape switch
+    {
+        OwnedBox b => b.Owner,
+        OwnedTransformed t => t.Owner,
+        OwnedSphere s => s.Owner,
+        OwnedCapsule c => c.Owner,
+        _ => null,
+    };
 
-    internal Collider? ColliderOf(Jitter2.Collision.IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape s && colliderOfShape.TryGetValue(s, out var c) ? c : null;
+    internal static Collider? ColliderOf(Jitter2.Collision.IDynamicTreeProxy proxy) => proxy is RigidBodyShape s ? ColliderOf(s) : null;
+
+    /// <summary>Forgets the collider of a shape that leaves its body.</summary>
+    static void Disown(RigidBodyShape shape)
+    {
+        switch (shape)
+        {
+            case OwnedBox b: b.Owner = null; break;
+            case OwnedTransformed t: t.Owner = null; break;
+            case OwnedSphere s: s.Owner = null; break;
+            case OwnedCapsule c: c.Owner = null; break;
+        }
+    }
 
     // ---- rigid bodies ----
 
@@ -193,6 +216,13 @@ public sealed partial class PhysicsWorld : SceneSystem, IRayPicker
         }
     }
 
+    /// <summary>Marks a body as moved (or changed) in this step, for the trigger pass of bodies Jitter does not test.</summary>
+    internal void MarkMoved(PhysicsBody b)
+    {
+        if (!b.MovedThisStep && b.IsStatic) movedStatics.Add(b);
+        b.MovedThisStep = true;
+    }
+
     static RigidBody? NearestRigidBody(Collider c)
     {
         for (var t = c.Transform; t != null; t = t.Parent)
@@ -207,7 +237,12 @@ public sealed partial class PhysicsWorld : SceneSystem, IRayPicker
     {
         // usually the newest static body (the collider was added a moment ago): look from the end
         int i = staticBodies.LastIndexOf(b);
-        if (i >= 0) staticBodies.RemoveAt(i);
+        if (i >= 0)
+        {
+            staticBodies.RemoveAt(i);
+            staticTransforms.RemoveAt(i);
+            staticVersions.RemoveAt(i);
+        }
         RemoveJitterBody(b);
     }
 
@@ -225,6 +260,8 @@ public sealed partial class PhysicsWorld : SceneSystem, IRayPicker
         jworld.Dispose();
         bodies.Clear();
         staticBodies.Clear();
-        colliderOfShape.Clear();
+        staticTransforms.Clear();
+        staticVersions.Clear();
+        movedStatics.Clear();
     }
 }
