@@ -14,7 +14,8 @@ public static partial class CharacterControllers
     /// through an <see cref="AIAttackBehaviour"/>, come on "AttackEnter" with "AttackNumber" 1 or 2, a first
     /// attack still wanted at its end leading on to the third. Hand to hand, "MeleeAttack" holds the "Melee"
     /// guard, whose clip asks for the next decision ("StartMeleeAttack"), "Walk" steps in, and the "Punch" and
-    /// "Kick" triggers strike with the first and second attack. A gunman's attack clips fire
+    /// "Kick" triggers strike with the first and second attack ("Idle" and "Walk" ask for decisions too while the
+    /// enemy is in that state, through a <see cref="MeleeCue"/>). A gunman's attack clips fire
     /// ("InstantiateBullet"); a flame-thrower's special throws fire between "StartFireThrow" and
     /// "StopFireThrow". "Death" drops any enemy from any state.
     /// </summary>
@@ -47,6 +48,9 @@ public static partial class CharacterControllers
         });
         var walk = l.AddState("Walk", 1.1f, loop: true, poseId: FigurePoseLibrary.EnemyMove);
         walk.SpeedParameter = MoveRate;
+        // an enemy that comes into its hand-to-hand state standing or walking starts deciding at once
+        idle.AddBehaviour<MeleeCue>();
+        walk.AddBehaviour<MeleeCue>();
 
         var (p1, p2, p3) = kind switch
         {

@@ -9,18 +9,22 @@ namespace Skyhook.Game.Tests.Npc;
 public class CombatTuningTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void ThreeGunmen_OnAHeroWhoStandsStill_BringHimDownIn10To20Seconds(int seed)
+    // three gunmen from 13 m: the figure the fight is tuned by
+    [InlineData(EnemyKind.Gunman, 13f, 1, 10f)]
+    [InlineData(EnemyKind.Gunman, 13f, 2, 10f)]
+    [InlineData(EnemyKind.Gunman, 13f, 3, 10f)]
+    // three brawlers who walk up first: about as quick, though a hero can keep away from them
+    [InlineData(EnemyKind.Brawler, 8f, 1, 8f)]
+    [InlineData(EnemyKind.Brawler, 8f, 2, 8f)]
+    public void ThreeOfAKind_OnAHeroWhoStandsStill_BringHimDownInTenToTwentySeconds(EnemyKind kind, float distance, int seed, float atLeast)
     {
         using var w = new EnemyWorld(GamePlayActors.HeroMaxHealth, seed);
         w.PlaceHero(Vector3.Zero);
         for (int i = 0; i < 3; i++)
         {
             float a = i * 2.1f;
-            var at = new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * 13f;
-            w.Enemy(EnemyKind.Gunman, at, MathF.Atan2(-at.X, -at.Z) * 180f / MathF.PI);
+            var at = new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * distance;
+            w.Enemy(kind, at, MathF.Atan2(-at.X, -at.Z) * 180f / MathF.PI);
         }
         float firstHit = -1f;
         int frames = 0;
@@ -32,7 +36,7 @@ public class CombatTuningTests
         }
         float seconds = frames / 60f;
         Assert.True(w.Health.IsDead, "still standing after 30 s with " + w.Health.Health);
-        Assert.InRange(seconds, 10f, 20f);
+        Assert.InRange(seconds, atLeast, 20f);
         // no single bullet takes more than a small bite
         Assert.True(firstHit > 0f);
         Assert.InRange(EnemyKit.ShootDamage / GamePlayActors.HeroMaxHealth, 0.01f, 0.06f);

@@ -23,8 +23,8 @@ public sealed class EnemyKit
     public const float GunmanHealth = 125f, BrawlerHealth = 175f, FlamerHealth = 200f;
     public const float ShootDamage = 6.5f;
     public const float GunmanAccuracy = 0.75f, GunmanAccuracyRange = 4f, GunmanAttackDelay = 3f;
-    public const float PunchDamage = 10f, KickDamage = 12f, SmashDamage = 16f;
-    public const float FlameDamage = 14f;
+    public const float PunchDamage = 8f, KickDamage = 10f, SmashDamage = 14f;
+    public const float FlameDamage = 20f;
 
     readonly SceneObject root;
     readonly Dictionary<EnemyKind, SceneObject> templates = new();
@@ -109,7 +109,8 @@ public sealed class EnemyKit
         agent.Radius = 0.4f;
         agent.AngularSpeed = 540f;
         agent.Acceleration = 12f;
-        agent.StoppingDistance = kind == EnemyKind.Brawler ? 1.2f : 0.5f;
+        // a brawler walks up close enough for his fists to reach
+        agent.StoppingDistance = kind == EnemyKind.Brawler ? 0.8f : 0.5f;
         var view = o.AddComponent<FieldOfView>();
         view.viewAngle = 150f;
         view.targetMask = LayerMask.FromLayers(GameLayers.Player);
@@ -155,9 +156,10 @@ public sealed class EnemyKit
                 ai.AttackRange = 1.9f;
                 ai.AttackDelay = 1.8f;
                 ai.BaseAttackAnimationOverrideController = Variants((ColliderType.LeftHand, PunchDamage), (ColliderType.RightKick, KickDamage), (ColliderType.RightHand, SmashDamage));
-                HitBox(o, rig, FigureBones.HandL, ColliderType.LeftHand, new Vector3(0.25f, 0.3f, 0.25f));
-                HitBox(o, rig, FigureBones.HandR, ColliderType.RightHand, new Vector3(0.25f, 0.3f, 0.25f));
-                HitBox(o, rig, FigureBones.FootR, ColliderType.RightKick, new Vector3(0.25f, 0.3f, 0.35f));
+                // a fist's box is larger than the fist: a blow that looks like it lands does
+                HitBox(o, rig, FigureBones.HandL, ColliderType.LeftHand, new Vector3(0.4f, 0.45f, 0.45f));
+                HitBox(o, rig, FigureBones.HandR, ColliderType.RightHand, new Vector3(0.4f, 0.45f, 0.45f));
+                HitBox(o, rig, FigureBones.FootR, ColliderType.RightKick, new Vector3(0.35f, 0.4f, 0.5f));
                 break;
         }
         agent.Speed = ai.Speed;
