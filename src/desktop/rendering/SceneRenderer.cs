@@ -10,9 +10,9 @@ using PCamera = Skyhook.Platform.Rendering.Camera;
 namespace Skyhook.Desktop.Rendering;
 
 /// <summary>
-/// Draws the active scene between BeginDrawing and EndDrawing: first the cameras that render into
-/// textures, then the window's cameras in depth order, each with the sky, merged static scenery,
-/// instanced dynamic meshes and rigs, transparent meshes far to near, lines and particles; then the
+/// Draws the active scene between BeginDrawing and EndDrawing: the window's cameras in depth order, then
+/// the cameras that render into textures (for the interface's raw images), each with merged static scenery,
+/// instanced dynamic meshes and rigs, the sky, transparent meshes far to near, lines and particles; then the
 /// interface on top (<see cref="UiRenderer"/>). Rendering only reads the scene. Main (GL) thread only.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
@@ -27,6 +27,7 @@ public sealed partial class SceneRenderer : IDisposable
     readonly EffectsDrawer effects = new();
     readonly List<(float Distance, Renderer R, Platform.Rendering.Mesh Mesh, Matrix4x4 World, Platform.Rendering.Material? M, Skyhook.Platform.Foundation.Color Colour)> transparent = new();
     readonly List<PCamera> screenCameras = new();
+    readonly List<PCamera> textureCameras = new();
     Scene? lastScene;
     long frameNumber;
     readonly UiRenderer ui = new() { ResolveRenderTexture = rt => RenderTargets.TryGetTexture(rt, out var t) ? t : null };
@@ -88,35 +89,37 @@ public sealed partial class SceneRenderer : IDisposable
         // how far the fog closes, for this frame's drawing and the next visibility pass
         system.FogScale = GraphicsQuality.FogScale(Quality);
         screenCameras.Clear();
-        foreach (var cam in system.CamerasInOrder)
-        {
-            if (cam.TargetTexture == null) { screenCameras.Add(cam); continue; }
-            bool fresh = !RenderTargets.TryGetTexture(cam.TargetTexture, out _);
-            if (!fresh && cam.RenderInterval > 1 && frameNumber % cam.RenderInterval != 0) continue;
-            var rt = RenderTargets.GetOrCreate(cam.TargetTexture);
-            Raylib.BeginTextureMode(rt);
-            RenderCamera(system, cam, cam.TargetTexture.Width, cam.TargetTexture.Height);
-            Raylib.EndTextureMode();
-            cam.TargetTexture.MarkRendered();
-        }
+        textureCameras.Clear();
+        foreach (var cam in system.CamerasInOrder) (cam.TargetTexture == null ? screenCameras : textureCameras).Add(cam);
         if (screenCameras.Count == 0) DrawBackdrop(null);
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         Stats.RenderScale = screenCameras.Count > 0 ? scale : 1f;
-        if (screenCameras.Count > 0 && scale < 0.999f)
+        bool scaled = screenCameras.Count > 0 && scale < 0.999f;
+        int w = Math.Max(16, (int)(sw * scale)), h = Math.Max(16, (int)(sh * scale));
+        if (scaled)
         {
             // the 3D view drawn smaller and stretched: a software renderer's cost follows the pixel count,
             // while the interface on top stays sharp at the window's own size
-            int w = Math.Max(16, (int)(sw * scale)), h = Math.Max(16, (int)(sh * scale));
-            var target = Offscreen(w, h);
-            Raylib.BeginTextureMode(target);
+            Raylib.BeginTextureMode(Offscreen(w, h));
             foreach (var cam in screenCameras) RenderCamera(system, cam, w, h);
             Raylib.EndTextureMode();
-            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
         else
         {
             foreach (var cam in screenCameras) RenderCamera(system, cam, sw, sh);
         }
+        // cameras drawing into textures come after the window's: only the interface shows their pictures,
+        // and a software renderer paints the big view while the small ones are being sent
+        foreach (var cam in textureCameras)
+        {
+            bool fresh = !RenderTargets.TryGetTexture(cam.TargetTexture!, out _);
+            if (!fresh && cam.RenderInterval > 1 && frameNumber % cam.RenderInterval != 0) continue;
+            Raylib.BeginTextureMode(RenderTargets.GetOrCreate(cam.TargetTexture!));
+            RenderCamera(system, cam, cam.TargetTexture!.Width, cam.TargetTexture.Height);
+            Raylib.EndTextureMode();
+            cam.TargetTexture.MarkRendered();
+        }
+        if (scaled) Raylib.DrawTexturePro(offscreen.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
