@@ -5,7 +5,9 @@ namespace Skyhook.Game.Player;
 
 /// <summary>
 /// Turns the switch-hero action (T, the d-pad's left, the on-screen button holding the same action) into
-/// the hub's <see cref="Handler.SwitchPlayer"/>. No switch while the game is paused or the hero is down.
+/// the hub's <see cref="Handler.SwitchPlayer"/>. No switch while the game is paused, the hero is down, or
+/// something else moves the hero in play (a vehicle seat, a climb, a cut-scene: his controller is off or
+/// not taking input).
 /// </summary>
 public sealed class SwitchPlayerInput : Behaviour
 {
@@ -21,6 +23,12 @@ public sealed class SwitchPlayerInput : Behaviour
     {
         if (!InputEnabled || Platform.Time.Time.TimeScale <= 0f) return;
         if (health != null && health.IsDead) return;
-        if (Platform.Input.Input.GetButtonDown(Action)) (hub ?? Handler.Instance)?.SwitchPlayer();
+        if (!Platform.Input.Input.GetButtonDown(Action)) return;
+        var h = hub ?? Handler.Instance;
+        if (h == null) return;
+        var active = h.isPlayer ? h.player : h.shootingPlayer;
+        var controller = active?.GetComponent<HeroController>();
+        if (active == null || !active.ActiveInHierarchy || (controller != null && (!controller.Enabled || !controller.InputEnabled || !controller.MotionEnabled))) return;
+        h.SwitchPlayer();
     }
 }

@@ -114,4 +114,21 @@ public class CombatPlaythroughTests : PlaythroughBase
         Assert.True(hero.GetComponent<HeroHealth>()!.IsDead);
         Assert.True(w.World.StepUntil(() => c.Game_Elements.LevelFailed!.ActiveSelf, 60 * 5));
     }
+
+    [Fact]
+    public void SwitchKey_WhileSomethingElseMovesTheHero_DoesNothing()
+    {
+        OpenCity();
+        var hub = Handler.Instance!;
+        var controller = hub.player!.GetComponent<HeroController>()!;
+        // a vehicle seat switches the hero's controller off
+        controller.Enabled = false;
+        input.Tap(Platform.Input.Key.T);
+        w.World.Step(3);
+        Assert.True(hub.isPlayer);
+        controller.Enabled = true;
+        input.Tap(Platform.Input.Key.T);
+        w.World.Step(3);
+        Assert.False(hub.isPlayer);
+    }
 }
