@@ -68,6 +68,8 @@ public sealed class GameHost : IDisposable
         Log.Info("Skyhook " + Version + " starting; data folder " + dataDir);
 
         if (options.Level is int level) Skyhook.Game.State.GameManager.Instance.CurrentLevel = level;
+        // started straight into the gameplay scene without a level: the open city, with its quest chain
+        else if (options.SceneName == "GamePlay") Skyhook.Game.State.GameModeChoice.Mode = Skyhook.Game.State.PlayMode.OpenCity;
         var settings = SettingsStore.Open(Path.Combine(dataDir, SettingsStore.FileName));
         engine.SetService(settings);
 

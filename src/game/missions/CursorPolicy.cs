@@ -11,13 +11,15 @@ public class CursorPolicy : Behaviour
 {
     // configuration
     public GameController? controller;
+    /// <summary>Other panels that want the mouse while they are up (the quest cards that wait for an answer).</summary>
+    public List<SceneObject> alsoFreeFor = new();
 
     protected override void OnFrame()
     {
         if (controller == null) return;
         var d = controller.Game_Elements;
         bool panel = Up(d.LevelComplete) || Up(d.FinalComplete) || Up(d.LevelFailed) || Up(d.GameExit)
-            || Up(d.PauseMenu) || Up(d.HelpScreen) || Up(d.LoadingScreen) || Up(d.unlockEverythingDialog);
+            || Up(d.PauseMenu) || Up(d.HelpScreen) || Up(d.LoadingScreen) || Up(d.unlockEverythingDialog) || alsoFreeFor.Exists(Up);
         bool wanted = !panel && Platform.Time.Time.TimeScale > 0f && !Input.GetKey(Key.LeftAlt);
         if (Input.CursorLocked != wanted) Input.CursorLocked = wanted;
     }

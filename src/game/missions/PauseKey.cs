@@ -9,6 +9,8 @@ public class PauseKey : Behaviour
     // configuration
     public GameController? controller;
     public string Action = "Pause";
+    /// <summary>Panels whose own buttons answer Esc (the quest cards): while one is up, Esc is theirs.</summary>
+    public List<SceneObject> alsoBlockedBy = new();
 
     // run-time state
     // The exit confirmation and the help screen close on the same key through their own back buttons;
@@ -20,7 +22,7 @@ public class PauseKey : Behaviour
         if (controller == null || !Input.GetButtonDown(Action)) return;
         var d = controller.Game_Elements;
         if (IsUp(d.LevelComplete) || IsUp(d.FinalComplete) || IsUp(d.LevelFailed) || IsUp(d.LoadingScreen) || IsUp(d.unlockEverythingDialog)) return;
-        if (subPanelWasUp || IsUp(d.GameExit) || IsUp(d.HelpScreen)) return;
+        if (subPanelWasUp || IsUp(d.GameExit) || IsUp(d.HelpScreen) || alsoBlockedBy.Exists(IsUp)) return;
         if (IsUp(d.PauseMenu)) controller.ResumeGame();
         else controller.PauseGame();
     }
@@ -28,7 +30,7 @@ public class PauseKey : Behaviour
     protected override void OnLateFrame()
     {
         var d = controller?.Game_Elements;
-        subPanelWasUp = d != null && (IsUp(d.GameExit) || IsUp(d.HelpScreen));
+        subPanelWasUp = d != null && (IsUp(d.GameExit) || IsUp(d.HelpScreen)) || alsoBlockedBy.Exists(IsUp);
     }
 
     static bool IsUp(SceneObject? o) => o != null && o.ActiveInHierarchy;

@@ -37,8 +37,11 @@ public sealed class EnemyGroup : Platform.Core.Behaviour
     public int DeadCount => dead;
     public bool IsCleared => cleared;
 
+    bool started;
+
     protected override void OnStart()
     {
+        started = true;
         if (members.Count == 0) Populate();
         ScheduleRepeating(nameof(KeepOnPost), 2f, 2f);
     }
@@ -56,6 +59,18 @@ public sealed class EnemyGroup : Platform.Core.Behaviour
             members.Add(m);
             posts.Add(m.Transform.Position);
         }
+    }
+
+    /// <summary>Takes the members away and makes the gang anew (a quest played again after the chain came round).</summary>
+    public void Regroup()
+    {
+        CancelScheduled(nameof(ReportCleared));
+        foreach (var m in members)
+            if (m.Exists()) Destroy(m.SceneObject);
+        members.Clear();
+        posts.Clear();
+        // a gang that never woke makes its members when it first starts
+        if (started) Populate();
     }
 
     /// <summary>Bound to each member's "EventDead".</summary>

@@ -45,6 +45,7 @@ public static class GamePlayScene
         if (shooter.GetComponent<CharacterMotor>() is { } shooterMotor && hero.GetComponent<CharacterMotor>() is { } heroMotor)
             shooterMotor.CollisionMask = heroMotor.CollisionMask;
         var missions = MissionScene.Build(scene, city, hud.ForMissions(), enemies, hero.Transform);
+        GamePlayQuests.Build(new GamePlayQuests.Context(city, hud, hero, hub, enemies, camera.GetComponent<Camera>(), vehicles), missions);
         GamePlayEnemies.Build(city, enemies, hero.Transform, GamePlayEnemies.LevelPlaces(missions));
         GamePlayActors.Ambience();
         var overlay = DiagnosticsOverlay.Add();

@@ -25,6 +25,12 @@ public sealed class IndicatorEntry
     internal Image MarkerDisc { get; }
     internal Image MarkerIcon { get; }
 
+    /// <summary>
+    /// Whether the on-screen marker shows (the edge badge always does); off while something else marks this
+    /// target on screen, such as a navigation pin of the game's.
+    /// </summary>
+    public bool ShowMarker { get; set; } = true;
+
     /// <summary>True when the target was on screen at the last placement.</summary>
     public bool OnScreen { get; internal set; }
 

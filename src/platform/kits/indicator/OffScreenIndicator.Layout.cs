@@ -48,7 +48,7 @@ public partial class OffScreenIndicator
             e.Marker.AnchoredPosition = at;
             e.Direction = Vector2.Zero;
             SetDistance(e.MarkerDistance, e.Distance, ref e.ShownMarkerStep);
-            Show(e, edge: false, marker: HideMarkerWithin <= 0f || e.Distance >= HideMarkerWithin);
+            Show(e, edge: false, marker: e.ShowMarker && (HideMarkerWithin <= 0f || e.Distance >= HideMarkerWithin));
             return;
         }
 

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Skyhook.Game.Content;
+using Skyhook.Game.Missions;
+using Skyhook.Game.Player;
+using Skyhook.Game.SceneBuilders.Kit;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Rendering;
+using Skyhook.Platform.Ui;
+
+namespace Skyhook.Game.SceneBuilders;
+
+/// <summary>
+/// The story quests of the gameplay scene: the level flow handler (disabled until the chain is started)
+/// with its fifteen quests, their target points under its object and their areas, the quest cards, the
+/// girl who walks with the hero, and the starter that opens the chain in the open city.
+/// </summary>
+public static partial class GamePlayQuests
+{
+    /// <summary>What the quest areas need of the rest of the scene.</summary>
+    public sealed record Context(CityLayout City, GameHud Hud, SceneObject Hero, Handler Hub, EnemyKit? Enemies, Camera? Camera,
+        GamePlayVehicles.Built? Vehicles);
+
+    public static LevelsHandler Build(Context c, GameController? missions = null)
+    {
+        var o = new SceneObject("LevelsHandler");
+        var handler = o.AddComponent<LevelsHandler>();
+        // the introduction (or the starter below) switches the chain on
+        handler.Enabled = false;
+        var p = BuildPanels(c.Camera, c.Hero.Transform);
+        handler.navigation = p.Navigation;
+        handler.mainCamera = c.Camera;
+        handler.Objective = p.Briefing;
+        handler.ObjFinal = p.Final;
+        handler.Call = p.Call;
+        handler.Quest = p.Announce;
+        handler.hint = p.Hint;
+        handler.miniMap = c.Hud.Minimap.Root;
+        handler.showAd = p.AdCountdown;
+        handler.joystick = c.Hud.Controls.Stick?.SceneObject;
+        handler.dragScren = c.Hud.Controls.DragArea?.SceneObject;
+        handler.adTime = p.AdTime;
+        handler.indicator = c.Hud.Indicator;
+        handler.time = p.Countdown;
+        handler.SequenceID = (State.PlaceholderName)0;
+        p.Navigation.GetComponent<HUDNavigation>()!.indicator = c.Hud.Indicator;
+
+        p.Answer.OnClick.AddListener(handler, nameof(LevelsHandler.CallReceive));
+        MenuKit.Toggles(p.Answer, p.Call, false);
+        p.Continue.OnClick.AddListener(handler, nameof(LevelsHandler.ContinueGame));
+        p.Fight.OnClick.AddListener(handler, nameof(LevelsHandler.EnableEnemeis));
+
+        c.Hub.girl = Escort(c.Hero);
+        handler.level = BuildQuests(c, handler, o);
+        Describe(p.Cards, handler);
+
+        o.AddComponent<QuestChainStarter>().handler = handler;
+        if (missions != null) ShareKeys(missions, p);
+        return handler;
+    }
+
+    /// <summary>The cards that wait for an answer free the mouse and keep Esc from pausing the game.</summary>
+    static void ShareKeys(GameController missions, Panels p)
+    {
+        var answered = new List<SceneObject> { p.Call, p.Briefing, p.Final };
+        if (missions.GetComponent<CursorPolicy>() is { } cursor) cursor.alsoFreeFor.AddRange(answered);
+        if (missions.GetComponent<PauseKey>() is { } pause) pause.alsoBlockedBy.AddRange(answered);
+    }
+
+    static void Describe(QuestCards cards, LevelsHandler handler)
+    {
+        var quests = QuestCatalog.Quests;
+        cards.handler = handler;
+        cards.titles = quests.Select(q => q.Title).ToArray();
+        cards.hints = quests.Select(q => q.Hint).ToArray();
+        cards.callerNames = quests.Select(q => CallerPortraits.Name(q.Caller)).ToArray();
+        cards.callerRoles = quests.Select(q => CallerPortraits.Role(q.Caller)).ToArray();
+        cards.portraits = quests.Select(q => (Sprite?)CallerPortraits.For(q.Caller)).ToArray();
+        cards.accents = quests.Select(q => CallerPortraits.Accent(q.Caller)).ToArray();
+        cards.fights = quests.Select(q => q.Gang.Length > 0).ToArray();
+    }
+
+    /// <summary>Mia as she walks with the hero once he has freed her (the events hub's girl), hidden until then.</summary>
+    static SceneObject Escort(SceneObject hero)
+    {
+        var girl = FigureFactory.Create("EscortedGirl", CharacterRigs.Girl, CharacterControllers.Girl, hero.Transform.Position, 0f);
+        girl.AddComponent<Girl>();
+        girl.AddComponent<GirlEscort>().hero = hero.Transform;
+        girl.SetActive(false);
+        return girl;
+    }
+}
