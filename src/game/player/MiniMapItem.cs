@@ -56,7 +56,11 @@ public class MiniMapItem : Behaviour, IQuestRearm
         if (registered) return;
         iconTemplate ??= instEnemyIcon;
         if (iconTemplate.Exists())
+        {
             instEnemyIcon = Instantiate(iconTemplate!, Vector3.Zero, Quaternion.Identity);
+            // templates are kept switched off; the copy shows while this item does
+            instEnemyIcon.SetActive(SceneObject.ActiveInHierarchy);
+        }
         else if (!warnedNoIcon)
         {
             warnedNoIcon = true;

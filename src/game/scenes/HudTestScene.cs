@@ -11,7 +11,8 @@ namespace Skyhook.Game.SceneBuilders;
 /// <summary>
 /// "HudTest", a developer scene: the gameplay interface over a few boxes, with a hurt hero, a coin
 /// balance, an instruction, a running timer, minimap icons and three tracked targets (one ahead, one
-/// to the side, one behind), for checking the interface's look by eye and in screenshots. The stand-in
+/// to the side, one behind), and the indicator's test driver (Q adds a tracked copy of the cube, R removes
+/// one), for checking the interface's look by eye and in screenshots. The stand-in
 /// hero moves by the stick or the keys and the camera turns by the drag area or the mouse.
 /// </summary>
 public static class HudTestScene
@@ -59,6 +60,13 @@ public static class HudTestScene
         hud.Instruction.Root.SetActive(true);
         hud.Timer.Label.Text = "01:30";
         hud.Timer.Root.SetActive(true);
+        // the indicator's test driver: Q adds a copy of the cube somewhere around, R takes one away
+        var cube = Box("Cube", new Vector3(0f, 1f, 12f), new Vector3(1.5f, 1.5f, 1.5f), new Color(0.6f, 0.35f, 0.9f));
+        Icon(cube, new Color(0.7f, 0.45f, 1f), 5f);
+        hud.Canvas.AddComponent<Player.DemoScript>().offScreenArrow = hud.Indicator;
+        var help = MenuKit.Text(hud.Canvas, "DemoHelp", "Q adds a tracked cube  ·  R removes one", 26, MenuKit.Bottom, new Vector2(0, -100), new Vector2(700, 40),
+            Platform.Ui.TextAlignment.MiddleCenter, MenuKit.MutedInk, shadow: true);
+        help.RaycastTarget = false;
         var targets = hud.Canvas.AddComponent<HudTestTargets>();
         targets.Indicator = hud.Indicator;
         targets.Targets = new List<Transform> { ahead.Transform, side.Transform, behind.Transform };
