@@ -58,12 +58,16 @@ public static partial class GamePlayQuests
         return handler;
     }
 
-    /// <summary>The cards that wait for an answer free the mouse and keep Esc from pausing the game.</summary>
+    /// <summary>
+    /// The cards that wait for an answer keep Esc for themselves; the briefing and the final objective,
+    /// which the player opened himself, also free the mouse. A ringing call leaves the mouse to the
+    /// camera, so a call in the middle of a fight does not take the aim away (Enter answers it, and Left
+    /// Alt frees the mouse as everywhere in play).
+    /// </summary>
     static void ShareKeys(GameController missions, Panels p)
     {
-        var answered = new List<SceneObject> { p.Call, p.Briefing, p.Final };
-        if (missions.GetComponent<CursorPolicy>() is { } cursor) cursor.alsoFreeFor.AddRange(answered);
-        if (missions.GetComponent<PauseKey>() is { } pause) pause.alsoBlockedBy.AddRange(answered);
+        if (missions.GetComponent<CursorPolicy>() is { } cursor) cursor.alsoFreeFor.AddRange(new[] { p.Briefing, p.Final });
+        if (missions.GetComponent<PauseKey>() is { } pause) pause.alsoBlockedBy.AddRange(new[] { p.Call, p.Briefing, p.Final });
     }
 
     static void Describe(QuestCards cards, LevelsHandler handler)
