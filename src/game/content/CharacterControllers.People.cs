@@ -21,6 +21,11 @@ public static partial class CharacterControllers
         WalkRunCycle(idle, walk, run);
         var death = l.AddState("Death", 1.3f, poseId: FigurePoseLibrary.Death);
         l.AddAnyStateTransition(death).If(DeathTrigger).Over(0.1f);
+        // knocked over by a car: down, and up again into the idle pose
+        c.AddTrigger(KnockedTrigger);
+        var knocked = l.AddState(FigurePoseLibrary.Knocked, 2.4f, poseId: FigurePoseLibrary.Knocked);
+        l.AddAnyStateTransition(knocked).If(KnockedTrigger).Over(0.06f);
+        knocked.AddTransition(idle).ExitAt(1f).Over(0.2f);
 
         var legs = c.AddLayer(LowerBodyLayer, 0f);
         var still = legs.AddState("Legs Idle", 3.2f, loop: true, poseId: FigurePoseLibrary.Idle);

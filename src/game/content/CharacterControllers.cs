@@ -18,6 +18,8 @@ public static partial class CharacterControllers
     /// <summary>Playback speed of the climbing loop (0 holds on the wall, negative climbs down).</summary>
     public const string ClimbSpeed = "ClimbSpeed";
     public const string DeathTrigger = "Death";
+    /// <summary>Trigger of the people's controller: knocked over by a car, and up again.</summary>
+    public const string KnockedTrigger = "Knocked";
 
     /// <summary>The name of the pedestrian's layer that moves only the legs and hips.</summary>
     public const string LowerBodyLayer = "Lower Body";

@@ -2,13 +2,14 @@ namespace Skyhook.Game.Content;
 
 public static partial class FigurePoseLibrary
 {
-    public const string DriveCar = "Drive Car", DriveBike = "Drive Bike";
+    public const string DriveCar = "Drive Car", DriveBike = "Drive Bike", Knocked = "Knocked";
 
     /// <summary>Seated poses put the hips this far above the figure's origin: vehicle sit points lie on the seat.</summary>
     public const float SeatHipHeight = 0.1f;
 
     static void AddVehicles()
     {
+        AddKnocked();
         // One clip per step of the get-in sequence, chosen by the "CarStatus" step counter (1 open the door,
         // 2 climb in, 3 pull the door shut, 4 drive, 5 push the door open, 6 climb out).
         Add(DriveCar, (in PoseContext c, FigurePose p) =>
@@ -47,6 +48,25 @@ public static partial class FigurePoseLibrary
             float over = step switch { 1 => Bump(t, 0f, 0.4f, 0.8f), 3 => Bump(t, 0.1f, 0.4f, 0.7f), _ => 0f };
             Riding(p, sit, step == 2 ? -8f * c.Parameter("Steer") : 0f);
             if (over > 0f) p.Leg(false, 40f * over + 50f * sit, 60f * over + 70f * sit, 0f, 70f * over + 12f * sit);
+        });
+    }
+
+    /// <summary>Thrown over backwards by a car, a moment on the ground, and up again.</summary>
+    static void AddKnocked()
+    {
+        Add(Knocked, (in PoseContext c, FigurePose p) =>
+        {
+            float t = c.Phase;
+            float d = Ease(t, 0f, 0.22f) * (1f - Ease(t, 0.62f, 0.95f));
+            p.Hips(-86f * d, 0f, 10f * d);
+            p.HipsOffset.Y = -0.8f * d;
+            p.HipsOffset.Z = -0.5f * d;
+            p.Torso(-8f * d);
+            p.Head(-12f * d, 20f * d);
+            p.Arm(true, 30f + 60f * d, 20f + 40f * d, 30f);
+            p.Arm(false, 25f + 80f * d, 15f + 50f * d, 40f * d);
+            p.Leg(true, 30f * d, 40f * d, 0f, 10f * d);
+            p.Leg(false, 12f * d, 20f * d, 0f, 4f * d);
         });
     }
 

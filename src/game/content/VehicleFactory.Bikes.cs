@@ -57,7 +57,7 @@ public static partial class VehicleFactory
     }
 
     /// <summary>The police bike: white and blue, blinking lamps, the siren and a pursuit driver; tagged "PoliceCar".</summary>
-    public static SceneObject PoliceBike(SceneObject parent, VehicleSetup setup)
+    public static SceneObject PoliceBike(SceneObject parent, VehicleSetup setup, SceneObject? wreck = null)
     {
         var root = BikeBody(parent, "Police Bike", setup, out var control, out var sit);
         root.Tag = PoliceCarTag;
@@ -78,6 +78,7 @@ public static partial class VehicleFactory
         driver.chaseSpeed = 23f;
         driver.cornerSpeed = 9.5f;
         driver.siren = Sound(root, VehicleSounds.Siren, 0.5f, 70);
+        if (wreck != null) root.AddComponent<DestroySceneObject>().destroyBody = wreck;
         return root;
     }
 
@@ -112,6 +113,7 @@ public static partial class VehicleFactory
         control.crashClip = VehicleSounds.Crash;
         control.sparks = Sparks(root);
         root.AddComponent<AIVehicle>().vehicleStatus = VehicleStatus.EmptyOn;
+        Damage(root, 80f, new Vector3(0f, 0.7f, 0.1f));
         return root;
     }
 

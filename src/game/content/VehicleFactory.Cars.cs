@@ -136,6 +136,7 @@ public static partial class VehicleFactory
         lights.blueLight = blue;
         var driver = Pursuer(root, m, setup);
         driver.siren = Sound(root, VehicleSounds.Siren, 0.55f, 70);
+        root.GetComponent<VehicleDamage>()!.health = 150f;
         return root;
     }
 

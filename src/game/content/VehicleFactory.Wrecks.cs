@@ -83,6 +83,48 @@ public static partial class VehicleFactory
         return root;
     }
 
+    /// <summary>A burnt bike lying on its side, on fire, its two wheels thrown off.</summary>
+    public static SceneObject BikeWreck(SceneObject parent, VehicleSetup setup)
+    {
+        var root = Child(parent, "Bike Wreck", Vector3.Zero, setup.VehicleLayer);
+        var set = BikeMeshes.Get();
+        var body = Child(root, "Body", new Vector3(0f, 0.25f, 0f), setup.VehicleLayer);
+        body.Transform.LocalRotation = MathUtil.FromEuler(0f, 0f, 82f);
+        var rb = body.AddComponent<RigidBody>();
+        rb.Mass = 120f;
+        rb.Friction = 0.8f;
+        Box(body, new Vector3(0f, 0.5f, 0f), new Vector3(0.45f, 0.55f, 1.8f));
+        var b = new MeshBuilder();
+        b.AddMesh(WreckMeshes.Burnt(set.Paint, 0.05f, 1f), Matrix4x4.Identity, Color.White);
+        b.AddMesh(WreckMeshes.Burnt(set.Trim, 0.03f, 0.6f), Matrix4x4.Identity, Color.White);
+        var look = Draw(Child(body, "Look", new Vector3(0f, -0.25f, 0f), setup.VehicleLayer), Mesh.Cached("bike-wreck", () => b.Build("Bike wreck")), VehicleMaterials.Wreck);
+        look.BlobShadowRadius = 1.1f;
+        Fire(body, new Vector3(0f, 0.8f, 0.1f), 0.6f);
+        var smoke = Child(body, "Smoke", new Vector3(0f, 1f, 0f), setup.VehicleLayer).AddComponent<ParticleEffect>().ApplyPreset(ParticlePreset.Smoke);
+        smoke.StartColor = new Color(0.13f, 0.12f, 0.12f, 0.7f);
+        Child(root, "Blast", new Vector3(0f, 0.8f, 0f), setup.VehicleLayer).AddComponent<ParticleEffect>().ApplyPreset(ParticlePreset.Blast).Burst = 40;
+        var tyres = new List<SceneObject>();
+        foreach (float z in new[] { BikeMeshes.WheelBase * 0.5f + 0.2f, -BikeMeshes.WheelBase * 0.5f - 0.2f })
+        {
+            var tyre = Child(root, "Tyre", new Vector3(0.5f, BikeMeshes.WheelRadius + 0.05f, z), setup.VehicleLayer);
+            var t = tyre.AddComponent<RigidBody>();
+            t.Mass = 0.2f;
+            tyre.AddComponent<SphereCollider>().Radius = BikeMeshes.WheelRadius;
+            Draw(tyre, WreckMeshes.Burnt(set.Wheel, 0.02f, 0.6f), VehicleMaterials.Wreck);
+            tyres.Add(tyre);
+        }
+        var replace = root.AddComponent<ReplaceBody>();
+        replace.body = body;
+        replace.tyres = tyres.ToArray();
+        var boom = Sound(root, VehicleSounds.Blast, 0.8f, 40);
+        boom.PlayOnEnable = true;
+        root.AddComponent<DistanceFade>();
+        var vanish = root.AddComponent<VanishUnseen>();
+        vanish.minAge = 45f;
+        vanish.minDistance = 70f;
+        return root;
+    }
+
     static void Fire(SceneObject parent, Vector3 at, float size)
     {
         var fx = Child(parent, "Fire", at, parent.Layer).AddComponent<ParticleEffect>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhook.Game.Npc;
 using Skyhook.Platform.Audio;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Kits.Vehicles;
@@ -123,7 +124,21 @@ public static partial class VehicleFactory
         control.crashClip = VehicleSounds.Crash;
         control.sparks = Sparks(root);
         root.AddComponent<AIVehicle>().vehicleStatus = VehicleStatus.EmptyOn;
+        Damage(root, 100f, new Vector3(0f, m.TopAt(m.FrontAxle) + 0.05f, m.FrontAxle));
         return control;
+    }
+
+    /// <summary>What the vehicle takes before it is wrecked, and the smoke it gives off when badly hurt.</summary>
+    static VehicleDamage Damage(SceneObject root, float health, Vector3 smokeAt)
+    {
+        var fx = Child(root, "DamageSmoke", smokeAt, root.Layer).AddComponent<ParticleEffect>().ApplyPreset(ParticlePreset.Smoke);
+        fx.PlayOnEnable = false;
+        fx.Rate = 7f;
+        fx.StartColor = new Color(0.3f, 0.3f, 0.31f, 0.55f);
+        var damage = root.AddComponent<VehicleDamage>();
+        damage.health = health;
+        damage.smoke = fx;
+        return damage;
     }
 
     /// <summary>The chase view's measures and a view over the bonnet for a car model.</summary>

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Skyhook.Game.Npc;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Kits.Shooter;
-using Skyhook.Platform.Rendering;
 
 namespace Skyhook.Game.Player;
 
@@ -10,7 +8,8 @@ namespace Skyhook.Game.Player;
 /// What the shooting hero's hits are worth: every hit on an enemy or a person plays the hit sound; an enemy
 /// brought down by the gun pays the enemy reward once; a person hit pays the traffic reward once. A car
 /// takes <see cref="VehicleHits"/> shots: then a traffic car blows up into its wreck and the police are sent
-/// after the hero, a police car blows up into the police wreck, and either pays the traffic reward.
+/// after the hero, a police car blows up into the police wreck, and either pays the traffic reward
+/// (<see cref="VehicleWrecks.Wreck"/>).
 /// Wired to the gun's events when the component starts.
 /// </summary>
 public sealed class GunRewards : Behaviour
@@ -19,7 +18,6 @@ public sealed class GunRewards : Behaviour
     public ShooterGun? gun;
     public Handler? hub;
     public int VehicleHits = 4;
-    public string PoliceCarTag = "PoliceCar";
 
     // run-time state
     readonly HashSet<SceneObject> paid = new();
@@ -69,28 +67,6 @@ public sealed class GunRewards : Behaviour
         if (hits < VehicleHits) return;
         vehicleHits.Remove(vehicle);
         paid.Add(vehicle);
-        var h = Hub;
-        if (vehicle.CompareTag(PoliceCarTag))
-        {
-            Blast(h, 4, vehicle.Transform.Position);
-            h?.TrafficReward();
-            vehicle.SetActive(false);
-            if (h?.demageBodyPolice != null) Instantiate(h.demageBodyPolice, vehicle.Transform.Position, vehicle.Transform.Rotation).SetActive(true);
-            return;
-        }
-        Blast(h, Rng.Range(0, 4), vehicle.Transform.Position);
-        h?.TrafficReward();
-        var wreck = vehicle.GetComponentInParent<DestroySceneObject>();
-        if (wreck != null) wreck.ReplaceBody();
-        else Platform.Log.Log.Warning("GunRewards: " + vehicle.Path + " has no wreck to become");
-        PoliceChase.chaseInstance?.FindPoint();
-    }
-
-    static void Blast(Handler? h, int index, Vector3 at)
-    {
-        if (h == null || index >= h.Blast_Particle.Length || h.Blast_Particle[index] is not { } blast) return;
-        blast.Transform.Position = at;
-        blast.GetComponent<ParticleEffect>()?.Play();
-        h.audios?.PlayOneShot(h.Explosion);
+        VehicleWrecks.Wreck(vehicle.GetComponentInParent<DestroySceneObject>()?.SceneObject ?? vehicle);
     }
 }

@@ -131,6 +131,10 @@ public static class GamePlayActors
             walker.visibilityDistance = 120f;
             walker.radiusToFindPoint = 20f;
             walker.timeToStayInPatroling = 3f;
+            var dodge = o.AddComponent<CarDodge>();
+            dodge.agent = agent;
+            dodge.animator = walker.animator;
+            dodge.walker = walker;
         }
     }
 

@@ -37,10 +37,8 @@ public static class GamePlayScene
         var fit = hud.Coins.Root.AddComponent<ShrinkToFit>();
         fit.Label = hud.Coins.Label;
         fit.MaxFontSize = hud.Coins.Label.FontSize;
-        var vehicles = GamePlayVehicles.Build(scene, city, hero, camera, hud);
-        hub.demageBodyPolice = vehicles.PoliceWreck;
+        GamePlayVehicles.Build(scene, city, hero, camera, hud, hub);
         hub.girl = scene.Find("Girl");
-        hub.bikeSpawn = scene.Find("BikeSpawnPoint");
         // the shooting hero walks into what the hero walks into, cars included
         if (shooter.GetComponent<CharacterMotor>() is { } shooterMotor && hero.GetComponent<CharacterMotor>() is { } heroMotor)
             shooterMotor.CollisionMask = heroMotor.CollisionMask;

@@ -26,7 +26,7 @@ public static class GamePlayVehicles
     public sealed record Built(TrafficManager Traffic, ControlManager Controls, DriveAVehicle Entry, SceneObject Bike, PoliceChase Police,
         HudKit.DrivingHud Hud, SceneObject Templates, SceneObject EnemyCar, SceneObject PoliceWreck);
 
-    public static Built Build(Scene scene, CityLayout city, SceneObject hero, HeroCamera follow, GameHud hud)
+    public static Built Build(Scene scene, CityLayout city, SceneObject hero, HeroCamera follow, GameHud hud, Handler? hub = null)
     {
         var setup = VehicleSetup.Game;
         SeparateLayers(scene.GetSystem<PhysicsWorld>().CollisionMatrix, setup);
@@ -51,7 +51,7 @@ public static class GamePlayVehicles
         }
         var policeWreck = VehicleFactory.CarWreck(templates, CarModel.Sedan, setup, police: true);
         var policeCar = VehicleFactory.PoliceCar(templates, setup);
-        var policeBike = VehicleFactory.PoliceBike(templates, setup);
+        var policeBike = VehicleFactory.PoliceBike(templates, setup, VehicleFactory.BikeWreck(templates, setup));
         var enemyCar = VehicleFactory.EnemyCar(templates, null, sedanWreck!, setup);
 
         var manager = new SceneObject("Traffic").AddComponent<TrafficManager>();
@@ -83,7 +83,35 @@ public static class GamePlayVehicles
         ParkCar(city, manager.Network, drivables[CarModel.Coupe]);
         var entry = Entry(hero, follow, controls, bike, drive, setup);
         var police = Police(city, hero, policeCar, policeBike);
+        if (hub != null) WireHub(hub, controls, entry, drive, hud, policeWreck);
         return new Built(manager, controls, entry, bike, police, drive, templates, enemyCar, policeWreck);
+    }
+
+    /// <summary>
+    /// The hub's side: its vehicle weapon control and the switch-hero button go with the driving panel, the
+    /// vehicle prompts with the hero's own controls, the damaged police body is the police wreck, the vehicle
+    /// tutorial is the driving page (opened by its help button, and by itself the first time the player
+    /// sits at a wheel), and the hero cannot switch while he sits in a vehicle.
+    /// </summary>
+    static void WireHub(Handler hub, ControlManager controls, DriveAVehicle entry, HudKit.DrivingHud drive, GameHud hud, SceneObject policeWreck)
+    {
+        controls.rocket = hub.rocket;
+        controls.switchPlayerControl = hud.Controls.ButtonFor(HudKit.SwitchAction.Action)?.SceneObject;
+        hub.demageBodyPolice = policeWreck;
+        hub.bikeSpawn = entry.bikeSpawningPoint;
+        var prompts = hud.Controls.SceneObject.Transform.Find("VehiclePrompts")?.SceneObject;
+        if (prompts != null) hub.playerControls = hub.playerControls.Append(prompts).ToArray();
+        drive.GetOut.OnClick.AddListener(entry, nameof(DriveAVehicle.GetOutFromBike));
+        var help = HudKit.DrivingHelp(hud.Canvas, drive.Panel);
+        hub.vehicleTutorial = new SceneObject?[] { help.Page };
+        hub.vehicleInstruction = help.Instruction;
+        hub.vehicle = help.Help.SceneObject;
+        help.Close.OnClick.AddListener(hub, nameof(Handler.VehicleTutorials), false);
+        help.Help.OnClick.AddListener(hub, nameof(Handler.VehicleTutorials), true);
+        var first = help.Page.Transform.Parent!.SceneObject.AddComponent<VehicleTutorialOnFirstDrive>();
+        first.hub = hub;
+        if (hub.SceneObject.GetComponent<SwitchPlayerInput>() is { } switching)
+            entry.SeatChanged += inside => switching.InputEnabled = !inside;
     }
 
     /// <summary>Vehicle triggers meet only the hero; people are not thrown about by cars' bodies (they step aside instead).</summary>
