@@ -48,10 +48,6 @@ public partial class DriveAVehicle : Platform.Core.Behaviour
     public Transform? sitPoint;
     public SceneObject? hitObj;
     bool? kinematicOnFoot;
-    bool seated;
-
-    /// <summary>Raised when the hero's own controls go off (true: into a vehicle) or come back (false).</summary>
-    public event Action<bool>? SeatChanged;
 
     protected override void OnStart()
     {
@@ -190,9 +186,6 @@ public partial class DriveAVehicle : Platform.Core.Behaviour
         if (c.ropeBehaviour != null) c.ropeBehaviour.Enabled = active;
         if (c.animationEventReceiver != null) c.animationEventReceiver.Enabled = active;
         if (c.climbAction != null) c.climbAction.Enabled = active;
-        if (seated == !active) return;
-        seated = !active;
-        SeatChanged?.Invoke(seated);
     }
 
     /// <summary>Takes the hub's vehicle weapon control away when the hero gets off his bike.</summary>

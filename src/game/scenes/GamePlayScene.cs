@@ -37,7 +37,7 @@ public static class GamePlayScene
         var fit = hud.Coins.Root.AddComponent<ShrinkToFit>();
         fit.Label = hud.Coins.Label;
         fit.MaxFontSize = hud.Coins.Label.FontSize;
-        GamePlayVehicles.Build(scene, city, hero, camera, hud, hub);
+        var vehicles = GamePlayVehicles.Build(scene, city, hero, camera, hud, hub);
         hub.girl = scene.Find("Girl");
         // the shooting hero walks into what the hero walks into, cars included
         if (shooter.GetComponent<CharacterMotor>() is { } shooterMotor && hero.GetComponent<CharacterMotor>() is { } heroMotor)

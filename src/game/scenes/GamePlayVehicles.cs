@@ -91,7 +91,7 @@ public static class GamePlayVehicles
     /// The hub's side: its vehicle weapon control and the switch-hero button go with the driving panel, the
     /// vehicle prompts with the hero's own controls, the damaged police body is the police wreck, the vehicle
     /// tutorial is the driving page (opened by its help button, and by itself the first time the player
-    /// sits at a wheel), and the hero cannot switch while he sits in a vehicle.
+    /// sits at a wheel).
     /// </summary>
     static void WireHub(Handler hub, ControlManager controls, DriveAVehicle entry, HudKit.DrivingHud drive, GameHud hud, SceneObject policeWreck)
     {
@@ -110,8 +110,6 @@ public static class GamePlayVehicles
         help.Help.OnClick.AddListener(hub, nameof(Handler.VehicleTutorials), true);
         var first = help.Page.Transform.Parent!.SceneObject.AddComponent<VehicleTutorialOnFirstDrive>();
         first.hub = hub;
-        if (hub.SceneObject.GetComponent<SwitchPlayerInput>() is { } switching)
-            entry.SeatChanged += inside => switching.InputEnabled = !inside;
     }
 
     /// <summary>Vehicle triggers meet only the hero; people are not thrown about by cars' bodies (they step aside instead).</summary>
