@@ -55,12 +55,44 @@ internal struct MotorSolver
     }
 
     bool Sweep(Vector3 center, Vector3 dir, float distance, out RaycastHit hit) =>
-        world.CapsuleCast(center - Up * shape.HalfLength, center + Up * shape.HalfLength, shape.Radius, dir, out hit,
-            distance + shape.Skin, mask, QueryTriggerInteraction.Ignore, self);
+        world.MotorSweep(center - Up * shape.HalfLength, center + Up * shape.HalfLength, shape.Radius, dir,
+            distance + shape.Skin, mask, self, out hit);
+
+    /// <summary>
+    /// Gathers what the move can meet: the capsule's box grown by the move, the step, the fall and the
+    /// ground probe, and by a radius for what depenetration may push it (a longer push falls back to
+    /// the whole world).
+    /// </summary>
+    void GatherNear(Vector3 c, Vector3 motion)
+    {
+        float r = shape.Radius, skin = shape.Skin;
+        float step = MathF.Max(0f, motor.StepOffset);
+        var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        const float Slack = 0.05f;
+        float side = r + skin + r + Slack;
+        float down = shape.HalfLength + r + step + MathF.Max(0f, -motion.Y) + MathF.Max(step, 2f * skin) + 3f * skin + r + Slack;
+        float up = shape.HalfLength + r + step + MathF.Max(0f, motion.Y) + skin + r + Slack;
+        var min = Vector3.Min(c, c + horizontal) - new Vector3(side, down, side);
+        var max = Vector3.Max(c, c + horizontal) + new Vector3(side, up, side);
+        world.GatherNear(min, max, mask, self);
+    }
 
     public Vector3 Run(Vector3 position, Vector3 motion, bool wasGrounded, bool depenetrate)
     {
         var c = position + shape.Offset;
+        GatherNear(c, motion);
+        try
+        {
+            return Move(c, motion, wasGrounded, depenetrate) - shape.Offset;
+        }
+        finally
+        {
+            world.EndNear();
+        }
+    }
+
+    Vector3 Move(Vector3 c, Vector3 motion, bool wasGrounded, bool depenetrate)
+    {
         if (depenetrate) c += world.Depenetrate(c - Up * shape.HalfLength, c + Up * shape.HalfLength, shape.Radius, mask, self, shape.Skin);
 
         float vertical = motion.Y;
@@ -113,7 +145,7 @@ internal struct MotorSolver
         }
         else c -= Up * drop;
 
-        return c - shape.Offset;
+        return c;
     }
 
     void Land(in RaycastHit ground)

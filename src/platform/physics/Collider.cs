@@ -45,6 +45,7 @@ public abstract class Collider : Component
             // still bodies are not re-tested by Jitter or the trigger pass unless marked
             if (body != null)
             {
+                world?.TriggerSwitched(value);
                 world?.MarkMoved(body);
                 if (body.IsDynamic) body.J.SetActivationState(true);
                 // triggers carry no mass

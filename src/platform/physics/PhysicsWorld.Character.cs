@@ -7,6 +7,39 @@ namespace Skyhook.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    // A character motor's move gathers the shapes around it once; its sweeps and its depenetration then
+    // look only at those, and need the world's tree only when something near needs the general test.
+    readonly List<RigidBodyShape> near = new();
+    Vector3 nearMin, nearMax;
+    bool nearValid;
+
+    /// <summary>Gathers the solid shapes on the mask (<paramref name="ignore"/> excluded) whose own boxes touch the box.</summary>
+    internal void GatherNear(Vector3 min, Vector3 max, int mask, PhysicsBody? ignore)
+    {
+        near.Clear();
+        nearValid = !disposed;
+        if (disposed) return;
+        SetQuery(mask, QueryTriggerInteraction.Ignore, ignore);
+        BoundQuery(min, max, Vector3.Zero);
+        queryCandidates.Clear();
+        jworld.DynamicTree.Query(queryCandidates, qBox);
+        foreach (var proxy in queryCandidates)
+            if (Accept(proxy) && proxy is RigidBodyShape s) near.Add(s);
+        EndQuery();
+        nearMin = min;
+        nearMax = max;
+    }
+
+    internal void EndNear()
+    {
+        nearValid = false;
+        near.Clear();
+    }
+
+    /// <summary>True when the gathered shapes are all a query inside this box can meet.</summary>
+    bool NearCovers(Vector3 min, Vector3 max) =>
+        nearValid && min.X >= nearMin.X && min.Y >= nearMin.Y && min.Z >= nearMin.Z && max.X <= nearMax.X && max.Y <= nearMax.Y && max.Z <= nearMax.Z;
+
     /// <summary>
     /// How far to move an upright capsule so that it keeps at least <paramref name="gap"/> from every solid
     /// collider on the mask (triggers and <paramref name="ignore"/> excluded): sweeps that start touching
@@ -23,9 +56,12 @@ public sealed partial class PhysicsWorld
             var support = SupportPrimitives.CreateCapsule(radius, half);
             // the capsule stays upright, so its box is simple; shapes farther than half the gap do not count
             var ext = new Vector3(radius + gap, radius + half + gap, radius + gap);
-            BoundQuery(center, center, new Vector3(radius + gap * 0.5f, radius + half + gap * 0.5f, radius + gap * 0.5f));
+            var reach = new Vector3(radius + gap * 0.5f, radius + half + gap * 0.5f, radius + gap * 0.5f);
+            BoundQuery(center, center, reach);
             queryCandidates.Clear();
-            jworld.DynamicTree.Query(queryCandidates, new JBoundingBox(Conv.J(center - ext), Conv.J(center + ext)));
+            if (NearCovers(center - reach, center + reach))
+                foreach (var n in near) queryCandidates.Add(n);
+            else jworld.DynamicTree.Query(queryCandidates, new JBoundingBox(Conv.J(center - ext), Conv.J(center + ext)));
             var qa = Conv.J(rot);
             var pa = Conv.J(center);
             // penetration is signed: below zero the shapes are apart by that much

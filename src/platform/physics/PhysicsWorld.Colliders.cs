@@ -58,6 +58,7 @@ public sealed partial class PhysicsWorld
     {
         c.body = b;
         b.Colliders.Add(c);
+        if (c.IsTrigger) triggerCount++;
         BuildShapes(c, b);
         MarkMoved(b);
     }
@@ -67,7 +68,7 @@ public sealed partial class PhysicsWorld
         var b = c.body;
         if (b == null) return;
         ClearShapes(c);
-        b.Colliders.Remove(c);
+        if (b.Colliders.Remove(c) && c.IsTrigger) triggerCount--;
         c.body = null;
     }
 

@@ -82,10 +82,14 @@ public sealed partial class PhysicsWorld
     /// </summary>
     void EndStepContacts()
     {
-        foreach (var b in bodies)
-            if (b.MovedThisStep && !b.IsDynamic) NonDynamicTriggerPass(b);
-        foreach (var b in movedStatics)
-            if (!b.Removed) NonDynamicTriggerPass(b);
+        // every pair this pass finds has a trigger on one side
+        if (triggerCount > 0)
+        {
+            foreach (var b in bodies)
+                if (b.MovedThisStep && !b.IsDynamic) NonDynamicTriggerPass(b);
+            foreach (var b in movedStatics)
+                if (!b.Removed) NonDynamicTriggerPass(b);
+        }
 
         foreach (var (key, rec) in previous)
         {

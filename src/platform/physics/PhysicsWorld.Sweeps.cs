@@ -62,6 +62,42 @@ public sealed partial class PhysicsWorld
         return FinishSweep(found, proxy, pB, normal, lambda, dir, out hit);
     }
 
+    /// <summary>
+    /// A character motor's capsule sweep (triggers ignored). When the shapes gathered for its move cover
+    /// the sweep it is answered from them: nothing near is no hit, and a vertical sweep that meets only
+    /// level boxes is answered exactly. Otherwise it is the general sweep.
+    /// </summary>
+    internal bool MotorSweep(Vector3 point1, Vector3 point2, float radius, Vector3 direction, float maxDistance, int layerMask, PhysicsBody? ignore, out RaycastHit hit)
+    {
+        var center = (point1 + point2) * 0.5f;
+        var extents = Vector3.Abs(point2 - point1) * 0.5f + new Vector3(radius + SweepSlack);
+        var end = center + direction * maxDistance;
+        var min = Vector3.Min(center, end) - extents;
+        var max = Vector3.Max(center, end) + extents;
+        if (!disposed && NearCovers(min, max) && Physics.HasDirection(direction))
+        {
+            var box = new JBoundingBox(Conv.J(min), Conv.J(max));
+            var dir = new Ray(point1, direction).Direction;
+            BeginVertical(point1, point2, radius, dir, maxDistance);
+            bool general = false;
+            foreach (var s in near)
+            {
+                if (!Touches(s.WorldBoundingBox, box)) continue;
+                float lambda = qVertical != 0 ? VerticalHit(s) : float.NaN;
+                if (float.IsNaN(lambda)) { general = true; break; }
+                if (lambda < qBestLambda)
+                {
+                    qBestLambda = lambda;
+                    qBestProxy = s;
+                }
+            }
+            if (!general) return FinishSweep(false, null, default, default, 0f, dir, out hit);
+            qVertical = 0;
+            qBestProxy = null;
+        }
+        return CapsuleCast(point1, point2, radius, direction, out hit, maxDistance, layerMask, QueryTriggerInteraction.Ignore, ignore);
+    }
+
     /// <summary>Sets up the level-box shortcut when the sweep goes straight up or down with an upright shape.</summary>
     void BeginVertical(Vector3 point1, Vector3 point2, float radius, Vector3 dir, float max)
     {

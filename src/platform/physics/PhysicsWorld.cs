@@ -26,6 +26,8 @@ public sealed partial class PhysicsWorld : SceneSystem, IRayPicker
     readonly List<int> staticVersions = new();
     // static bodies marked as moved this step: the trigger pass and the reset visit only these
     readonly List<PhysicsBody> movedStatics = new();
+    // trigger colliders in the world: without any, the trigger pass of moved bodies has nothing to find
+    int triggerCount;
     int nextSerial = 1;
     bool disposed;
 
@@ -216,6 +218,9 @@ public sealed partial class PhysicsWorld : SceneSystem, IRayPicker
         }
     }
 
+    /// <summary>A collider in the world became a trigger or stopped being one.</summary>
+    internal void TriggerSwitched(bool isTrigger) => triggerCount += isTrigger ? 1 : -1;
+
     /// <summary>Marks a body as moved (or changed) in this step, for the trigger pass of bodies Jitter does not test.</summary>
     internal void MarkMoved(PhysicsBody b)
     {
@@ -263,5 +268,6 @@ public sealed partial class PhysicsWorld : SceneSystem, IRayPicker
         staticTransforms.Clear();
         staticVersions.Clear();
         movedStatics.Clear();
+        triggerCount = 0;
     }
 }

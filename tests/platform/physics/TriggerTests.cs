@@ -60,6 +60,29 @@ public class TriggerTests
         Assert.Equal(1, heroLog.Count("TriggerExit:Pickup"));
     }
 
+    [Fact]
+    public void OnlyTriggerOfTheWorld_SwitchedOnAndOffAtRunTime_IsNoticedByAKinematicMoverOnlyWhileOn()
+    {
+        using var w = new HeadlessWorld();
+        var zone = Box(w, "Gate", new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 1f));
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var mover = Box(w, "Cart", new Vector3(-3f, 1f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        mover.AddComponent<RigidBody>().IsKinematic = true;
+        w.Step(3);
+        // the world had no trigger until now
+        zone.GetComponent<BoxCollider>()!.IsTrigger = true;
+        for (int i = 0; i < 30; i++) { mover.Transform.Position += new Vector3(0.1f, 0f, 0f); w.Step(); }
+        Assert.Equal(1, zoneLog.Count("TriggerEnter:Cart"));
+
+        // solid again, and moved away: no trigger left to report anything
+        zone.GetComponent<BoxCollider>()!.IsTrigger = false;
+        zone.Transform.Position = new Vector3(0f, 1f, 20f);
+        w.Step(3);
+        int calls = zoneLog.Calls.Count(c => c.StartsWith("Trigger", StringComparison.Ordinal));
+        for (int i = 0; i < 30; i++) { mover.Transform.Position += new Vector3(0f, 0f, 0.5f); w.Step(); }
+        Assert.Equal(calls, zoneLog.Calls.Count(c => c.StartsWith("Trigger", StringComparison.Ordinal)));
+    }
+
     /// <summary>Keeps, per trigger, who is inside according to the enter and exit events.</summary>
     sealed class Occupancy : Behaviour
     {
