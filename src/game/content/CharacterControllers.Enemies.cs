@@ -17,7 +17,7 @@ public static partial class CharacterControllers
     /// "Kick" triggers strike with the first and second attack ("Idle" and "Walk" ask for decisions too while the
     /// enemy is in that state, through a <see cref="MeleeCue"/>). A gunman's attack clips fire
     /// ("InstantiateBullet"); a flame-thrower's special throws fire between "StartFireThrow" and
-    /// "StopFireThrow". "Death" drops any enemy from any state.
+    /// "StopFireThrow". "Death" drops any enemy from any state; "Tumbling" holds the flailing "Tumble" of a thrown enemy.
     /// </summary>
     static AnimatorController BuildEnemy(EnemyKind kind)
     {
@@ -38,6 +38,7 @@ public static partial class CharacterControllers
         c.AddFloat(Speed);
         c.AddFloat(MoveRate, 1f);
         c.AddTrigger(DeathTrigger);
+        c.AddBool(TumblingBool);
 
         var l = c.BaseLayer;
         var idle = l.AddState("Idle", 2.5f, loop: true, poseId: kind switch
@@ -110,6 +111,7 @@ public static partial class CharacterControllers
         special.AddTransition(idle).ExitAt(1f).Over(0.2f);
         var dead = l.AddState("Dead", 1.4f, poseId: FigurePoseLibrary.Death);
         l.AddAnyStateTransition(dead).If(DeathTrigger).Over(0.1f);
+        Tumbling(l, idle);
         return c;
     }
 }

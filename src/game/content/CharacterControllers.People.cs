@@ -1,3 +1,4 @@
+using Skyhook.Game.Npc;
 using Skyhook.Platform.Animation;
 
 namespace Skyhook.Game.Content;
@@ -5,7 +6,7 @@ namespace Skyhook.Game.Content;
 public static partial class CharacterControllers
 {
     /// <summary>
-    /// A pedestrian: "Idle", "Walk" and "Run" on the bools "Walk" and "Run", "Death" on its trigger, and a
+    /// A pedestrian: "Idle", "Walk" and "Run" on the bools "Walk" and "Run", "Death" on its trigger, "Tumble" while "Tumbling" holds, and a
     /// <see cref="LowerBodyLayer"/> (layer 1) that walks the legs while its weight is 1. The other named
     /// bools ("Idle", "Shoot", "Cover", "Hit", "Die") exist for the pedestrian's hashed names but move nothing.
     /// </summary>
@@ -14,18 +15,20 @@ public static partial class CharacterControllers
         var c = new AnimatorController("Pedestrian");
         foreach (var name in new[] { "Idle", "Walk", "Run", "Shoot", "Cover", "Hit", "Die" }) c.AddBool(name);
         c.AddTrigger(DeathTrigger);
+        c.AddBool(TumblingBool);
         var l = c.BaseLayer;
         var idle = l.AddState("Idle", 3.2f, loop: true, poseId: FigurePoseLibrary.Idle);
         var walk = l.AddState("Walk", 1.15f, loop: true, poseId: FigurePoseLibrary.Walk);
         var run = l.AddState("Run", 0.72f, loop: true, poseId: FigurePoseLibrary.Run);
         WalkRunCycle(idle, walk, run);
-        var death = l.AddState("Death", 1.3f, poseId: FigurePoseLibrary.Death);
+        var death = l.AddState("Death", 1.3f, poseId: FigurePoseLibrary.Death).AddBehaviour<PersonDown>();
         l.AddAnyStateTransition(death).If(DeathTrigger).Over(0.1f);
         // knocked over by a car: down, and up again into the idle pose
         c.AddTrigger(KnockedTrigger);
         var knocked = l.AddState(FigurePoseLibrary.Knocked, 2.4f, poseId: FigurePoseLibrary.Knocked);
         l.AddAnyStateTransition(knocked).If(KnockedTrigger).Over(0.06f);
         knocked.AddTransition(idle).ExitAt(1f).Over(0.2f);
+        Tumbling(l, idle);
 
         var legs = c.AddLayer(LowerBodyLayer, 0f);
         var still = legs.AddState("Legs Idle", 3.2f, loop: true, poseId: FigurePoseLibrary.Idle);
@@ -55,6 +58,14 @@ public static partial class CharacterControllers
         l.AddAnyStateTransition(cheer).If("Cheer").Over(0.2f);
         cheer.AddTransition(idle).ExitAt(3f).Over(0.3f);
         return c;
+    }
+
+    /// <summary>Thrown or seized (<see cref="TumblingBool"/>): arms and legs flail; when it is over the figure gets up into <paramref name="up"/>.</summary>
+    static void Tumbling(AnimatorLayer layer, AnimatorState up)
+    {
+        var tumble = layer.AddState("Tumble", 0.5f, loop: true, poseId: FigurePoseLibrary.Fall);
+        layer.AddAnyStateTransition(tumble).If(TumblingBool).Over(0.12f);
+        tumble.AddTransition(up).IfNot(TumblingBool).Over(0.3f);
     }
 
     /// <summary>Townsfolk locomotion: the "Walk" and "Run" bools move between idle, walk and run.</summary>

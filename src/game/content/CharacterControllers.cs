@@ -20,6 +20,8 @@ public static partial class CharacterControllers
     public const string DeathTrigger = "Death";
     /// <summary>Trigger of the people's controller: knocked over by a car, and up again.</summary>
     public const string KnockedTrigger = "Knocked";
+    /// <summary>Bool of people and enemies held by the rope or thrown: the flailing "Tumble" state.</summary>
+    public const string TumblingBool = "Tumbling";
 
     /// <summary>The name of the pedestrian's layer that moves only the legs and hips.</summary>
     public const string LowerBodyLayer = "Lower Body";

@@ -12,7 +12,7 @@ namespace Skyhook.Game.Content;
 public static class HudIcons
 {
     const int N = 128;
-    static Sprite? kick, jump, rope, web, punch, vehicle, heart, clock, pause, heroArrow, frame, gun, swap, vignette;
+    static Sprite? kick, jump, rope, web, punch, vehicle, heart, clock, pause, heroArrow, frame, gun, swap, vignette, drop;
 
     public static Sprite Kick => kick ??= White("hud-kick", N, KickShape);
     public static Sprite Jump => jump ??= White("hud-jump", N, JumpShape);
@@ -20,6 +20,8 @@ public static class HudIcons
     public static Sprite WebShot => web ??= White("hud-web", N, WebShape);
     public static Sprite SuperPunch => punch ??= White("hud-punch", N, PunchShape);
     public static Sprite Vehicle => vehicle ??= White("hud-vehicle", N, CarShape);
+    /// <summary>Letting go of a wall: an arrow down beside the wall.</summary>
+    public static Sprite Drop => drop ??= White("hud-drop", N, DropShape);
     /// <summary>A white edge fading to clear towards the centre, for full-screen flashes (tint it).</summary>
     public static Sprite Vignette => vignette ??= Sprite.Generate("hud-vignette", 128, 72, (x, y) =>
     {
@@ -74,6 +76,14 @@ public static class HudIcons
         float shaft = Box(p, new(0f, 0.06f), new(0.085f, 0.16f), 0.02f);
         float ground = Box(p, new(0f, 0.34f), new(0.32f, 0.04f), 0.04f);
         return Union(head, shaft, ground);
+    }
+
+    static float DropShape(Vector2 p)
+    {
+        float wall = Box(p, new(-0.3f, 0f), new(0.05f, 0.36f), 0.02f);
+        float shaft = Box(p, new(0.06f, -0.1f), new(0.075f, 0.2f), 0.02f);
+        float head = Triangle(p, new(0.06f, 0.38f), new(-0.2f, 0.08f), new(0.32f, 0.08f));
+        return Union(wall, shaft, head);
     }
 
     // a grappling hook on a line

@@ -120,6 +120,7 @@ public static class GamePlayActors
             var p = points[i * points.Count / count];
             var o = FigureFactory.Create("Pedestrian_" + i, CharacterRigs.Pedestrian(i), CharacterControllers.Pedestrian, p.Position, p.Yaw, "Human", GameLayers.Pedestrian);
             o.Transform.SetParent(root.Transform, true);
+            GamePlayAbilities.Throwable(o);
             var agent = o.AddComponent<NavMeshAgent>();
             agent.Radius = 0.35f;
             agent.AreaMask = 1;

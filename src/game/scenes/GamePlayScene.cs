@@ -39,6 +39,8 @@ public static class GamePlayScene
         fit.MaxFontSize = hud.Coins.Label.FontSize;
         var vehicles = GamePlayVehicles.Build(scene, city, hero, camera, hud, hub);
         hub.girl = scene.Find("Girl");
+        GamePlayAbilities.Build(hero, camera, hud, hub);
+        GamePlayWorldItems.Build(city, hero.Transform, hud, weather: Game.State.GameModeChoice.IsFreeMode);
         // the shooting hero walks into what the hero walks into, cars included
         if (shooter.GetComponent<CharacterMotor>() is { } shooterMotor && hero.GetComponent<CharacterMotor>() is { } heroMotor)
             shooterMotor.CollisionMask = heroMotor.CollisionMask;
@@ -76,9 +78,9 @@ public static class GamePlayScene
         var q = MathUtil.FromEuler(0f, start.Yaw, 0f);
         Vector3 At(float ahead, float side) => start.Position + Vector3.Transform(new Vector3(side, 0f, ahead), q);
 
-        FigureFactory.Create("Bystander_0", CharacterRigs.Pedestrian(1), CharacterControllers.Pedestrian, At(6f, -1.2f), start.Yaw + 170f, "Human", GameLayers.Pedestrian);
-        FigureFactory.Create("Bystander_1", CharacterRigs.Pedestrian(6), CharacterControllers.Pedestrian, At(9f, 0.8f), start.Yaw - 60f, "Human", GameLayers.Pedestrian);
-        FigureFactory.Create("Bystander_2", CharacterRigs.Pedestrian(11), CharacterControllers.Pedestrian, At(10f, -0.2f), start.Yaw + 120f, "Human", GameLayers.Pedestrian);
+        GamePlayAbilities.Throwable(FigureFactory.Create("Bystander_0", CharacterRigs.Pedestrian(1), CharacterControllers.Pedestrian, At(6f, -1.2f), start.Yaw + 170f, "Human", GameLayers.Pedestrian));
+        GamePlayAbilities.Throwable(FigureFactory.Create("Bystander_1", CharacterRigs.Pedestrian(6), CharacterControllers.Pedestrian, At(9f, 0.8f), start.Yaw - 60f, "Human", GameLayers.Pedestrian));
+        GamePlayAbilities.Throwable(FigureFactory.Create("Bystander_2", CharacterRigs.Pedestrian(11), CharacterControllers.Pedestrian, At(10f, -0.2f), start.Yaw + 120f, "Human", GameLayers.Pedestrian));
         var girl = FigureFactory.Create("Girl", CharacterRigs.Girl, CharacterControllers.Girl, At(4.5f, 1.3f), start.Yaw + 230f);
         girl.GetComponent<Animator>()!.SetTrigger("Cheer");
     }

@@ -168,6 +168,10 @@ public sealed class EnemyKit
         legs.Agent = agent;
         legs.Animator = o.GetComponent<Animator>();
         legs.RunSpeed = 4f;
+        // the hero's rope, web and super punch throw enemies about as loose bodies
+        var tumble = o.AddComponent<Tumble>();
+        tumble.DeadState = ai.DeadState;
+        tumble.GroundMask = LayerMask.FromLayers(GameLayers.Ground, Layers.Default, GameLayers.Props);
         var icon = o.AddComponent<MinimapIcon>();
         icon.Color = new Color(0.95f, 0.2f, 0.15f);
         icon.Size = 6f;

@@ -23,6 +23,13 @@ public class HeroActions : Behaviour
     /// <summary>False while another control owns the hero (driving, cut-scenes).</summary>
     public bool InputEnabled { get; set; } = true;
 
+    /// <summary>
+    /// Asked before a key or gamepad press of an action goes through (null lets every press through): the
+    /// scene answers with whether that action's on-screen button takes presses, so a button locked while
+    /// an ability runs locks its keys too.
+    /// </summary>
+    public Func<string, bool>? ActionAllowed { get; set; }
+
     public event Action? Kick;
     public event Action? Grapple;
     public event Action? WebFire;
@@ -55,9 +62,11 @@ public class HeroActions : Behaviour
     protected internal override void OnFrame()
     {
         if (!InputEnabled || Time.Time.TimeScale <= 0f) return;
-        if (Input.Input.GetButtonDown(KickAction)) KickPressed();
-        if (Input.Input.GetButtonDown(GrappleAction)) GrapplePressed();
-        if (Input.Input.GetButtonDown(WebFireAction)) WebFirePressed();
-        if (Input.Input.GetButtonDown(SuperPunchAction)) SuperPunchPressed();
+        if (Pressed(KickAction)) KickPressed();
+        if (Pressed(GrappleAction)) GrapplePressed();
+        if (Pressed(WebFireAction)) WebFirePressed();
+        if (Pressed(SuperPunchAction)) SuperPunchPressed();
     }
+
+    bool Pressed(string action) => Input.Input.GetButtonDown(action) && (ActionAllowed?.Invoke(action) ?? true);
 }
