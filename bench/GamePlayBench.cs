@@ -23,7 +23,7 @@ public static class GamePlayBench
 {
     public const int Enemies = 20, Chasers = 10;
 
-    [Benchmark("gameplay", "GamePlay scene headless: hero on a scripted route, 80 pedestrians, 20 enemies (10 chasing); ms per frame (args: frames [alloc] to sample what allocates)")]
+    [Benchmark("gameplay", "GamePlay scene headless: hero on a scripted route kicking, roping, webbing and punching, 80 pedestrians, a tornado, 20 enemies (10 chasing); ms per frame (args: frames [alloc] to sample what allocates)")]
     public static int Run(string[] args)
     {
         int frames = Args.Int(args, 0, 1200);
@@ -48,12 +48,22 @@ public static class GamePlayBench
             // the scene settles (first frames, start-up calls) before the hero sets off
             world.Step(120);
             input.Hold(Key.W).Hold(Key.LeftShift);
+            // a tornado comes down a street near the start while the hero runs
+            world.Scene.FindComponent<Skyhook.Game.Player.TornadoEvent>()?.Unleash();
             int frame = 0;
             return new Subject(() =>
             {
                 // turn a quarter every four seconds: a square route through the blocks
                 if (frame % 240 == 0) input.SetGamepadAxis(GamepadAxis.RightX, 1f);
                 else if (frame % 240 == 25) input.SetGamepadAxis(GamepadAxis.RightX, 0f);
+                // and use the abilities on the way: kicks, the rope, the web and now and then the super punch
+                int beat = frame % 600;
+                if (beat % 90 == 40) input.Hold(MouseButton.Left);
+                else if (beat % 90 == 43) input.Release(MouseButton.Left);
+                if (beat == 150) input.Hold(MouseButton.Right);
+                else if (beat == 153) input.Release(MouseButton.Right);
+                if (beat == 300) input.Tap(Key.E);
+                if (beat == 450) input.Tap(Key.R);
                 frame++;
                 world.Engine.Step(1f / 60f);
             }, () => StateHash.Of(world.Scene), world);

@@ -72,8 +72,9 @@ internal sealed class EffectsDrawer : IDisposable
 
         if (Shadows) DrawShadows(system, cam, planes);
 
-        // lines: flat strips turned towards the camera
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        // lines: flat strips turned towards the camera, sampling the solid middle of the particle sprite
+        // (the batch kept handing the lines the sprite's soft edge, which left thin ones all but invisible)
+        Rlgl.SetTexture(Sprite.Id);
         Rlgl.Begin((int)DrawMode.Quads);
         foreach (var line in system.Lines)
         {
@@ -95,10 +96,10 @@ internal sealed class EffectsDrawer : IDisposable
                 float w1 = MathUtil.Lerp(line.StartWidth, line.EndWidth, t1) * 0.5f;
                 var c0 = Fog(Color.Lerp(line.StartColor, line.EndColor, t0) * tint, a, camPos, light, fogColor, false);
                 var c1 = Fog(Color.Lerp(line.StartColor, line.EndColor, t1) * tint, b, camPos, light, fogColor, false);
-                Vertex(a - side * w0, c0, 0, 0);
-                Vertex(b - side * w1, c1, 0, 1);
-                Vertex(b + side * w1, c1, 1, 1);
-                Vertex(a + side * w0, c0, 1, 0);
+                Vertex(a - side * w0, c0, 0.5f, 0.5f);
+                Vertex(b - side * w1, c1, 0.5f, 0.5f);
+                Vertex(b + side * w1, c1, 0.5f, 0.5f);
+                Vertex(a + side * w0, c0, 0.5f, 0.5f);
                 Quads++;
             }
         }

@@ -14,8 +14,8 @@ public static class AbilityMeshes
     {
         const int around = 28, up = 12;
         var b = new MeshBuilder();
-        var dark = new Color(0.42f, 0.4f, 0.38f);
-        var pale = new Color(0.72f, 0.7f, 0.66f);
+        var dark = new Color(0.3f, 0.29f, 0.28f);
+        var pale = new Color(0.6f, 0.58f, 0.55f);
         int[,] index = new int[up + 1, around + 1];
         for (int j = 0; j <= up; j++)
         {
@@ -47,7 +47,7 @@ public static class AbilityMeshes
     static Material? funnel, web, marker, crate, crateBand, health, healthCross, rubble, scorched, scrap;
 
     /// <summary>The funnel's dust: see-through, both sides drawn.</summary>
-    public static Material FunnelMaterial => funnel ??= new Material("Funnel", new Color(1f, 1f, 1f, 0.42f)) { Transparent = true, DoubleSided = true };
+    public static Material FunnelMaterial => funnel ??= new Material("Funnel", new Color(1f, 1f, 1f, 0.62f)) { Transparent = true, DoubleSided = true };
 
     /// <summary>The web ball: a bright off-white that glows a little.</summary>
     public static Material Web => web ??= new Material("Web", new Color(0.96f, 0.97f, 1f)) { EmissiveColor = new Color(0.35f, 0.38f, 0.42f) };

@@ -52,7 +52,6 @@ public class RopeAim : Behaviour
     static readonly Vector2[] Directions = { new(0, -1), new(0, 1), new(-1, 0), new(1, 0) };
 
     // run-time state
-    bool assist = true;
     float pulse;
     float gap = -1f;
 
@@ -61,14 +60,10 @@ public class RopeAim : Behaviour
     /// <summary>Where the ray (or the cone) met something this frame.</summary>
     public Vector3 Point { get; private set; }
 
-    /// <summary>The cone helps only a gamepad player who has it switched on.</summary>
-    public bool AssistActive => assist && Platform.Input.Input.GamepadConnected;
+    /// <summary>The cone helps only a gamepad player who has it switched on (the setting may change in the pause menu).</summary>
+    public bool AssistActive => Platform.Input.Input.GamepadConnected && Settings.GetInt(AssistKey, 1) != 0;
 
-    protected override void OnEnable()
-    {
-        assist = Settings.GetInt(AssistKey, 1) != 0;
-        Kind = RopeAimKind.Nothing;
-    }
+    protected override void OnEnable() => Kind = RopeAimKind.Nothing;
 
     protected override void OnDisable() => Marker?.SetActive(false);
 

@@ -183,10 +183,10 @@ public static class GamePlayAbilities
         var o = new SceneObject("SuperPunchBlast");
         o.SetActive(false);
         var fx = o.AddComponent<ParticleEffect>().ApplyPreset(ParticlePreset.Blast);
-        fx.Burst = 70;
-        fx.StartSize = 1.3f;
-        fx.EndSize = 3.2f;
-        fx.SpeedMax = 11f;
+        fx.Burst = 50;
+        fx.StartSize = 0.9f;
+        fx.EndSize = 2.4f;
+        fx.SpeedMax = 9f;
         fx.StartColor = new Color(1f, 0.85f, 0.45f, 1f);
         var ring = new SceneObject("DustRing");
         ring.Transform.SetParent(o.Transform, false);
@@ -207,7 +207,9 @@ public static class GamePlayAbilities
         dust.EndSize = 2.6f;
         dust.StartColor = new Color(0.78f, 0.74f, 0.68f, 0.75f);
         var debris = o.AddComponent<BlastDebris>();
-        debris.Count = 14;
+        debris.Count = 10;
+        debris.SizeMin = 0.07f;
+        debris.SizeMax = 0.18f;
         debris.Materials = new[] { AbilityMeshes.Rubble, AbilityMeshes.Scorched };
         debris.GroundMask = LayerMask.FromLayers(GameLayers.Ground, Layers.Default, GameLayers.Props);
         var slam = o.AddComponent<AudioSource>();
@@ -313,9 +315,19 @@ public static class GamePlayAbilities
             sound.PlayOnEnable = false;
             sound.Clip = i < 4 ? CombatSounds.Blast : CombatSounds.Hit;
             sound.Volume = i < 4 ? 0.9f : 0.7f;
+            if (i == 4 && b.GetComponent<ParticleEffect>() is { } puff)
+            {
+                // the blast on a person is a burst of dust and light, not a car's fireball
+                puff.Burst = 30;
+                puff.StartSize = 0.6f;
+                puff.EndSize = 1.5f;
+                puff.SpeedMax = 5f;
+            }
             if (i < 4)
             {
                 var debris = b.AddComponent<BlastDebris>();
+                debris.SizeMin = 0.1f;
+                debris.SizeMax = 0.26f;
                 debris.Materials = new[] { AbilityMeshes.Scorched, AbilityMeshes.Rubble };
                 debris.GroundMask = LayerMask.FromLayers(GameLayers.Ground, Layers.Default);
             }

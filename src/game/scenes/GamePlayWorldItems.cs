@@ -124,7 +124,7 @@ public static class GamePlayWorldItems
         funnel.Transform.SetParent(o.Transform, false);
         var shape = new SceneObject("Shape");
         shape.Transform.SetParent(funnel.Transform, false);
-        shape.Transform.LocalScale = new Vector3(4f, 34f, 4f);
+        shape.Transform.LocalScale = new Vector3(2.6f, 30f, 2.6f);
         shape.AddComponent<MeshRenderer>().Set(AbilityMeshes.Funnel, AbilityMeshes.FunnelMaterial);
         // dust whirled at the foot and debris flung round the funnel, turning with it
         foreach (var (height, radius, rate) in new[] { (0.4f, 2.5f, 40f), (6f, 4f, 26f), (16f, 7.5f, 22f) })

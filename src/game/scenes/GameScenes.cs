@@ -36,6 +36,7 @@ public static class GameScenes
         r.Register(FightTestScene.Name, -1, FightTestScene.Build);
         r.Register(FightTestScene.GunfightName, -1, FightTestScene.BuildGunfight);
         r.Register(FightTestScene.BrawlName, -1, FightTestScene.BuildBrawl);
+        r.Register(AbilityShowScene.Name, -1, AbilityShowScene.Build);
     }
 
     static void Add(SceneRegistry r, Scenes scene, Action<Skyhook.Platform.Core.Scene> build) => r.Register(scene.ToString(), (int)scene, build);

@@ -65,15 +65,17 @@ public static partial class MainMenuScene
         var camera = ReadSlider(controls, "CameraSpeed", "Mouse and stick speed", new Vector2(60, 10), 540, MainMenu.MinCameraSensitivity, MainMenu.MaxCameraSensitivity, "{0:0.0}");
         camera.OnValueChanged.AddListener(menu, "OnCameraSpeedChange");
         // captions are filled in with On/Off by the menu when it starts
-        var invert = Switch(controls, "InvertYToggle", new Vector2(60, 140), menu, "ToggleInvertY", 540);
-        var touch = Switch(controls, "TouchControlsToggle", new Vector2(60, 236), menu, "ToggleTouchControls", 540);
-        var reset = Switch(controls, "ResetControls", new Vector2(60, 332), settings, nameof(SettingsMenu.ResetBindings), 540);
+        var invert = Switch(controls, "InvertYToggle", new Vector2(60, 130), menu, "ToggleInvertY", 540);
+        var touch = Switch(controls, "TouchControlsToggle", new Vector2(60, 222), menu, "ToggleTouchControls", 540);
+        var assist = Switch(controls, "AimAssistToggle", new Vector2(60, 314), menu, "ToggleAimAssist", 540);
+        var reset = Switch(controls, "ResetControls", new Vector2(60, 406), settings, nameof(SettingsMenu.ResetBindings), 540);
         reset.GetComponentInChildren<Label>()!.Text = "Reset controls to defaults";
-        settings.ConflictText = MenuKit.Text(controls, "Conflicts", "", 28, MenuKit.TopLeft, new Vector2(60, 440), new Vector2(540, 150), TextAlignment.UpperLeft, new Color(1f, 0.55f, 0.5f));
+        settings.ConflictText = MenuKit.Text(controls, "Conflicts", "", 28, MenuKit.TopLeft, new Vector2(60, 498), new Vector2(540, 110), TextAlignment.UpperLeft, new Color(1f, 0.55f, 0.5f));
         menu.CameraSlider = camera;
         menu.InvertYToggle = invert;
         menu.TouchToggle = touch;
-        var left = new Selectable[] { camera, invert, touch, reset };
+        menu.AimAssistToggle = assist;
+        var left = new Selectable[] { camera, invert, touch, assist, reset };
         Chain(tabs[2], left, close);
         BindingGrid(controls, settings, left);
 

@@ -33,6 +33,7 @@ public sealed class MainMenu : Behaviour
     public Slider? CameraSlider;
     public Button? InvertYToggle;
     public Button? TouchToggle;
+    public Button? AimAssistToggle;
     /// <summary>The settings dialog's own component: while it waits for a new control, Esc is its.</summary>
     public SettingsMenu? SettingsScreen;
 
@@ -103,6 +104,7 @@ public sealed class MainMenu : Behaviour
         CameraSlider?.SetValueWithoutNotify((s - MinCameraSensitivity) / (MaxCameraSensitivity - MinCameraSensitivity));
         ShowSwitch(InvertYToggle, "Invert camera Y", Settings.GetInt(HeroCamera.InvertYKey, 0) != 0);
         ShowSwitch(TouchToggle, "Show touch controls", Settings.GetInt(TouchControls.DefaultSettingKey, 0) != 0);
+        ShowSwitch(AimAssistToggle, "Gamepad aim assist", Settings.GetInt(Player.RopeAim.AssistKey, 1) != 0);
     }
 
     static void ShowSwitch(Button? b, string name, bool on)
@@ -122,6 +124,9 @@ public sealed class MainMenu : Behaviour
     public void ToggleInvertY() => Flip(HeroCamera.InvertYKey, 0);
 
     public void ToggleTouchControls() => Flip(TouchControls.DefaultSettingKey, 0);
+
+    /// <summary>The gamepad's rope aim assist: on by default.</summary>
+    public void ToggleAimAssist() => Flip(Player.RopeAim.AssistKey, 1);
 
     void Flip(string key, int whenMissing)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyhook.Game.Player;
 using Skyhook.Platform.Core;
+using Skyhook.Game.Content;
 
 namespace Skyhook.Game.Tests.Player;
 
@@ -91,5 +92,64 @@ public sealed class RopeFlightTests : IDisposable
         Assert.False(w.Rope.isPullingObject);
         w.World.StepSeconds(0.2f);
         Assert.False(w.Rope.line!.Enabled);
+    }
+}
+
+/// <summary>The aiming help: the cross-hair's colour, and the gamepad's cone when the centre ray misses.</summary>
+public sealed class RopeAimTests : IDisposable
+{
+    readonly RopeWorld w = new();
+    readonly RopeAim aim;
+    readonly Platform.Input.ScriptedInputBackend input = new();
+
+    public RopeAimTests()
+    {
+        Platform.Input.Input.UseBackend(w.World.Engine, input);
+        aim = w.CrossHair.AddComponent<RopeAim>();
+        aim.rope = w.Rope;
+        w.Rope.aim = aim;
+        w.World.Step();
+    }
+
+    public void Dispose() => w.Dispose();
+
+    [Theory]
+    // on the wall: climbable
+    [InlineData(0f, 5f, RopeWorld.WallZ, RopeAimKind.Climbable)]
+    // on the floor: only a surface
+    [InlineData(0f, 0f, 8f, RopeAimKind.Surface)]
+    // at the sky: nothing
+    [InlineData(0f, 300f, -50f, RopeAimKind.Nothing)]
+    public void CrossHair_SaysWhatTheRopeWouldDo(float x, float y, float z, RopeAimKind kind)
+    {
+        w.Aim(new Vector3(x, y, z));
+        w.World.Step();
+        Assert.Equal(kind, aim.Kind);
+    }
+
+    [Fact]
+    public void CrossHair_OverAPerson_SaysPullable()
+    {
+        w.Figure("Person", "Human", GameLayers.Pedestrian, new Vector3(2f, 0, 9f));
+        w.Aim(new Vector3(2f, 1f, 9f));
+        w.World.Step();
+        Assert.Equal(RopeAimKind.Pullable, aim.Kind);
+    }
+
+    [Theory]
+    // a gamepad with the setting on: a shot just over the wall's top still hooks it
+    [InlineData(true, 1, true)]
+    // the setting off: the centre ray alone decides
+    [InlineData(true, 0, false)]
+    // the mouse never gets the help
+    [InlineData(false, 1, false)]
+    public void Assist_WithAGamepad_SnapsAMissToAWallNearTheCentre(bool pad, int setting, bool hits)
+    {
+        input.SetGamepadConnected(pad);
+        Platform.Storage.Settings.SetInt(RopeAim.AssistKey, setting);
+        w.World.Step(2);
+        w.Aim(new Vector3(0f, 12.9f, RopeWorld.WallZ));
+        Assert.Equal(hits, w.Rope.CentreRay(out var hit));
+        if (hits) Assert.Equal("Wall", hit.SceneObject.Name);
     }
 }

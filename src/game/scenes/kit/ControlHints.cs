@@ -50,13 +50,15 @@ public sealed class ControlHints : Behaviour
         }
         string jump = Bound(bindings, "Jump", pad), run = Bound(bindings, "Run", pad), drop = Bound(bindings, "Drop", pad);
         string fire = Bound(bindings, "Fire", pad), swap = Bound(bindings, "SwitchHero", pad);
-        string key = jump + run + drop + fire + swap + (Shooting ? "S" : "");
+        string kick = Bound(bindings, "Kick", pad), rope = Bound(bindings, "Rope", pad), web = Bound(bindings, "WebShot", pad), punch = Bound(bindings, "SuperPunch", pad);
+        string key = jump + run + drop + fire + swap + kick + rope + web + punch + (Shooting ? "S" : "");
         if (shownForPad == pad && shownBindings == key) return;
         shownForPad = pad;
         shownBindings = key;
         string moves = Shooting
             ? Hint(pad ? "Right stick" : "Mouse", "Aim") + Hint(fire, "Fire") + Hint(jump, "Jump") + Hint(swap, "Hero")
-            : Hint(run, "Run") + Hint(jump, "Jump") + Hint(drop, "Let go") + Hint(swap, "Shooter");
+            : Hint(run, "Run") + Hint(jump, "Jump") + Hint(kick, "Kick") + Hint(rope, "Rope") + Hint(web, "Web") + Hint(punch, "Punch")
+                + Hint(drop, "Let go") + Hint(swap, "Shooter");
         Text.Text = pad
             ? Hint("Left stick", "Move") + moves + Hint("Start", "Pause")
             : Hint("W A S D", "Move") + moves + Hint("Esc", "Pause") + Hint("Hold Alt", "Buttons");
@@ -70,5 +72,5 @@ public sealed class ControlHints : Behaviour
         return pad ? ControlList.PadText(b) : ControlList.KeysText(b);
     }
 
-    string Hint(string keys, string what) => "<color=" + KeyColour + ">" + keys + "</color> " + what + "    ";
+    string Hint(string keys, string what) => "<color=" + KeyColour + ">" + keys + "</color> " + what + "   ";
 }

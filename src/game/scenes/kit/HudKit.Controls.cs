@@ -68,9 +68,9 @@ public static partial class HudKit
     /// <summary>One line of key hints at the bottom of the screen, on a translucent strip.</summary>
     static SceneObject Hints(SceneObject parent, bool driving = false)
     {
-        var strip = MenuKit.Panel(parent, "Hints", MenuKit.Bottom, new Vector2(0, -28), new Vector2(1120, 58), new Color(0.04f, 0.06f, 0.12f, 0.62f), 29).SceneObject;
+        var strip = MenuKit.Panel(parent, "Hints", MenuKit.Bottom, new Vector2(0, -28), new Vector2(1640, 58), new Color(0.04f, 0.06f, 0.12f, 0.62f), 29).SceneObject;
         strip.GetComponentInChildren<Image>()!.RaycastTarget = false;
-        var label = MenuKit.Text(strip, "Text", "", 26, MenuKit.Middle, new Vector2(0, 0), new Vector2(1090, 50), TextAlignment.MiddleCenter, MenuKit.Ink);
+        var label = MenuKit.Text(strip, "Text", "", 25, MenuKit.Middle, new Vector2(0, 0), new Vector2(1610, 50), TextAlignment.MiddleCenter, MenuKit.Ink);
         label.RaycastTarget = false;
         var hints = strip.AddComponent<ControlHints>();
         hints.Text = label;

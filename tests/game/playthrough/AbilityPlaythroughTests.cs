@@ -1,0 +1,94 @@
+using System.Numerics;
+using Skyhook.Game.Content;
+using Skyhook.Game.Npc;
+using Skyhook.Game.Player;
+using Skyhook.Game.SceneBuilders;
+using Skyhook.Game.State;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Kits.Hero;
+using Skyhook.Platform.Physics;
+
+namespace Skyhook.Game.Tests.Playthrough;
+
+/// <summary>The hero's rope in the open city, headless, aimed with the mouse and thrown with its button.</summary>
+public class AbilityPlaythroughTests : PlaythroughBase
+{
+    readonly AbilityBot bot;
+
+    public AbilityPlaythroughTests()
+    {
+        w.Save.Launch();
+        GameManager.Instance.Initialized = true;
+        GameModeChoice.Mode = PlayMode.OpenCity;
+        w.Load("GamePlay");
+        w.World.Step(30);
+        bot = new AbilityBot(w, input);
+    }
+
+    /// <summary>A point on a building's wall with nothing in the way, 12 to 35 m from the hero at about the height of a second floor.</summary>
+    Vector3 WallAhead()
+    {
+        var hero = bot.Hero.Transform.Position;
+        for (int a = 0; a < 360; a += 10)
+        {
+            var dir = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0f, a, 0f));
+            var from = hero + new Vector3(0f, 1.6f, 0f);
+            var aim = Vector3.Normalize(dir + new Vector3(0f, 0.25f, 0f));
+            if (Platform.Physics.Physics.Raycast(from, aim, out var hit, 35f, GamePlayAbilities.RopeMask)
+                && hit.Collider.CompareTag(CityBuilder.FreeClimbTag) && hit.Distance > 12f && MathF.Abs(hit.Normal.Y) < 0.3f)
+                return hit.Point;
+        }
+        throw new InvalidOperationException("no wall in sight of the start");
+    }
+
+    [Fact]
+    public void Rope_ShotAtABuildingWall_FliesTheHeroUpToItAndHeClimbs()
+    {
+        var climbing = bot.Hero.GetComponent<HeroClimbing>()!;
+        var start = bot.Hero.Transform.Position;
+        var wall = WallAhead();
+        Assert.True(bot.AimAt(wall), "the cross-hair never came to rest on the wall");
+        Assert.Equal(RopeAimKind.Climbable, w.World.Scene.FindComponent<RopeAim>()!.Kind);
+        bot.ThrowRope();
+        Assert.True(w.World.StepUntil(() => bot.Rope.isUsingRope, 90), "the rope never hooked");
+        Assert.True(w.World.StepUntil(() => !bot.Rope.isUsingRope, 240), "the flight never ended");
+        Assert.True(climbing.IsClimbing, "he did not take hold of the wall");
+        var at = bot.Hero.Transform.Position;
+        Assert.True(at.Y > start.Y + 2f, "he is not up the wall: " + at);
+        Assert.True(Vector3.Distance(at, wall) < 2.5f, "he is " + Vector3.Distance(at, wall) + " m from where the rope hooked");
+        // he climbs on with the stick, and the drop button lets go
+        input.Hold(Platform.Input.Key.W);
+        w.World.StepSeconds(1f);
+        input.Release(Platform.Input.Key.W);
+        Assert.True(bot.Hero.Transform.Position.Y > at.Y + 1f);
+        input.Tap(Platform.Input.Key.C);
+        Assert.True(w.World.StepUntil(() => !climbing.IsClimbing, 30));
+    }
+
+    [Fact]
+    public void Rope_ThrownAtAnEnemy_PullsHimInAndHeDies_ForTenCoins()
+    {
+        var gang = w.World.Scene.Find("Gangs/Gang_Harbour")!.GetComponent<EnemyGroup>()!;
+        w.World.Step(5);
+        var enemy = gang.Members.First();
+        // the hero walks up to the gang's post from the street
+        var post = enemy.Transform.Position;
+        var from = post + Vector3.Normalize(new Vector3(1f, 0f, 0.4f)) * 16f;
+        if (Platform.Navigation.NavMesh.SamplePosition(from, out var nav, 6f, Platform.Navigation.NavMesh.AllAreas)) from = nav.Position;
+        bot.Hero.Transform.Position = from + new Vector3(0f, 0.1f, 0f);
+        w.World.Step(3);
+        int coins = SaveData.Instance!.Coins;
+        Assert.True(bot.AimAt(() => enemy.Transform.Position + new Vector3(0f, 1.1f, 0f)), "the cross-hair never found the enemy");
+        bot.ThrowRope();
+        // keep the cross-hair on him while the rope leaves the hand
+        bot.AimAt(() => enemy.Transform.Position + new Vector3(0f, 1.1f, 0f), 20);
+        Assert.True(w.World.StepUntil(() => bot.Rope.isPullingObject, 60), "the rope never caught the enemy");
+        Assert.Same(enemy.SceneObject, bot.Rope.pulligObj);
+        Assert.True(w.World.StepUntil(() => !bot.Rope.isPullingObject, 240), "the pull never ended");
+        Assert.True(enemy.isDead, "the pulled enemy is still alive");
+        Assert.True(Vector3.Distance(enemy.Transform.Position, bot.Hero.Transform.Position) < 4f);
+        Assert.Equal(coins + Handler.TrafficCoins, SaveData.Instance!.Coins);
+        w.World.StepSeconds(3.5f);
+        Assert.False(enemy.Exists(), "the body is taken away three seconds later");
+    }
+}
