@@ -42,7 +42,7 @@ public sealed class RopeWorld : IDisposable
     public RopeWorld()
     {
         GameLayers.EnsureNamed();
-        GameLayers.IgnoreCollisions();
+        GameLayers.IgnoreCollisions(World.Scene.GetSystem<PhysicsWorld>().CollisionMatrix);
         Save = new SaveFixture();
         Save.Launch();
 
