@@ -16,14 +16,15 @@ namespace Skyhook.Bench;
 /// The whole headless update of the gameplay scene (physics, navigation, animation, scripts) while the
 /// hero runs a square route through the streets, every pedestrian goes about and 20 enemies are out: the
 /// city's three gangs patrolling, and a mixed pack of ten on the hero's heels from the start, chasing,
-/// shooting, striking and throwing fire. The hero has health enough to keep running. Prints the frame
-/// figures of the harness and the state hash.
+/// shooting, striking and throwing fire, with the city's 30 traffic cars driving about and a police car
+/// after the hero (sent again whenever it is gone). The hero has health enough to keep running. Prints
+/// the frame figures of the harness and the state hash.
 /// </summary>
 public static class GamePlayBench
 {
     public const int Enemies = 20, Chasers = 10;
 
-    [Benchmark("gameplay", "GamePlay scene headless: hero on a scripted route kicking, roping, webbing and punching, 80 pedestrians, a tornado, 20 enemies (10 chasing); ms per frame (args: frames [alloc] to sample what allocates)")]
+    [Benchmark("gameplay", "GamePlay scene headless: hero on a scripted route kicking, roping, webbing and punching, 80 pedestrians, a tornado, 20 enemies (10 chasing), 30 traffic cars, a police pursuit; ms per frame (args: frames [alloc] to sample what allocates)")]
     public static int Run(string[] args)
     {
         int frames = Args.Int(args, 0, 1200);
@@ -64,18 +65,20 @@ public static class GamePlayBench
                 else if (beat == 153) input.Release(MouseButton.Right);
                 if (beat == 300) input.Tap(Key.E);
                 if (beat == 450) input.Tap(Key.R);
+                // the police stay on his tail: a new car whenever the last one is gone
+                if (frame % 60 == 0) PoliceChase.chaseInstance?.FindPoint();
                 frame++;
                 world.Engine.Step(1f / 60f);
             }, () => StateHash.Of(world.Scene), world);
         }
 
         Measure.TraceAllocations = args.Contains("alloc");
-        Console.WriteLine($"gameplay: {Enemies} enemies, {Chasers} of them after the hero");
+        Console.WriteLine($"gameplay: {Enemies} enemies, {Chasers} of them after the hero, {GamePlayVehicles.TrafficCars} traffic cars, a police car after him");
         var stats = Measure.Frames(Make, frames);
         Console.WriteLine($"gameplay: scene build {buildMs:0} ms");
         stats.Print("gameplay frame");
         ReportNavigation();
-        Console.WriteLine("gameplay: goal median at most 0.5 ms, p95 at most 1 ms (with the enemies: median at most 2 ms)");
+        Console.WriteLine("gameplay: goal median at most 0.5 ms, p95 at most 1 ms (with the enemies and the traffic: median at most 2 ms)");
         try { Directory.Delete(dir, true); } catch (IOException) { }
         return 0;
     }

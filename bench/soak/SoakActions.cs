@@ -41,6 +41,14 @@ public static class SoakActions
             b.Repeat(b.Count(2, 4), () => b.Then(b.Look(b.Seconds(0.3f, 1f)),
                 b.Together(b.Move(b.Seconds(0.6f, 1.5f), run: false), b.Hold("Fire", b.Seconds(0.3f, 1.2f))))),
             b.Press("SwitchHero"))),
+        // vehicles: call the bike (or take the car the hero stands by), drive about with the camera views, the
+        // handbrake and the horn, brake and get out again
+        new("ride the bike", 2, b => b.Then(b.Press("SummonBike"), b.Wait(b.Seconds(2.5f, 3.5f)),
+            b.Move(b.Seconds(2f, 5f), run: false), b.Hold("Handbrake", b.Seconds(0.3f, 1f)), b.Press("Horn"), b.Press("VehicleView"),
+            b.Move(b.Seconds(1f, 3f), run: false), b.Hold("Brake", b.Seconds(1f, 2f)), b.Hold("Vehicle", b.Seconds(0.3f, 0.6f)), b.Wait(b.Seconds(2f, 3f)))),
+        new("take a car", 2, b => b.Then(b.Hold("Vehicle", b.Seconds(0.3f, 0.6f)), b.Wait(b.Seconds(3.5f, 4.5f)),
+            b.Together(b.Move(b.Seconds(2f, 5f), run: false), b.After(b.Seconds(1f, 2f), b.Hold("Handbrake", b.Seconds(0.3f, 0.8f)))),
+            b.Press("Horn"), b.Press("VehicleView"), b.Hold("Brake", b.Seconds(1f, 2f)), b.Hold("Vehicle", b.Seconds(0.3f, 0.6f)), b.Wait(b.Seconds(2.5f, 3.5f)))),
         new("run with the gun", 1, b => b.Then(b.Press("SwitchHero"), b.Move(b.Seconds(2f, 4f), run: true), b.Hold("Fire", b.Seconds(0.2f, 0.6f)), b.Press("SwitchHero"))),
     };
 }

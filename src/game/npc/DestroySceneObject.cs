@@ -26,8 +26,11 @@ public class DestroySceneObject : Platform.Core.Behaviour
         var t = Transform;
         if (destroyBody != null) Instantiate(destroyBody, t.Position, t.Rotation);
         else Platform.Log.Log.Warning("DestroySceneObject on " + SceneObject.Path + " has no destroyBody; it goes without a wreck");
-        // a counted mission target counts itself and hides its minimap icon; anything else has no receiver
-        SendMessage("CounterPlusPlus", null, false);
+        if (GetComponent<Player.TargetCounter>() is { } counter)
+        {
+            counter.CounterPlusPlus();
+            GetComponent<Player.MiniMapItem>()?.HideIcon();
+        }
         SceneObject.SetActive(false);
     }
 }

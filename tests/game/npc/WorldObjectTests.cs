@@ -17,13 +17,6 @@ public class WorldObjectTests
         Assert.True(o.IsDestroyed);
     }
 
-    /// <summary>Counts what a mission target would count.</summary>
-    sealed class Counter : Platform.Core.Behaviour
-    {
-        public int Counted;
-        void CounterPlusPlus() => Counted++;
-    }
-
     [Theory]
     // an ordinary traffic car: swapped without counting anything
     [InlineData(false)]
@@ -40,7 +33,8 @@ public class WorldObjectTests
         car.Transform.SetPositionAndRotation(new Vector3(4f, 0f, 9f), MathUtil.FromEuler(0f, 70f, 0f));
         var destroy = car.AddComponent<DestroySceneObject>();
         destroy.destroyBody = wreck;
-        var counter = isTarget ? car.AddComponent<Counter>() : null;
+        int counted = 0;
+        if (isTarget) car.AddComponent<Skyhook.Game.Player.TargetCounter>().onCounted.AddListener(() => counted++);
         w.Step();
 
         destroy.ReplaceBody();
@@ -49,7 +43,7 @@ public class WorldObjectTests
         var made = w.Scene.AllObjects(false).Single(o => o.Name == "Wreck");
         Assert.Equal(car.Transform.Position, made.Transform.Position);
         Assert.Empty(w.LogCapture.Texts(Platform.Log.LogLevel.Error));
-        if (counter != null) Assert.Equal(1, counter.Counted);
+        Assert.Equal(isTarget ? 1 : 0, counted);
     }
 
     [Fact]
