@@ -164,6 +164,7 @@ public partial class RopeBehaviour
                 o.GetComponent<Platform.Animation.Animator>()?.SetTrigger("Death");
                 PlayBlast(4, o.Transform.Position);
                 hub?.TrafficReward();
+                Wrecks.EnableDelayedDeactivation(o);
             }
             var rb = c.AttachedRigidBody;
             if (rb != null)

@@ -224,6 +224,7 @@ public partial class RopeBehaviour
             hub?.EnemyHitSound();
             PlayBlast(4, obj.Transform.Position);
             hub?.TrafficReward();
+            Wrecks.EnableDelayedDeactivation(obj);
         }
         var velocity = (obj.GetComponent<RigidBody>() is { IsKinematic: false } body) ? body.Velocity : Vector3.Zero;
         EndPull();
@@ -234,7 +235,8 @@ public partial class RopeBehaviour
         if (obj.GetComponent<Tumble>() is { } tumble) tumble.Throw(toss);
         else if (obj.GetComponent<RigidBody>() is { IsKinematic: false } crate) crate.Velocity = velocity * 0.15f + toss * 0.5f;
 
-        if (!obj.CompareTag("Human") && !obj.CompareTag("TrafficCar")) Destroy(obj, 3f);
+        if (obj.CompareTag("TrafficCar")) Wrecks.EnableDelayedDeactivation(obj, orParents: true);
+        else if (!obj.CompareTag("Human")) Destroy(obj, 3f);
     }
 
     /// <summary>Ends a pull: the rope goes, the buttons and the cross-hair come back.</summary>

@@ -107,8 +107,15 @@ public class Tornado : Behaviour
         {
             var lifter = c.GetComponentInParent<TornadoFlyActivator>();
             if (lifter == null || lifter.rotating || caught.Contains(lifter)) continue;
-            // people stop walking before the wind takes them, or their legs would keep them on the ground
+            // people stop walking before the wind takes them, or their legs would keep them on the ground;
+            // a car's body stops driving and falling, the wind carries it now
             lifter.GetComponent<Tumble>()?.Hold();
+            if (lifter.GetComponent<Tumble>() == null && lifter.GetComponent<RigidBody>() is { IsKinematic: false } body)
+            {
+                body.Velocity = Vector3.Zero;
+                body.IsKinematic = true;
+                foreach (var driver in lifter.GetComponents<Platform.Kits.Traffic.LaneDriver>()) driver.Enabled = false;
+            }
             caught.Add(lifter);
             CaughtCount++;
         }

@@ -68,6 +68,7 @@ public class WebFire : Behaviour
                 hub?.EnemyHitSound();
             }
             startMoving = false;
+            Wrecks.EnableDelayedDeactivation(o);
             // the web's punch knocks the person over backwards
             o.GetComponent<Npc.Tumble>()?.Throw(Transform.Forward * 5f + new Vector3(0f, 3f, 0f));
             Struck?.Invoke(o);

@@ -24,8 +24,11 @@ public static class GamePlayAbilities
     public static LayerMask RopeMask => LayerMask.FromLayers(Layers.Default, GameLayers.Ground, GameLayers.Climbable, GameLayers.Props,
         GameLayers.Vehicle, GameLayers.Pedestrian, GameLayers.Enemy);
 
-    /// <summary>What the web projectile reacts to: people, enemies and vehicles.</summary>
-    public static LayerMask WebMask => LayerMask.FromLayers(GameLayers.Pedestrian, GameLayers.Enemy, GameLayers.Vehicle);
+    /// <summary>What the web projectile reacts to: people, enemies, vehicles and the volumes round traffic cars.</summary>
+    public static LayerMask WebMask => LayerMask.FromLayers(GameLayers.Pedestrian, GameLayers.Enemy, GameLayers.Vehicle, GameLayers.VehicleTrigger);
+
+    /// <summary>Seconds a downed person lies in the street before they are taken away.</summary>
+    public const float BodyLingers = 8f;
 
     /// <summary>The rope's colours: a warm pale core that shows on the sky, turning amber towards the hook.</summary>
     public static readonly Color RopeStart = new(1f, 0.93f, 0.75f), RopeEnd = new(1f, 0.62f, 0.16f);
@@ -35,7 +38,7 @@ public static class GamePlayAbilities
     /// <summary>The super punch's push, for bodies of the figures' flight mass.</summary>
     public const float PunchPower = 1500f;
 
-    public static RopeBehaviour Build(SceneObject hero, HeroCamera follow, GameHud hud, Handler hub)
+    public static RopeBehaviour Build(SceneObject hero, HeroCamera follow, GameHud hud, Handler hub, SceneObject? policeChase = null)
     {
         var rig = hero.GetComponent<RigRenderer>()!;
         var voice = hero.AddComponent<AudioSource>();
@@ -54,7 +57,9 @@ public static class GamePlayAbilities
         rope.airFlow = AbilitySounds.AirFlow;
         rope.hand = Socket(hero, rig, FigureBones.HandR, "RopeHand", new Vector3(0f, -0.08f, 0f));
 
+        rope.policeChase = policeChase;
         rope.webFire = WebBall(hero);
+        rope.webFire.GetComponent<WebFire>()!.PoliceChase = policeChase;
         rope.punchParticle = PunchBlast();
         rope.airParticles = Wind(hero);
         rope.splashParticleLHand = Splash(hero, rig, FigureBones.HandL, "SplashLeftHand");
@@ -350,6 +355,10 @@ public static class GamePlayAbilities
         if (figure.GetComponent<RigidBody>() == null) figure.AddComponent<RigidBody>().IsKinematic = true;
         var tumble = figure.AddComponent<Tumble>();
         tumble.GroundMask = LayerMask.FromLayers(GameLayers.Ground, Layers.Default, GameLayers.Props);
+        // switched on when the person is downed: the body lies a while, then goes
+        var timer = figure.AddComponent<SetAcitveState>();
+        timer.time = BodyLingers;
+        timer.Enabled = false;
         if (!liftable) return;
         var lifted = new SceneObject("Lifted");
         lifted.Transform.SetParent(figure.Transform, false);

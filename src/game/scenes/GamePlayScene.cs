@@ -39,8 +39,8 @@ public static class GamePlayScene
         fit.MaxFontSize = hud.Coins.Label.FontSize;
         var vehicles = GamePlayVehicles.Build(scene, city, hero, camera, hud, hub);
         hub.girl = scene.Find("Girl");
-        GamePlayAbilities.Build(hero, camera, hud, hub);
-        GamePlayWorldItems.Build(city, hero.Transform, hud, weather: Game.State.GameModeChoice.IsFreeMode);
+        GamePlayAbilities.Build(hero, camera, hud, hub, vehicles.Police.SceneObject);
+        GamePlayWorldItems.Build(city, hero.Transform, hud, weather: Game.State.GameModeChoice.IsFreeMode, vehicles.Templates);
         // the shooting hero walks into what the hero walks into, cars included
         if (shooter.GetComponent<CharacterMotor>() is { } shooterMotor && hero.GetComponent<CharacterMotor>() is { } heroMotor)
             shooterMotor.CollisionMask = heroMotor.CollisionMask;

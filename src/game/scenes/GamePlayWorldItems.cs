@@ -20,8 +20,9 @@ public static class GamePlayWorldItems
     /// <summary>Health a first-aid box gives back.</summary>
     public const float HealthBoxHeal = 35f;
 
-    public static void Build(CityLayout city, Transform hero, GameHud hud, bool weather)
+    public static void Build(CityLayout city, Transform hero, GameHud hud, bool weather, SceneObject? vehicleTemplates = null)
     {
+        if (vehicleTemplates != null) LiftableTraffic(vehicleTemplates);
         var root = new SceneObject("WorldItems");
         var templates = new SceneObject("ItemTemplates");
         templates.Transform.SetParent(root.Transform, false);
@@ -114,6 +115,39 @@ public static class GamePlayWorldItems
         foreach (float x in new[] { -0.38f, 0.38f }) b.AddBox(new Vector3(x, 0f, 0f), new Vector3(0.1f, 0.94f, 0.94f), band);
         var r = o.AddComponent<MeshRenderer>();
         r.Set(Mesh.Cached("ability:crate", () => b.Build("Crate")), AbilityMeshes.Crate);
+    }
+
+    /// <summary>
+    /// Traffic cars a tornado can lift: dust and loose bits whirl round them as they go up. Their spin and
+    /// rise rates are divided by their mass, since the lift multiplies them by it again (a car of a tonne
+    /// and a half would otherwise turn thousands of degrees a frame).
+    /// </summary>
+    static void LiftableTraffic(SceneObject templates)
+    {
+        foreach (var t in templates.Transform.Children.Select(c => c.SceneObject).ToList())
+        {
+            if (t.Name != TornadoFlyActivator.TrafficCarName || t.GetComponent<TornadoFlyActivator>() != null) continue;
+            float mass = MathF.Max(1f, t.GetComponent<RigidBody>()?.Mass ?? 1f);
+            var lifted = new SceneObject("Lifted");
+            lifted.Transform.SetParent(t.Transform, false);
+            var dust = lifted.AddComponent<ParticleEffect>().ApplyPreset(ParticlePreset.Smoke);
+            dust.Rate = 20f;
+            dust.EmitRadius = 1.8f;
+            dust.StartColor = new Color(0.6f, 0.57f, 0.52f, 0.55f);
+            foreach (var at in new[] { new Vector3(1.4f, 0.8f, 1.5f), new Vector3(-1.3f, 1.4f, -1.2f) })
+            {
+                var bit = new SceneObject("Bit");
+                bit.Transform.SetParent(lifted.Transform, false);
+                bit.Transform.LocalPosition = at;
+                bit.Transform.LocalScale = new Vector3(0.5f, 0.05f, 0.35f);
+                bit.AddComponent<MeshRenderer>().Set(Mesh.Get(PrimitiveShape.Box), AbilityMeshes.Scrap);
+            }
+            lifted.SetActive(false);
+            var lift = t.AddComponent<TornadoFlyActivator>();
+            lift.flyingObj = lifted;
+            lift.rotateSpeed = 150f / mass;
+            lift.movingUpSpeed = 7f / mass;
+        }
     }
 
     /// <summary>The tornado, switched off until the weather (or a quest) sends it, and a warning for the screen.</summary>

@@ -11,29 +11,38 @@ namespace Skyhook.Game.Tests.Player;
 public sealed class RopePullTests : IDisposable
 {
     readonly RopeWorld w = new();
-    readonly FakeChase chase;
+    readonly SceneObject wreckTemplate, policeTemplate;
 
     public RopePullTests()
     {
-        chase = w.World.Create("PoliceChase").AddComponent<FakeChase>();
-        w.Rope.policeChase = chase.SceneObject;
+        (wreckTemplate, policeTemplate) = Dispatcher(w);
     }
 
     public void Dispose() => w.Dispose();
 
-    /// <summary>Stands in for the wreck component of a traffic car.</summary>
-    public sealed class FakeWreck : Behaviour
+    /// <summary>
+    /// A wreck template for cars and the police dispatcher with one police car template and one road point
+    /// 40 m from the hero; returns both templates, so a test can count their copies.
+    /// </summary>
+    public static (SceneObject Wreck, SceneObject Police) Dispatcher(RopeWorld w)
     {
-        public int Swaps;
-        public void ReplaceBody() => Swaps++;
+        var wreck = w.World.Create("CarWreck");
+        wreck.SetActive(false);
+        var police = w.World.Create("PoliceTemplate");
+        police.Tag = "PoliceCar";
+        police.SetActive(false);
+        var point = w.World.Create("RoadPoint");
+        point.Transform.Position = new Vector3(-40f, 0f, 0f);
+        var chase = w.World.Create("PoliceChase").AddComponent<Skyhook.Game.Npc.PoliceChase>();
+        chase.player = w.Hero;
+        chase.vehicles = new[] { police };
+        chase.AllPoints = new[] { point };
+        w.Rope.policeChase = chase.SceneObject;
+        return (wreck, police);
     }
 
-    /// <summary>Stands in for the police pursuit dispatcher.</summary>
-    public sealed class FakeChase : Behaviour
-    {
-        public int Calls;
-        public void FindPoint() => Calls++;
-    }
+    public static int Copies(RopeWorld w, SceneObject template) =>
+        w.World.Scene.AllObjects().Count(o => o != template && o.Name.StartsWith(template.Name, StringComparison.Ordinal));
 
     /// <summary>Takes the damage message like an enemy does.</summary>
     public sealed class DamageTaker : Behaviour
@@ -51,7 +60,7 @@ public sealed class RopePullTests : IDisposable
         car.Transform.Position = new Vector3(0, 0.8f, distance);
         car.AddComponent<BoxCollider>().Size = new Vector3(2f, 1.5f, 4.2f);
         car.AddComponent<RigidBody>().IsKinematic = true;
-        car.AddComponent<FakeWreck>();
+        car.AddComponent<Skyhook.Game.Npc.DestroySceneObject>().destroyBody = wreckTemplate;
         car.SetActive(true);
         return car;
     }
@@ -64,9 +73,12 @@ public sealed class RopePullTests : IDisposable
     }
 
     [Fact]
-    public void Person_PulledIn_DiesAtTheHerosFeet_ForTenCoins_AndStays()
+    public void Person_PulledIn_DiesAtTheHerosFeet_ForTenCoins_AndIsTakenAwayLater()
     {
         var person = w.Figure("Person", "Human", GameLayers.Pedestrian, new Vector3(0, 0, 14f), CharacterControllers.Pedestrian);
+        var timer = person.AddComponent<Skyhook.Game.Npc.SetAcitveState>();
+        timer.time = 3f;
+        timer.Enabled = false;
         PullAt(person);
         Assert.True(w.World.StepUntil(() => w.Rope.isPullingObject, 120), "the rope never caught the person");
         Assert.Same(person, w.Rope.pulligObj);
@@ -75,9 +87,13 @@ public sealed class RopePullTests : IDisposable
         Assert.True(Vector3.Distance(person.Transform.Position, w.Hero.Transform.Position) <= 3.5f);
         Assert.Equal(10, w.Coins);
         Assert.Equal(person.Transform.Position, w.Hub.Blast_Particle[4]!.Transform.Position);
-        w.World.StepSeconds(4f);
-        Assert.True(person.Exists() && person.ActiveSelf, "a person is left lying, not taken away");
+        w.World.StepSeconds(1f);
+        Assert.True(person.Exists() && person.ActiveSelf, "a person is left lying, not destroyed");
         Assert.Equal("Death", person.GetComponent<Platform.Animation.Animator>()!.GetCurrentStateInfo(0).Name);
+        // the delayed deactivation takes the body away after its own delay
+        Assert.True(timer.Enabled);
+        w.World.StepSeconds(2.2f);
+        Assert.False(person.ActiveSelf);
         Assert.True(w.CrossHair.ActiveSelf);
         Assert.All(w.Buttons, b => Assert.True(b.Interactable));
     }
@@ -123,7 +139,8 @@ public sealed class RopePullTests : IDisposable
         w.World.StepSeconds(1.5f);
         Assert.False(w.Rope.isPullingObject);
         Assert.False(w.Rope.isVehiclePulling);
-        Assert.Equal(0, car.GetComponent<FakeWreck>()!.Swaps);
+        Assert.Equal(0, Copies(w, wreckTemplate));
+        Assert.True(car.ActiveSelf);
         Assert.Equal(0, w.Coins);
     }
 
@@ -138,12 +155,12 @@ public sealed class RopePullTests : IDisposable
         Assert.True(w.World.StepUntil(() =>
         {
             closest = MathF.Min(closest, Vector3.Distance(car.Transform.Position, w.Hero.Transform.Position));
-            return car.GetComponent<FakeWreck>()!.Swaps > 0;
+            return !car.ActiveSelf;
         }, 240), "the car was never wrecked");
         Assert.InRange(Vector3.Distance(car.Transform.Position, w.Hero.Transform.Position), 0f, 10f);
         w.World.StepSeconds(2f);
-        Assert.Equal(1, car.GetComponent<FakeWreck>()!.Swaps);
-        Assert.Equal(1, chase.Calls);
+        Assert.Equal(1, Copies(w, wreckTemplate));
+        Assert.Equal(1, Copies(w, policeTemplate));
         Assert.Equal(10, w.Coins);
         Assert.False(w.Rope.isPullingObject);
         Assert.True(closest > 3f, "wrecked on the way in, not at the hero's feet");

@@ -12,12 +12,12 @@ public sealed class WebFireTests : IDisposable
 {
     readonly RopeWorld w = new();
     readonly WebFire web;
-    readonly RopePullTests.FakeChase chase;
+    readonly SceneObject wreckTemplate, policeTemplate;
     const float X = 60f;
 
     public WebFireTests()
     {
-        chase = w.World.Create("PoliceChase").AddComponent<RopePullTests.FakeChase>();
+        (wreckTemplate, policeTemplate) = RopePullTests.Dispatcher(w);
         var o = w.World.Create("Web");
         o.SetActive(false);
         o.Layer = Layers.IgnoreRaycast;
@@ -27,7 +27,7 @@ public sealed class WebFireTests : IDisposable
         o.AddComponent<RigidBody>().IsKinematic = true;
         web = o.AddComponent<WebFire>();
         web._Mask = GamePlayAbilities.WebMask;
-        web.PoliceChase = chase.SceneObject;
+        web.PoliceChase = w.Rope.policeChase;
     }
 
     public void Dispose() => w.Dispose();
@@ -41,19 +41,22 @@ public sealed class WebFireTests : IDisposable
     SceneObject Enemy(float z) => w.Figure("Enemy" + z, "Enemy", GameLayers.Enemy, new Vector3(X, 0, z));
 
     /// <summary>A traffic car whose collider sits on a child, as the traffic's cars carry theirs.</summary>
-    SceneObject TrafficCar(float z, out RopePullTests.FakeWreck wreck)
+    SceneObject TrafficCar(float z)
     {
         var car = w.World.Create("Traffic Car");
         car.SetActive(false);
         car.Tag = "TrafficCar";
         car.Transform.Position = new Vector3(X, 0f, z);
         car.AddComponent<RigidBody>().IsKinematic = true;
-        wreck = car.AddComponent<RopePullTests.FakeWreck>();
-        var body = w.World.Create("Body");
-        body.Layer = GameLayers.Vehicle;
+        car.AddComponent<Skyhook.Game.Npc.DestroySceneObject>().destroyBody = wreckTemplate;
+        var body = w.World.Create("Traffic");
+        body.Tag = "Traffic";
+        body.Layer = GameLayers.VehicleTrigger;
         body.Transform.SetParent(car.Transform, false);
         body.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
-        body.AddComponent<BoxCollider>().Size = new Vector3(2f, 1.5f, 4f);
+        var box = body.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f, 1.5f, 4f);
+        box.IsTrigger = true;
         car.SetActive(true);
         return car;
     }
@@ -73,15 +76,16 @@ public sealed class WebFireTests : IDisposable
     public void Shot_PassesThroughTwoEnemies_AndStopsAtTheFirstTrafficCar()
     {
         var takers = new[] { Enemy(6f), Enemy(10f) }.Select(e => e.AddComponent<RopePullTests.DamageTaker>()).ToArray();
-        var car = TrafficCar(16f, out var wreck);
+        var car = TrafficCar(16f);
         var person = w.Figure("Person", "Human", GameLayers.Pedestrian, new Vector3(X, 0, 24f), CharacterControllers.Pedestrian);
         var struck = new List<SceneObject>();
         web.Struck += struck.Add;
         Launch();
         w.World.StepSeconds(1.5f);
         Assert.All(takers, t => Assert.Equal(new[] { (float)WebFire.EnemyDamage }, t.Taken));
-        Assert.Equal(1, wreck.Swaps);
-        Assert.Equal(1, chase.Calls);
+        Assert.False(car.ActiveSelf);
+        Assert.Equal(1, RopePullTests.Copies(w, wreckTemplate));
+        Assert.Equal(1, RopePullTests.Copies(w, policeTemplate));
         Assert.False(web.SceneObject.ActiveSelf);
         Assert.Equal(3, struck.Count);
         Assert.DoesNotContain(person, struck);

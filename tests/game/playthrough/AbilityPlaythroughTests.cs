@@ -92,3 +92,49 @@ public class AbilityPlaythroughTests : PlaythroughBase
         Assert.False(enemy.Exists(), "the body is taken away three seconds later");
     }
 }
+
+/// <summary>The rope against the city's traffic, headless, aimed with the mouse and thrown with its button.</summary>
+public class TrafficRopePlaythroughTests : PlaythroughBase
+{
+    [Fact]
+    public void Rope_ThrownAtATrafficCarTwentyMetresOff_WrecksItForTenCoins_AndSendsThePolice()
+    {
+        w.Save.Launch();
+        GameManager.Instance.Initialized = true;
+        GameModeChoice.Mode = PlayMode.OpenCity;
+        w.Load("GamePlay");
+        w.World.Step(30);
+        var bot = new AbilityBot(w, input);
+        var scene = w.World.Scene;
+        var hero = bot.Hero;
+        // wait at the kerb for a car that comes by at about twenty metres with nothing in between
+        SceneObject? car = null;
+        for (int frame = 0; frame < 60 * 40 && car == null; frame++)
+        {
+            w.World.Step();
+            var eye = hero.Transform.Position + new Vector3(0f, 1.6f, 0f);
+            car = scene.FindAllWithTag("TrafficCar").FirstOrDefault(c =>
+            {
+                if (c.Name != "Traffic Car(Clone)" && !c.Name.StartsWith("Traffic Car", StringComparison.Ordinal)) return false;
+                var at = c.Transform.Position + new Vector3(0f, 0.8f, 0f);
+                float d = Vector3.Distance(eye, at);
+                return d is > 17f and < 24f && Platform.Physics.Physics.Linecast(eye, at, out var hit, GamePlayAbilities.RopeMask)
+                    && hit.RigidBody?.SceneObject == c;
+            });
+        }
+        Assert.True(car != null, "no traffic car came by");
+        Assert.Null(scene.FindWithTag("PoliceCar"));
+        int coins = SaveData.Instance!.Coins;
+        Func<Vector3> body = () => car.Transform.Position + new Vector3(0f, 0.7f, 0f);
+        Assert.True(bot.AimAt(body, 60), "the cross-hair never found the car");
+        float from = Vector3.Distance(hero.Transform.Position, car.Transform.Position);
+        bot.ThrowRope();
+        bot.AimAt(body, 18);
+        Assert.True(w.World.StepUntil(() => bot.Rope.isVehiclePulling || !car.ActiveSelf, 60), "the rope never caught the car " + from + " m off");
+        Assert.True(w.World.StepUntil(() => !car.ActiveSelf, 120), "the car was never wrecked");
+        Assert.False(bot.Rope.isPullingObject);
+        Assert.Equal(coins + Handler.TrafficCoins, SaveData.Instance!.Coins);
+        Assert.Contains(scene.AllObjects(), o => o.ActiveInHierarchy && o.Name.StartsWith("Wreck", StringComparison.Ordinal));
+        Assert.True(w.World.StepUntil(() => scene.FindWithTag("PoliceCar") != null, 30), "no police car was sent");
+    }
+}
