@@ -37,7 +37,7 @@ public static class GamePlayScene
         var fit = hud.Coins.Root.AddComponent<ShrinkToFit>();
         fit.Label = hud.Coins.Label;
         fit.MaxFontSize = hud.Coins.Label.FontSize;
-        var vehicles = GamePlayVehicles.Build(scene, city, hero, camera, hud, hub);
+        var vehicles = GamePlayVehicles.Build(scene, city, hero, camera, hud, hub, enemies);
         hub.girl = scene.Find("Girl");
         GamePlayAbilities.Build(hero, camera, hud, hub, vehicles.Police.SceneObject);
         GamePlayWorldItems.Build(city, hero.Transform, hud, weather: Game.State.GameModeChoice.IsFreeMode, vehicles.Templates);

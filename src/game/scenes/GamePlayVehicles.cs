@@ -26,7 +26,7 @@ public static class GamePlayVehicles
     public sealed record Built(TrafficManager Traffic, ControlManager Controls, DriveAVehicle Entry, SceneObject Bike, PoliceChase Police,
         HudKit.DrivingHud Hud, SceneObject Templates, SceneObject EnemyCar, SceneObject PoliceWreck);
 
-    public static Built Build(Scene scene, CityLayout city, SceneObject hero, HeroCamera follow, GameHud hud, Handler? hub = null)
+    public static Built Build(Scene scene, CityLayout city, SceneObject hero, HeroCamera follow, GameHud hud, Handler? hub = null, EnemyKit? enemies = null)
     {
         var setup = VehicleSetup.Game;
         SeparateLayers(scene.GetSystem<PhysicsWorld>().CollisionMatrix, setup);
@@ -52,7 +52,7 @@ public static class GamePlayVehicles
         var policeWreck = VehicleFactory.CarWreck(templates, CarModel.Sedan, setup, police: true);
         var policeCar = VehicleFactory.PoliceCar(templates, setup);
         var policeBike = VehicleFactory.PoliceBike(templates, setup, VehicleFactory.BikeWreck(templates, setup));
-        var enemyCar = VehicleFactory.EnemyCar(templates, null, sedanWreck!, setup);
+        var enemyCar = VehicleFactory.EnemyCar(templates, enemies != null ? Crew(templates, enemies) : null, sedanWreck!, setup);
 
         var manager = new SceneObject("Traffic").AddComponent<TrafficManager>();
         manager.trafficCars = traffic;
@@ -84,6 +84,7 @@ public static class GamePlayVehicles
         var entry = Entry(hero, follow, controls, bike, drive, setup);
         var police = Police(city, hero, policeCar, policeBike);
         if (hub != null) WireHub(hub, controls, entry, drive, hud, policeWreck);
+        if (enemies != null) GangCars(hero, manager, enemyCar, hud);
         return new Built(manager, controls, entry, bike, police, drive, templates, enemyCar, policeWreck);
     }
 
@@ -110,6 +111,33 @@ public static class GamePlayVehicles
         help.Help.OnClick.AddListener(hub, nameof(Handler.VehicleTutorials), true);
         var first = help.Page.Transform.Parent!.SceneObject.AddComponent<VehicleTutorialOnFirstDrive>();
         first.hub = hub;
+    }
+
+    /// <summary>The crew a gang car drops: a gunman and a brawler side by side, awake once the copy is placed.</summary>
+    static SceneObject Crew(SceneObject templates, EnemyKit enemies)
+    {
+        var crew = new SceneObject("Gang Crew");
+        crew.Transform.SetParent(templates.Transform, false);
+        foreach (var (kind, x) in new[] { (EnemyKind.Gunman, -0.9f), (EnemyKind.Brawler, 0.9f) })
+        {
+            var member = Platform.Core.Component.Instantiate(enemies.Template(kind), crew.Transform);
+            member.Name = kind + "_Crew";
+            member.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            member.SetActive(true);
+        }
+        crew.AddComponent<CrewCleanup>();
+        return crew;
+    }
+
+    /// <summary>In the open city a gang car comes for the hero now and then, with a warning.</summary>
+    static void GangCars(SceneObject hero, TrafficManager traffic, SceneObject car, GameHud hud)
+    {
+        var events = new SceneObject("GangCars").AddComponent<GangCarEvent>();
+        events.car = car;
+        events.Hero = hero.Transform;
+        events.traffic = traffic;
+        events.Random = State.GameModeChoice.IsFreeMode;
+        events.Warning = HudKit.Warning(hud.Canvas, "GangCarWarning", "A gang car is coming for you!");
     }
 
     /// <summary>Vehicle triggers meet only the hero; people are not thrown about by cars' bodies (they step aside instead).</summary>

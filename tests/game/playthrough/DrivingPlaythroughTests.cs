@@ -147,4 +147,19 @@ public class DrivingPlaythroughTests : PlaythroughBase
         input.SetGamepadAxis(GamepadAxis.LeftX, 0f);
         input.SetGamepadAxis(GamepadAxis.LeftY, 0f);
     }
+
+    [Fact]
+    public void GangCar_DrivesAtTheHero_DropsItsCrewNearHim_AndStops()
+    {
+        var gangs = Scene.FindComponent<Skyhook.Game.Npc.GangCarEvent>()!;
+        // the hero stands still on the sidewalk; the camera looks at him as the game's own does
+        Assert.True(gangs.Send());
+        var car = Scene.FindComponents<Skyhook.Game.Npc.EnemyCarAI>().Single();
+        int before = Scene.FindAllWithTag("Enemy").Length;
+        Assert.True(w.World.StepUntil(() => Scene.FindAllWithTag("Enemy").Length >= before + 2, 60 * 40), "no crew got out");
+        var hero = Hero.Transform.Position;
+        Assert.True(Vector3.Distance(car.Transform.Position, hero) < 26f, "the car stopped far off: " + Vector3.Distance(car.Transform.Position, hero));
+        w.World.Step(120);
+        Assert.True(car.IsDestroyed || car.GetComponent<WheeledVehicle>()!.Speed < 0.5f, "the car did not stop");
+    }
 }
