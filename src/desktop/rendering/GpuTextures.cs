@@ -35,14 +35,7 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         frame++;
         if (frame % 300 != 0) return;
-        idle.Clear();
-        foreach (var (key, e) in textures)
-            if (frame - e.LastUsed > 600) idle.Add(key);
-        foreach (var key in idle)
-        {
-            Raylib.UnloadTexture(textures[key].Texture);
-            textures.Remove(key);
-        }
+        IdleSweep.Run(textures, e => e.LastUsed, frame, 600, idle, e => Raylib.UnloadTexture(e.Texture));
     }
 
     public Texture2D Get(GeneratedTexture? t)

@@ -37,10 +37,7 @@ internal sealed class InstanceBatches
     {
         frame++;
         if (frame % 120 != 0) return;
-        idle.Clear();
-        foreach (var (key, g) in groups)
-            if (frame - g.LastUsed > IdleFrames) idle.Add(key);
-        foreach (var key in idle) groups.Remove(key);
+        IdleSweep.Run(groups, g => g.LastUsed, frame, IdleFrames, idle);
     }
 
     readonly Dictionary<(PMesh, int), Group> groups = new();

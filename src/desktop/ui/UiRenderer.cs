@@ -76,14 +76,7 @@ public sealed partial class UiRenderer : IDisposable
     void FreeIdleSprites()
     {
         if (uiFrame % 300 != 0) return;
-        idleSprites.Clear();
-        foreach (var (sprite, e) in sprites)
-            if (uiFrame - e.LastUsed > 600) idleSprites.Add(sprite);
-        foreach (var sprite in idleSprites)
-        {
-            Raylib.UnloadTexture(sprites[sprite].Texture);
-            sprites.Remove(sprite);
-        }
+        Rendering.IdleSweep.Run(sprites, e => e.LastUsed, uiFrame, 600, idleSprites, e => Raylib.UnloadTexture(e.Texture));
     }
 
     /// <summary>Draws <paramref name="count"/> of this frame's shown graphics from <paramref name="first"/> on, one by one.</summary>
