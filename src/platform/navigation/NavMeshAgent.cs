@@ -69,6 +69,9 @@ public sealed partial class NavMeshAgent : Component
 
     internal float SeparationSeed;
 
+    /// <summary>Where the agent last placed itself (or was found after someone else moved it).</summary>
+    internal Vector3 PlacedPosition => lastPlaced;
+
     /// <summary>While true the agent keeps its path but does not move (it slows to a halt).</summary>
     public bool IsStopped
     {

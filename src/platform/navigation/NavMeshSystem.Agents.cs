@@ -112,7 +112,8 @@ public sealed partial class NavMeshSystem
         cellSize = MathF.Max(2f, 2f * maxRadius + MaxLookAhead);
         for (int i = 0; i < n; i++)
         {
-            var p = agents[i].Transform.Position;
+            // where each agent last put itself: read off the agent, not worked out from its transform
+            var p = agents[i].PlacedPosition;
             snapshot[i] = new Vector2(p.X, p.Z);
             snapshotRadius[i] = agents[i].Radius;
             int cx = Cell(p.X), cz = Cell(p.Z);
