@@ -173,6 +173,22 @@ public sealed class Tumble : Platform.Core.Behaviour
         Settled?.Invoke(this);
     }
 
+    /// <summary>Alive and on its feet again (a person brought back to the streets): caught and walking as before.</summary>
+    public void Revive()
+    {
+        LookUp();
+        downed = held = flying = false;
+        if (capsule != null) capsule.Enabled = true;
+        if (body != null)
+        {
+            body.IsKinematic = true;
+            body.FreezeRotation = true;
+        }
+        animator?.SetBool(TumblingParameter, false);
+        if (agent != null) agent.Enabled = true;
+        if (walker != null) walker.Enabled = true;
+    }
+
     /// <summary>An alive body let go without a throw (a pull given up) drops where it is.</summary>
     public void Release()
     {

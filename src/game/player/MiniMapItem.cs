@@ -129,7 +129,9 @@ public class MiniMapItem : Behaviour, IQuestRearm
         if (other.SceneObject.GetComponentInParent<WheeledVehicle>() == null || status == null || !status.IsPlayerDriven) return;
         var box = GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
-        StartSequence(FadeScrn(SceneObject));
+        // the hero's rope ability owns the screen fade; without one the target is reached all the same
+        var rope = Handler.Instance?.player?.GetComponent<RopeBehaviour>();
+        StartSequence(rope != null ? rope.FadeScrn(SceneObject) : FadeScrn(SceneObject));
         HideIcon();
     }
 

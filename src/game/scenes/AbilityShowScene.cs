@@ -31,6 +31,8 @@ public static class AbilityShowScene
         int step;
         Vector3? aimAt;
         float swing;
+        SceneObject? car;
+        int carAim;
         SceneObject? hero;
         HeroCamera? cam;
         readonly HashSet<string> held = new();
@@ -114,6 +116,39 @@ public static class AbilityShowScene
                     break;
                 case 9 when t > 19.5f:
                     Log("tornado (" + (Scene!.FindComponent<Tornado>()?.CaughtCount ?? 0) + " caught)");
+                    step++;
+                    break;
+                case 10 when t > 24f:
+                    Reset(90f);
+                    car = null;
+                    carAim = 0;
+                    step++;
+                    break;
+                case 11:
+                    // wait for a car passing 16 to 26 m off, follow it with the cross-hair, then throw
+                    car ??= Scene!.FindAllWithTag("TrafficCar").FirstOrDefault(c => c.Name.StartsWith(TornadoFlyActivator.TrafficCarName, StringComparison.Ordinal)
+                        && Vector3.Distance(c.Transform.Position, hero.Transform.Position) is > 16f and < 26f);
+                    if (car == null) break;
+                    aimAt = car.Transform.Position + new Vector3(0f, 0.8f, 0f);
+                    if (carAim++ > 20)
+                    {
+                        Press("Rope");
+                        step++;
+                    }
+                    break;
+                case 12:
+                    if (car.Exists() && car!.ActiveSelf) aimAt = car.Transform.Position + new Vector3(0f, 0.8f, 0f);
+                    if (RopeBehaviour.instance is { isVehiclePulling: true })
+                    {
+                        Log("car pull");
+                        aimAt = null;
+                        cam.Yaw += 25f;
+                        step++;
+                    }
+                    else if (carAim++ > 120) step = 10;
+                    break;
+                case 13 when car.Exists() && !car!.ActiveSelf:
+                    Log("car wreck");
                     step++;
                     break;
             }

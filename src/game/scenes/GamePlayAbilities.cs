@@ -339,6 +339,13 @@ public static class GamePlayAbilities
         }
     }
 
+    /// <summary>Brings people the abilities downed back to the streets, at the city's pedestrian spots.</summary>
+    public static void Revival(SceneObject pedestrians, CityLayout city)
+    {
+        var revival = pedestrians.AddComponent<PedestrianRevival>();
+        revival.Spots = city.PointsOf(CityPointKind.Pedestrian).Select(p => p.Position).ToArray();
+    }
+
     /// <summary>
     /// Makes a figure something the abilities can catch: a kinematic capsule the rope and web can hit, a
     /// body that can be thrown, and the lifted look a tornado gives it.

@@ -29,6 +29,7 @@ public static class GamePlayScene
         var camera = GamePlayActors.FollowCamera(hero);
         BuildStartCrowd(city);
         GamePlayActors.Pedestrians(city);
+        if (scene.Find("Pedestrians") is { } people) GamePlayAbilities.Revival(people, city);
         var health = hero.GetComponent<Platform.Kits.Hero.HeroHealth>()!;
         var hud = HudKit.Build(hero.Transform, health, camera.GetComponent<Camera>());
         var shooter = GamePlayShooter.Build(hero, camera, health);

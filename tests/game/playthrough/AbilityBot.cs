@@ -30,16 +30,7 @@ public sealed class AbilityBot
 
     void Calibrate()
     {
-        if (yawGain != 0f) return;
-        float yaw = Camera.Yaw;
-        input.MoveMouse(new Vector2(10f, 0f));
-        w.World.Step(2);
-        yawGain = (Camera.Yaw - yaw) / 10f;
-        float pitch = Camera.Pitch;
-        input.MoveMouse(new Vector2(0f, 10f));
-        w.World.Step(2);
-        pitchGain = (Camera.Pitch - pitch) / 10f;
-        Assert.True(MathF.Abs(yawGain) > 1e-3f && MathF.Abs(pitchGain) > 1e-3f, "the mouse does not turn the camera");
+        if (yawGain == 0f) (yawGain, pitchGain) = MouseAim.Gains(w, input, () => Camera.Yaw, () => Camera.Pitch);
     }
 
     /// <summary>Turns the view with the mouse until the centre ray points at <paramref name="target"/> (a moving one is followed); false if it never settles.</summary>
@@ -52,7 +43,7 @@ public sealed class AbilityBot
             var dir = Vector3.Normalize(target() - cam.Position);
             float wantYaw = MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI;
             float wantPitch = -MathF.Asin(Math.Clamp(dir.Y, -1f, 1f)) * 180f / MathF.PI;
-            float dy = Wrap(wantYaw - Camera.Yaw), dp = wantPitch - Camera.Pitch;
+            float dy = MouseAim.Wrap(wantYaw - Camera.Yaw), dp = wantPitch - Camera.Pitch;
             if (MathF.Abs(dy) < 0.4f && MathF.Abs(dp) < 0.4f) return true;
             // a hand on a mouse turns quickly but not instantly
             input.MoveMouse(new Vector2(Math.Clamp(dy * 0.5f, -15f, 15f) / yawGain, Math.Clamp(dp * 0.5f, -10f, 10f) / pitchGain));
@@ -69,13 +60,5 @@ public sealed class AbilityBot
         input.Hold(MouseButton.Right);
         w.World.Step(3);
         input.Release(MouseButton.Right);
-    }
-
-    static float Wrap(float a)
-    {
-        a %= 360f;
-        if (a > 180f) a -= 360f;
-        if (a < -180f) a += 360f;
-        return a;
     }
 }

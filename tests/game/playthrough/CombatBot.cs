@@ -39,19 +39,10 @@ public sealed class CombatBot
         w.World.Step(3);
     }
 
-    /// <summary>How far the view turns per unit of mouse motion, measured once with two small moves.</summary>
+    /// <summary>How far the view turns per unit of mouse motion, measured once.</summary>
     void Calibrate()
     {
-        if (yawGain != 0f) return;
-        float yaw = Aim.Yaw, pitch = Aim.Pitch;
-        input.MoveMouse(new Vector2(10f, 0f));
-        w.World.Step(2);
-        yawGain = (Aim.Yaw - yaw) / 10f;
-        pitch = Aim.Pitch;
-        input.MoveMouse(new Vector2(0f, 10f));
-        w.World.Step(2);
-        pitchGain = (Aim.Pitch - pitch) / 10f;
-        Assert.True(MathF.Abs(yawGain) > 1e-3f && MathF.Abs(pitchGain) > 1e-3f, "the mouse does not turn the aiming view");
+        if (yawGain == 0f) (yawGain, pitchGain) = MouseAim.Gains(w, input, () => Aim.Yaw, () => Aim.Pitch);
     }
 
     /// <summary>
@@ -73,7 +64,7 @@ public sealed class CombatBot
             var dir = Vector3.Normalize(chest - Aim.Transform.Position);
             float wantYaw = MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI;
             float wantPitch = PitchFor(dir);
-            float dy = Wrap(wantYaw - Aim.Yaw), dp = wantPitch - Aim.Pitch;
+            float dy = MouseAim.Wrap(wantYaw - Aim.Yaw), dp = wantPitch - Aim.Pitch;
             // a hand on a mouse turns quickly but not instantly
             float mx = Math.Clamp(dy * 0.5f, -20f, 20f) / yawGain, my = Math.Clamp(dp * 0.5f, -10f, 10f) / pitchGain;
             input.MoveMouse(new Vector2(mx, my));
@@ -100,13 +91,5 @@ public sealed class CombatBot
         float p = MathF.Asin(Math.Clamp(-dir.Y, -1f, 1f)) * 180f / MathF.PI;
         var f = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(p, 0f, 0f));
         return MathF.Sign(f.Y) == MathF.Sign(dir.Y) || MathF.Abs(dir.Y) < 1e-3f ? p : -p;
-    }
-
-    static float Wrap(float a)
-    {
-        a %= 360f;
-        if (a > 180f) a -= 360f;
-        if (a < -180f) a += 360f;
-        return a;
     }
 }
