@@ -48,6 +48,9 @@ public partial class DriveAVehicle : Platform.Core.Behaviour
     public Transform? sitPoint;
     public SceneObject? hitObj;
     bool? kinematicOnFoot;
+    // the car just taken over or the bike just called: for a moment only that one is got into, not a car beside it
+    SceneObject? expected;
+    float expectedUntil;
 
     protected override void OnStart()
     {
@@ -81,9 +84,10 @@ public partial class DriveAVehicle : Platform.Core.Behaviour
         if (other.CompareTag("HandleTrigger"))
         {
             gControl?.getInVehicle?.SetActive(true);
-            if (EntryRequested)
+            var root = other.Transform.Root.SceneObject;
+            bool wanted = expected == null || Platform.Time.Time.TimeSinceStart > expectedUntil || root == expected;
+            if (EntryRequested && wanted)
             {
-                var root = other.Transform.Root.SceneObject;
                 if (root.GetComponent<CarComponents>() is { } carRecord)
                 {
                     carComponents = carRecord;
@@ -131,6 +135,7 @@ public partial class DriveAVehicle : Platform.Core.Behaviour
         hitObj.SetActive(false);
         var copy = Instantiate(wreck.controllableCar, t.Position, t.Rotation);
         KeepPaint(hitObj, copy);
+        Expect(copy);
         StartSequence(InvokeButton());
     }
 
@@ -157,7 +162,14 @@ public partial class DriveAVehicle : Platform.Core.Behaviour
             rb.AngularVelocity = Vector3.Zero;
         }
         else bike.Transform.SetPositionAndRotation(p.Position, p.Rotation);
+        Expect(bike);
         StartSequence(InvokeButton());
+    }
+
+    void Expect(SceneObject vehicle)
+    {
+        expected = vehicle;
+        expectedUntil = Platform.Time.Time.TimeSinceStart + 1.5f;
     }
 
     /// <summary>A moment later presses the control manager's get-in button as the player would, then hides the take-over and bike buttons.</summary>

@@ -41,6 +41,7 @@ public static class GamePlayScene
         var vehicles = GamePlayVehicles.Build(scene, city, hero, camera, hud, hub, enemies);
         hub.girl = scene.Find("Girl");
         GamePlayAbilities.Build(hero, camera, hud, hub, vehicles.Police.SceneObject);
+        if (hero.GetComponent<Player.RopeBehaviour>() is { } rope) GamePlayVehicles.WithRope(vehicles, rope);
         GamePlayWorldItems.Build(city, hero.Transform, hud, weather: Game.State.GameModeChoice.IsFreeMode, vehicles.Templates);
         // the shooting hero walks into what the hero walks into, cars included
         if (shooter.GetComponent<CharacterMotor>() is { } shooterMotor && hero.GetComponent<CharacterMotor>() is { } heroMotor)

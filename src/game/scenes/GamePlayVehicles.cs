@@ -58,6 +58,9 @@ public static class GamePlayVehicles
         manager.trafficCars = traffic;
         manager.player = hero.Transform;
         manager.maxCars = TrafficCars;
+        // thirty cars within 95 m keep the streets round the hero busy; they come and go beyond 60 m
+        manager.liveRadius = 95f;
+        manager.removeDistance = 115f;
         manager.Network = Lanes(city);
         var paints = VehicleMaterials.TrafficPaintMaterials;
         manager.CarSpawned += (car, random) =>
@@ -111,6 +114,13 @@ public static class GamePlayVehicles
         help.Help.OnClick.AddListener(hub, nameof(Handler.VehicleTutorials), true);
         var first = help.Page.Transform.Parent!.SceneObject.AddComponent<VehicleTutorialOnFirstDrive>();
         first.hub = hub;
+    }
+
+    /// <summary>The hero's rope abilities go off with his other controls in a vehicle, and their cross-hair with the on-foot interface.</summary>
+    public static void WithRope(Built vehicles, RopeBehaviour rope)
+    {
+        vehicles.Entry.characterComponents.ropeBehaviour = rope;
+        if (rope.crossHair != null) vehicles.Controls.onFootOnly.Add(rope.crossHair);
     }
 
     /// <summary>The crew a gang car drops: a gunman and a brawler side by side, awake once the copy is placed.</summary>

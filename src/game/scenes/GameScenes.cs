@@ -37,6 +37,7 @@ public static class GameScenes
         r.Register(FightTestScene.GunfightName, -1, FightTestScene.BuildGunfight);
         r.Register(FightTestScene.BrawlName, -1, FightTestScene.BuildBrawl);
         r.Register(AbilityShowScene.Name, -1, AbilityShowScene.Build);
+        r.Register(DrivingShowScene.Name, -1, DrivingShowScene.Build);
     }
 
     static void Add(SceneRegistry r, Scenes scene, Action<Skyhook.Platform.Core.Scene> build) => r.Register(scene.ToString(), (int)scene, build);

@@ -221,4 +221,22 @@ public class DriveAVehicleTests
         Assert.True(v.World.StepUntil(() => v.Entry.gettingOnBike, 60));
         Assert.True(v.World.StepUntil(() => v.Entry.playerBikeStatus == PlayerBikeStatus.Sit, 60 * 8));
     }
+
+    [Fact]
+    public void SpawnBike_BesideACar_TheHeroGetsOnTheBikeNotIntoTheCar()
+    {
+        using var v = new VehicleWorld();
+        v.ParkCarBesideHero();
+        var bike = v.ParkBikeBesideHero();
+        bike.Transform.Position = new Vector3(-40f, 0f, 0f);
+        var point = v.World.Create("BikeSpawnPoint");
+        point.Transform.SetPositionAndRotation(v.Hero.Transform.Position + new Vector3(-1.1f, 0f, 0f), MathUtil.FromEuler(0f, 180f, 0f));
+        v.Entry.bike = bike;
+        v.Entry.bikeSpawningPoint = point;
+        v.World.Step(2);
+        v.Entry.SpawnBike();
+        Assert.True(v.World.StepUntil(() => v.Entry.gettingOnBike || v.Entry.gettingOnCar, 60));
+        Assert.True(v.Entry.gettingOnBike);
+        Assert.False(v.Entry.gettingOnCar);
+    }
 }

@@ -31,6 +31,8 @@ public class ControlManager : Behaviour
     public SceneObject? switchPlayerControl;
     /// <summary>The vehicle weapon control, shown while driving.</summary>
     public SceneObject? rocket;
+    /// <summary>More of the on-foot interface that lives outside its panel (an aiming cross-hair): hidden on getting in, shown on getting out.</summary>
+    public List<SceneObject> onFootOnly = new();
     /// <summary>Seconds after a get-in or get-out during which another one leaves the driving flag as it is.</summary>
     public float cooldown = 3f;
     /// <summary>
@@ -84,6 +86,7 @@ public class ControlManager : Behaviour
         vehicleControlPanel?.SetActive(true);
         onFootControlPanel?.SetActive(false);
         switchPlayerControl?.SetActive(false);
+        foreach (var o in onFootOnly) o?.SetActive(false);
     }
 
     /// <summary>Getting out: clears the driving flag (once the cooldown is over) and shows the on-foot controls.</summary>
@@ -99,6 +102,7 @@ public class ControlManager : Behaviour
         vehicleControlPanel?.SetActive(false);
         onFootControlPanel?.SetActive(true);
         switchPlayerControl?.SetActive(true);
+        foreach (var o in onFootOnly) o?.SetActive(true);
     }
 
     protected internal override void OnFrame()
