@@ -82,6 +82,7 @@ public partial class RopeBehaviour : Behaviour
     [NotCopied] float stuckFor;
     [NotCopied] float comboIdle;
     [NotCopied] Vector3 pullFrom;
+    [NotCopied] bool started;
 
     /// <summary>Optional aiming help asked when the centre ray finds nothing (set by the scene).</summary>
     public RopeAim? aim;
@@ -120,6 +121,14 @@ public partial class RopeBehaviour : Behaviour
     {
         isPullingStart = false;
         isVehiclePulling = false;
+        // back from a vehicle (which switches the abilities off): the cross-hair with them
+        if (started) crossHair?.SetActive(canUseRope);
+    }
+
+    protected override void OnDisable()
+    {
+        crossHair?.SetActive(false);
+        DisableLine();
     }
 
     protected override void OnDestroy()
@@ -143,6 +152,7 @@ public partial class RopeBehaviour : Behaviour
         }
         else Platform.Log.Log.Warning("RopeBehaviour on " + SceneObject.Path + ": hand is not set; the rope has no line");
         PressOneTime = PressTwoTime = PressThreeTime = false;
+        started = true;
         DropButton?.SetActive(false);
         foreach (var s in Splashes) s?.SetActive(false);
         foreach (var c in collider) c?.SetActive(false);

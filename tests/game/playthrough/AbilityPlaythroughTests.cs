@@ -66,6 +66,19 @@ public class AbilityPlaythroughTests : PlaythroughBase
     }
 
     [Fact]
+    public void Driving_SwitchesTheAbilitiesAndTheirCrossHairOff_AndBackOnFoot()
+    {
+        var entry = bot.Hero.GetComponent<DriveAVehicle>()!;
+        Assert.Same(bot.Rope, entry.characterComponents.ropeBehaviour);
+        var crossHair = bot.Rope.crossHair!;
+        Assert.True(crossHair.ActiveSelf);
+        bot.Rope.Enabled = false;
+        Assert.False(crossHair.ActiveSelf);
+        bot.Rope.Enabled = true;
+        Assert.True(crossHair.ActiveSelf);
+    }
+
+    [Fact]
     public void Rope_ThrownAtAnEnemy_PullsHimInAndHeDies_ForTenCoins()
     {
         var gang = w.World.Scene.Find("Gangs/Gang_Harbour")!.GetComponent<EnemyGroup>()!;
