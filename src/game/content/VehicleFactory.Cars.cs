@@ -84,12 +84,7 @@ public static partial class VehicleFactory
     public static SceneObject EnemyCar(SceneObject parent, SceneObject? crew, SceneObject wreck, VehicleSetup setup)
     {
         var m = CarModel.Sedan;
-        var root = Child(parent, "Enemy Car", Vector3.Zero, setup.VehicleLayer);
-        root.Tag = TrafficCarTag;
-        var control = Car(root, m, VehicleMaterials.Paint(new Color(0.08f, 0.08f, 0.09f)), setup, 1.1f);
-        control.GetComponent<AIVehicle>()!.vehicleStatus = VehicleStatus.AI;
-        var (seat, _) = CarMeshes.SitPoint(m);
-        Draw(Child(root, "Driver", seat, root.Layer), CarMeshes.For(m).Driver, VehicleMaterials.Trim);
+        var root = ChasingCar(parent, "Enemy Car", TrafficCarTag, m, new Color(0.08f, 0.08f, 0.09f), 1.1f, setup);
         var driver = Pursuer(root, m, setup);
         driver.chaseSpeed = 19f;
         driver.stopDistance = 6f;
@@ -101,6 +96,18 @@ public static partial class VehicleFactory
         var destroy = root.AddComponent<DestroySceneObject>();
         destroy.destroyBody = wreck;
         destroy.vehicle = true;
+        return root;
+    }
+
+    /// <summary>A car with a driver at the wheel, driven by AI (the police, a gang): the body, its paint and the driver seen through the glass.</summary>
+    static SceneObject ChasingCar(SceneObject parent, string name, string tag, CarModel m, Color paint, float speedScale, VehicleSetup setup)
+    {
+        var root = Child(parent, name, Vector3.Zero, setup.VehicleLayer);
+        root.Tag = tag;
+        var control = Car(root, m, VehicleMaterials.Paint(paint), setup, speedScale);
+        control.GetComponent<AIVehicle>()!.vehicleStatus = VehicleStatus.AI;
+        var (seat, _) = CarMeshes.SitPoint(m);
+        Draw(Child(root, "Driver", seat, root.Layer), CarMeshes.For(m).Driver, VehicleMaterials.Trim);
         return root;
     }
 
@@ -122,12 +129,7 @@ public static partial class VehicleFactory
     public static SceneObject PoliceCar(SceneObject parent, VehicleSetup setup)
     {
         var m = CarModel.Sedan;
-        var root = Child(parent, "Police Car", Vector3.Zero, setup.VehicleLayer);
-        root.Tag = PoliceCarTag;
-        var control = Car(root, m, VehicleMaterials.Paint(new Color(0.95f, 0.96f, 0.98f)), setup, 1.2f);
-        control.GetComponent<AIVehicle>()!.vehicleStatus = VehicleStatus.AI;
-        var (seat, _) = CarMeshes.SitPoint(m);
-        Draw(Child(root, "Driver", seat, root.Layer), CarMeshes.For(m).Driver, VehicleMaterials.Trim);
+        var root = ChasingCar(parent, "Police Car", PoliceCarTag, m, new Color(0.95f, 0.96f, 0.98f), 1.2f, setup);
         Draw(Child(root, "Livery", Vector3.Zero, root.Layer), PoliceLivery(m), VehicleMaterials.Trim);
         var bar = m.RoofHeight + 0.09f;
         var (red, blue) = LightBar(root, new Vector3(0f, bar, (m.Cabin[1].X + m.Cabin[2].X) * 0.5f), 0.5f);

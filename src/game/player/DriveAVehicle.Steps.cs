@@ -78,7 +78,7 @@ public partial class DriveAVehicle
                 BackOnFoot();
                 if (progress <= 0.5f && progress > 0.2f)
                 {
-                    TurnDoor(handleTrigger.Root.SceneObject.GetComponent<Platform.Kits.Vehicles.CarComponents>()?.door, 0f, 250f);
+                    TurnDoor(handleTrigger.SceneObject.GetComponentInParent<Platform.Kits.Vehicles.CarComponents>()?.door, 0f, 250f);
                     m_Animator?.SetBool("DriveCar", false);
                 }
                 if (progress > 0.5f)

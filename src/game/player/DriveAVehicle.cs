@@ -84,7 +84,9 @@ public partial class DriveAVehicle : Platform.Core.Behaviour
         if (other.CompareTag("HandleTrigger"))
         {
             gControl?.getInVehicle?.SetActive(true);
-            var root = other.Transform.Root.SceneObject;
+            // the vehicle the trigger belongs to: its root, or the nearest parent with a vehicle record when a
+            // scene keeps vehicles under a parent of their own (a quest's stage)
+            var root = VehicleOf(other);
             bool wanted = expected == null || Platform.Time.Time.TimeSinceStart > expectedUntil || root == expected;
             if (EntryRequested && wanted)
             {
@@ -120,6 +122,13 @@ public partial class DriveAVehicle : Platform.Core.Behaviour
         }
     }
 
+    static SceneObject VehicleOf(Collider trigger)
+    {
+        for (var t = trigger.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<CarComponents>() != null || t.SceneObject.GetComponent<BikeComponents>() != null) return t.SceneObject;
+        return trigger.Transform.Root.SceneObject;
+    }
+
     void OnTriggerExit(Collider other)
     {
         if (other.CompareTag("HandleTrigger")) gControl?.getInVehicle?.SetActive(false);
@@ -136,6 +145,10 @@ public partial class DriveAVehicle : Platform.Core.Behaviour
         var copy = Instantiate(wreck.controllableCar, t.Position, t.Rotation);
         KeepPaint(hitObj, copy);
         Expect(copy);
+        // a car taken from the traffic and left behind clears away once the hero is far from it and nobody sees it
+        var vanish = copy.AddComponent<VanishUnseen>();
+        vanish.minAge = 30f;
+        vanish.minDistance = 150f;
         StartSequence(InvokeButton());
     }
 

@@ -239,4 +239,19 @@ public class DriveAVehicleTests
         Assert.True(v.Entry.gettingOnBike);
         Assert.False(v.Entry.gettingOnCar);
     }
+
+    [Fact]
+    public void ACarKeptUnderAParentObject_IsGotIntoAsWell()
+    {
+        using var v = new VehicleWorld();
+        var car = v.ParkCarBesideHero();
+        var stage = v.World.Create("QuestStage");
+        car.Transform.SetParent(stage.Transform, true);
+        v.World.Step(2);
+        v.Input.Hold(Key.F);
+        v.World.Step(3);
+        v.Input.Release(Key.F);
+        Assert.True(v.Entry.gettingOnCar);
+        Assert.Same(car.GetComponent<CarComponents>(), v.Entry.carComponents);
+    }
 }
