@@ -67,20 +67,37 @@ internal sealed class InstanceBatches
         if (g.Count == 0) active.Add(g);
         g.LastUsed = frame;
         if (g.Count == g.Items.Length) Array.Resize(ref g.Items, g.Count * 2);
-        // raylib wants column-vector matrices; the last row (unused by affine transforms) carries the colour
-        var m = Matrix4x4.Transpose(world);
-        m.M41 = colour.R; m.M42 = colour.G; m.M43 = colour.B; m.M44 = colour.A;
+        // a row-vector matrix laid out in memory is what the shader reads as a column-vector one; its last
+        // column (unused by affine transforms) carries the colour
+        var m = world;
+        m.M14 = colour.R; m.M24 = colour.G; m.M34 = colour.B; m.M44 = colour.A;
         g.Items[g.Count++] = m;
         Instances++;
     }
 
-    public void Draw(LitShaders shaders, GpuMeshes meshes, GpuTextures textures)
+    Matrix4x4[] staging = new Matrix4x4[256];
+
+    public void Draw(LitShaders shaders, GpuMeshes meshes, GpuTextures textures, InstanceBuffer buffer)
     {
         Draws = 0;
         // fewer shader state changes when groups of one surface follow each other
         active.Sort((a, b) => a.Surface.CompareTo(b.Surface));
+        // every group's matrices in one copy, each group drawing its slice
+        int total = 0;
+        foreach (var g in active) total += g.Count;
+        if (staging.Length < total) staging = new Matrix4x4[Math.Max(total, staging.Length * 2)];
+        int at = 0;
         foreach (var g in active)
         {
+            Array.Copy(g.Items, 0, staging, at, g.Count);
+            at += g.Count;
+        }
+        buffer.Upload(staging.AsSpan(0, total));
+        at = 0;
+        foreach (var g in active)
+        {
+            int first = at;
+            at += g.Count;
             var key = surfaces.KeyOf(g.Surface);
             bool flat = g.Mesh.FlatShaded && key.Weldable;
             Raylib_cs.Mesh gpu;
@@ -88,9 +105,8 @@ internal sealed class InstanceBatches
             var shader = shaders.For(flat, instanced: true);
             shader.SetSurface(key, textures.Get(key.Texture));
             if (key.DoubleSided) Rlgl.DisableBackfaceCulling();
-            Raylib.DrawMeshInstanced(gpu, shader.Material, g.Items, g.Count);
+            if (buffer.Draw(gpu, shader, first, g.Count)) Draws++;
             if (key.DoubleSided) Rlgl.EnableBackfaceCulling();
-            Draws++;
         }
     }
 }

@@ -71,7 +71,7 @@ public sealed partial class SceneRenderer
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         CollectDynamic(system, cam);
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-        batches.Draw(shaders, meshes, textures);
+        batches.Draw(shaders, meshes, textures, instanceBuffer);
         long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         FlushPass();
         Stats.StaticMs += Ms(t0, t1);
@@ -212,14 +212,16 @@ public sealed partial class SceneRenderer
         transparent.Clear();
         var camPos = cam.Transform.Position;
         // how many pixels one metre at one metre's distance covers: sizes on screen pick the detail level
-        float pixelsPerRadianUnit = cam.Orthographic ? 0f : cam.PixelHeight * 0.5f / MathF.Tan(cam.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        // (an orthographic view has one scale everywhere: pixels per metre, whatever the distance)
+        bool ortho = cam.Orthographic;
+        float pixelsPerRadianUnit = ortho ? cam.PixelHeight * 0.5f / MathF.Max(1e-3f, cam.OrthographicSize) : cam.PixelHeight * 0.5f / MathF.Tan(cam.FieldOfView * 0.5f * MathUtil.Deg2Rad);
         foreach (var r in system.Renderers)
         {
             // culled once, by the platform's visibility pass after the frame
             if (!r.IsVisibleTo(cam) || scenery.IsMerged(r)) continue;
             var b = r.Bounds;
             float sq = b.SqrDistance(camPos);
-            int detail = DetailLevel(b, sq, r is RigRenderer ? pixelsPerRadianUnit * RigPieceFraction : pixelsPerRadianUnit);
+            int detail = DetailLevel(b, ortho ? 1f : sq, r is RigRenderer ? pixelsPerRadianUnit * RigPieceFraction : pixelsPerRadianUnit);
             if (r is MeshRenderer mr)
             {
                 if (mr.Mesh == null) continue;
@@ -251,6 +253,7 @@ public sealed partial class SceneRenderer
         }
     }
 
+    /// <summary>0 full detail, 1 the coarse stand-in, 2 the coarsest, from the size on screen (distance 1 for an orthographic view).</summary>
     static int DetailLevel(in Bounds b, float distanceSq, float pixelsPerUnit)
     {
         if (pixelsPerUnit <= 0f) return 0;

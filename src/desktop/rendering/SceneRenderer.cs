@@ -23,6 +23,7 @@ public sealed partial class SceneRenderer : IDisposable
     readonly GpuTextures textures = new();
     readonly StaticScenery scenery = new();
     readonly InstanceBatches batches;
+    readonly InstanceBuffer instanceBuffer = new();
     readonly SurfaceIds surfaceIds = new();
     readonly EffectsDrawer effects = new();
     readonly List<(float Distance, Renderer R, Platform.Rendering.Mesh Mesh, Matrix4x4 World, Platform.Rendering.Material? M, Skyhook.Platform.Foundation.Color Colour)> transparent = new();
@@ -169,6 +170,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         scenery.Dispose();
         meshes.Dispose();
+        instanceBuffer.Dispose();
         textures.Dispose();
         effects.Dispose();
         shaders?.Dispose();
