@@ -93,8 +93,6 @@ public static class GamePlayAbilities
         hub.playerControls = hub.playerControls.Append(crosshair).ToArray();
 
         WireActions(hero, rope, controls);
-        // the vehicle entry switches the abilities off while the hero drives
-        if (hero.GetComponent<DriveAVehicle>() is { characterComponents: { } parts }) parts.ropeBehaviour = rope;
         WireClimbing(hero, rope);
         var shake = follow.SceneObject.AddComponent<CameraShake>();
         rope.Blasted += _ =>
