@@ -146,7 +146,8 @@ public static class DrivingShowScene
         {
             var cars = SceneObject.Scene!.FindComponent<TrafficManager>()?.Cars;
             if (cars == null) return null;
-            var at = hero!.Transform.Position;
+            // the one nearest to a spot a little ahead of him, so the blast is close enough to watch
+            var at = hero!.Transform.Position + hero.Transform.Forward * 15f;
             var cam = Platform.Rendering.Camera.Main;
             return cars.Where(c => !ahead || cam == null || cam.IsVisible(c.Transform.Position + Vector3.UnitY))
                 .OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, at)).FirstOrDefault();
