@@ -50,6 +50,9 @@ public class RopeAim : Behaviour
     public float TargetGap = 10f;
 
     static readonly Vector2[] Directions = { new(0, -1), new(0, 1), new(-1, 0), new(1, 0) };
+    // the tags the rope pulls whatever the distance (a traffic car only from far enough)
+    static readonly string[] PullTags = { "Pullable", "Human", "Enemy", "PoliceCar" };
+    static readonly float[] Rings = { 0.5f, 1f };
 
     // run-time state
     float pulse;
@@ -116,7 +119,7 @@ public class RopeAim : Behaviour
     public RopeAimKind KindOf(in RaycastHit hit)
     {
         if (Tagged(hit, RopeBehaviour.FreeClimbTag)) return RopeAimKind.Climbable;
-        foreach (var tag in new[] { "Pullable", "Human", "Enemy", "PoliceCar" })
+        foreach (var tag in PullTags)
             if (Tagged(hit, tag)) return RopeAimKind.Pullable;
         if (Tagged(hit, "TrafficCar") && rope != null
             && Vector3.Distance(rope.Transform.Position, RopeBehaviour.HitObject(hit).Transform.Position) > RopeBehaviour.CarPullMinDistance)
@@ -135,7 +138,7 @@ public class RopeAim : Behaviour
         var dir = Vector3.Normalize(ray.Direction);
         var side = Vector3.Normalize(Vector3.Cross(MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitX : Vector3.UnitY, dir));
         var upward = Vector3.Cross(dir, side);
-        foreach (float share in new[] { 0.5f, 1f })
+        foreach (float share in Rings)
         {
             float tan = MathF.Tan(AssistAngle * share * MathF.PI / 180f);
             for (int i = 0; i < 8; i++)

@@ -158,7 +158,16 @@ public partial class RopeBehaviour : Behaviour
         foreach (var c in collider) c?.SetActive(false);
     }
 
-    SceneObject?[] Splashes => new[] { splashParticleLLeg, splashParticleRLeg, splashParticleLHand, splashParticleRHand };
+    IEnumerable<SceneObject?> Splashes
+    {
+        get
+        {
+            yield return splashParticleLLeg;
+            yield return splashParticleRLeg;
+            yield return splashParticleLHand;
+            yield return splashParticleRHand;
+        }
+    }
 
     protected override void OnFrame()
     {

@@ -66,6 +66,35 @@ public class AbilityPlaythroughTests : PlaythroughBase
     }
 
     [Fact]
+    public void KickCombo_OnAnEnemyInReach_LandsItsBlows()
+    {
+        var gang = w.World.Scene.Find("Gangs/Gang_Harbour")!.GetComponent<EnemyGroup>()!;
+        w.World.Step(5);
+        var enemy = gang.Members.First();
+        float health = enemy.Health;
+        float landed = 0f;
+        for (int combo = 0; combo < 6 && !enemy.isDead; combo++)
+        {
+            // step up to him, face him, and kick three times
+            var to = enemy.Transform.Position - bot.Hero.Transform.Position;
+            to.Y = 0f;
+            var dir = Vector3.Normalize(to);
+            bot.Hero.Transform.SetPositionAndRotation(enemy.Transform.Position - dir * 1.1f + new Vector3(0f, 0.05f, 0f), MathUtil.LookRotation(dir));
+            for (int press = 0; press < 3; press++)
+            {
+                input.Hold(Platform.Input.MouseButton.Left);
+                w.World.Step(2);
+                input.Release(Platform.Input.MouseButton.Left);
+                w.World.Step(16);
+            }
+            w.World.StepSeconds(0.8f);
+            landed = health - enemy.Health;
+            if (landed > 0f) break;
+        }
+        Assert.True(landed > 0f, "no kick landed on the enemy");
+    }
+
+    [Fact]
     public void Driving_SwitchesTheAbilitiesAndTheirCrossHairOff_AndBackOnFoot()
     {
         var entry = bot.Hero.GetComponent<DriveAVehicle>()!;

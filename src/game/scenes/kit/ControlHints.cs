@@ -19,6 +19,8 @@ public sealed class ControlHints : Behaviour
     // run-time state
     bool? shownForPad;
     string shownBindings = "";
+    bool shownShooting, shownDriving;
+    float sinceCheck;
 
     /// <summary>Set while the shooting hero is in play: his aim and trigger instead of the climbing moves.</summary>
     public bool Shooting { get; set; }
@@ -29,10 +31,20 @@ public sealed class ControlHints : Behaviour
         Refresh();
     }
 
-    protected override void OnFrame() => Refresh();
+    protected override void OnFrame()
+    {
+        // reading every binding's names makes strings: look again when the pad or the hero changes, and
+        // twice a second for rebound controls
+        sinceCheck += Platform.Time.Time.UnscaledDeltaTime;
+        if (shownForPad == Input.GamepadConnected && shownShooting == Shooting && shownDriving == Driving && sinceCheck < 0.5f) return;
+        Refresh();
+    }
 
     void Refresh()
     {
+        sinceCheck = 0f;
+        shownShooting = Shooting;
+        shownDriving = Driving;
         if (Text == null) return;
         bool pad = Input.GamepadConnected;
         var bindings = Input.Bindings;
