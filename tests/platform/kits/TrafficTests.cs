@@ -63,7 +63,7 @@ public class TrafficTests
         static Vector3 Inset(Vector3 corner, float by) => corner - Vector3.Normalize(corner) * (by * 1.41421356f);
 
         /// <summary>A plain car: a box body on four ray-cast wheels with a traffic driver.</summary>
-        public static SceneObject CarTemplate()
+        public static SceneObject CarTemplate(bool pursuer = false)
         {
             var root = new SceneObject("Car");
             var rb = root.AddComponent<RigidBody>();
@@ -84,7 +84,8 @@ public class TrafficTests
                 new Wheel { mount = new Vector3(0.8f, y, -1.35f), drive = true, handbrake = true },
             };
             root.AddComponent<AIVehicle>().vehicleStatus = VehicleStatus.AI;
-            root.AddComponent<TrafficDriver>();
+            if (pursuer) root.AddComponent<PursuitDriver>();
+            else root.AddComponent<TrafficDriver>();
             return root;
         }
 
@@ -218,5 +219,28 @@ public class TrafficTests
         Assert.NotNull(route);
         Assert.Equal(4, route!.Count);
         for (int i = 1; i < route.Count; i++) Assert.Contains(route[i].Id, route[i - 1].Next);
+    }
+
+    [Fact]
+    public void APursuerThatLosesItsTargetFor30Seconds_GivesUp_AndGoesOnceOutOfView()
+    {
+        using var t = new Town(cars: 0);
+        t.Look(new Vector3(0f, 400f, 0f), 0f, -90f);
+        var templates = t.World.Create("Pursuers");
+        templates.SetActive(false);
+        var template = Town.CarTemplate(pursuer: true);
+        template.Transform.SetParent(templates.Transform, false);
+        var target = t.World.Create("Target");
+        target.Tag = "Player";
+        target.Transform.Position = new Vector3(0f, 0f, 2000f);
+        var car = Platform.Core.Component.Instantiate(template, new Vector3(-200f + 1.75f, 0f, 0f), Quaternion.Identity);
+        var driver = car.GetComponent<PursuitDriver>()!;
+        t.World.StepSeconds(29f);
+        Assert.False(driver.GaveUp);
+        Assert.True(driver.LostFor > 28f);
+        t.World.StepSeconds(2f);
+        Assert.True(driver.GaveUp);
+        // it drives on like traffic, and goes once the camera does not see it
+        Assert.True(t.World.StepUntil(() => car.IsDestroyed, 120));
     }
 }
