@@ -41,7 +41,9 @@ public sealed class LoaderRig : IDisposable
         d.adNetworkObjectB = AdB;
         d.version = Label;
         o.SetActive(true);
-        d.PendingRequest?.WaitForCompletion(TimeSpan.FromSeconds(5));
+        // Wait past the request's own timeout, so a loaded machine shows the request's real outcome
+        // instead of a step taken while it was still on its way.
+        d.PendingRequest?.WaitForCompletion(TimeSpan.FromSeconds(30));
         World.Step();
         return d;
     }
