@@ -122,7 +122,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     /// <summary>Copies arrays into a new GPU mesh; colours are multiplied by <paramref name="tint"/>.</summary>
     public static Raylib_cs.Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Color> colors,
-        ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices, Color tint)
+        ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices, Color tint) => Upload(positions, normals, colors, uvs, ReadOnlySpan<Vector2>.Empty, indices, tint);
+
+    /// <summary>As above, with a second set of coordinates (merged scenery's texture layers), left out when empty.</summary>
+    public static Raylib_cs.Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Color> colors,
+        ReadOnlySpan<Vector2> uvs, ReadOnlySpan<Vector2> uvs2, ReadOnlySpan<int> indices, Color tint)
     {
         var m = new Raylib_cs.Mesh(positions.Length, indices.Length / 3);
         m.AllocVertices();
@@ -130,6 +134,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
         m.AllocColors();
         m.AllocTexCoords();
         m.AllocIndices();
+        if (uvs2.Length == positions.Length)
+        {
+            m.AllocTexCoords2();
+            uvs2.CopyTo(m.TexCoords2As<Vector2>());
+        }
         positions.CopyTo(m.VerticesAs<Vector3>());
         var n = m.NormalsAs<Vector3>();
         if (normals.Length == positions.Length) normals.CopyTo(n);

@@ -15,9 +15,16 @@ internal sealed unsafe class LitShader : IDisposable
     SurfaceKey? surface;
     uint surfaceTexture;
 
-    public LitShader(ShaderFlavour flavour, bool instanced)
+    public LitShader(ShaderFlavour flavour, bool instanced, bool array = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex(flavour, instanced), ShaderSources.Fragment(flavour));
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex(flavour, instanced, array), ShaderSources.Fragment(flavour, array));
+        if (array)
+        {
+            // the array texture waits on unit 1; unit 0 keeps the library's own texture
+            int loc = Raylib.GetShaderLocation(Shader, "textureArray");
+            int unit = 1;
+            if (loc >= 0) Raylib.SetShaderValue(Shader, loc, unit, ShaderUniformDataType.Int);
+        }
         if (instanced)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         sunDir = Loc("sunDir");

@@ -24,6 +24,7 @@ public sealed partial class SceneRenderer : IDisposable
     readonly StaticScenery scenery = new();
     readonly InstanceBatches batches;
     readonly InstanceBuffer instanceBuffer = new();
+    readonly TextureArray textureArray = new();
     readonly SurfaceIds surfaceIds = new();
     readonly EffectsDrawer effects = new();
     readonly List<(float Distance, Renderer R, Platform.Rendering.Mesh Mesh, Matrix4x4 World, Platform.Rendering.Material? M, Skyhook.Platform.Foundation.Color Colour)> transparent = new();
@@ -59,7 +60,7 @@ public sealed partial class SceneRenderer : IDisposable
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         UiScreen.Size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Stats.Reset();
-        if (!EnsureShaders())
+        if (!EnsureShaders(engine))
         {
             Raylib.ClearBackground(new Raylib_cs.Color(40, 44, 52, 255));
             return;
@@ -152,7 +153,10 @@ public sealed partial class SceneRenderer : IDisposable
         return offscreen;
     }
 
-    bool EnsureShaders()
+    /// <summary>Settings-store key that keeps merged scenery to one texture per draw when 0 (for comparing, or a driver that draws array textures wrong).</summary>
+    public const string SceneryArraysKey = "SceneryArrays";
+
+    bool EnsureShaders(Engine engine)
     {
         if (shaders != null) return true;
         if (failed) return false;
@@ -163,6 +167,8 @@ public sealed partial class SceneRenderer : IDisposable
             Log.Error("The lit shader did not compile; the scene is not drawn (see the raylib warnings above)");
             return false;
         }
+        bool wanted = engine.GetService<Platform.Storage.SettingsStore>()?.GetInt(SceneryArraysKey, 1) != 0;
+        scenery.UseArray(wanted && shaders.HasArray && textureArray.Available ? textureArray : null);
         return true;
     }
 
@@ -171,6 +177,7 @@ public sealed partial class SceneRenderer : IDisposable
         scenery.Dispose();
         meshes.Dispose();
         instanceBuffer.Dispose();
+        textureArray.Dispose();
         textures.Dispose();
         effects.Dispose();
         shaders?.Dispose();

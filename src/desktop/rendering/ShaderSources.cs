@@ -142,9 +142,16 @@ internal static class ShaderSources
         out vec3 fragPos;
         out vec3 fragNormal;
         #endif
+        #ifdef ARRAY
+        in vec2 vertexTexCoord2;
+        out float fragLayer;
+        #endif
         void main()
         {
             transformVertex();
+        #ifdef ARRAY
+            fragLayer = vertexTexCoord2.x;
+        #endif
             vec3 n = worldNormal / max(length(worldNormal), 1e-8);
             // the side of a flat face the camera sees is the same at all its corners
             if (doubleSided > 0.5 && dot(n, camPos - worldPos) < 0.0) n = -n;
@@ -177,10 +184,18 @@ internal static class ShaderSources
         in vec3 fragPos;
         in vec3 fragNormal;
         #endif
+        #ifdef ARRAY
+        uniform sampler2DArray textureArray;
+        in float fragLayer;
+        #endif
         void main()
         {
             vec4 base = fragColor;
+        #ifdef ARRAY
+            base *= texture(textureArray, vec3(fragUV, fragLayer));
+        #else
             if (params.x > 0.5) base *= texture(texture0, fragUV);
+        #endif
             vec3 col = base.rgb * footShade(fragShade.z, fragShade.y);
         #ifdef LAMPS
             if (params.z < 0.5) col *= fragLight + lamps(normalize(fragNormal), fragPos);
@@ -216,20 +231,22 @@ internal static class ShaderSources
         }
         """;
 
-    public static string Vertex(ShaderFlavour flavour, bool instanced)
+    /// <summary>The vertex stage; <paramref name="array"/> (smooth flavours only) samples a layer of an array texture each vertex names.</summary>
+    public static string Vertex(ShaderFlavour flavour, bool instanced, bool array = false)
     {
-        string defines = (instanced ? "#define INSTANCED\n" : "") + (flavour == ShaderFlavour.SmoothLamps ? "#define LAMPS\n" : "");
+        string defines = (instanced ? "#define INSTANCED\n" : "") + (flavour == ShaderFlavour.SmoothLamps ? "#define LAMPS\n" : "") + (array ? "#define ARRAY\n" : "");
         string main = flavour == ShaderFlavour.Faceted ? FacetedVertexMain : SmoothVertexMain;
         return Header + defines + VertexInputs + SurfaceUniforms + LightUniforms + Shared + main;
     }
 
-    public static string Fragment(ShaderFlavour flavour)
+    public static string Fragment(ShaderFlavour flavour, bool array = false)
     {
+        string defines = array ? "#define ARRAY\n" : "";
         return flavour switch
         {
             ShaderFlavour.Faceted => Header + SurfaceUniforms + LightUniforms + LampUniforms + Shared + FogUniforms + FacetedFragmentMain,
-            ShaderFlavour.SmoothLamps => Header + "#define LAMPS\n" + SurfaceUniforms + LightUniforms + LampUniforms + Shared + FogUniforms + SmoothFragmentMain,
-            _ => Header + SurfaceUniforms + LightUniforms + Shared + FogUniforms + SmoothFragmentMain,
+            ShaderFlavour.SmoothLamps => Header + defines + "#define LAMPS\n" + SurfaceUniforms + LightUniforms + LampUniforms + Shared + FogUniforms + SmoothFragmentMain,
+            _ => Header + defines + SurfaceUniforms + LightUniforms + Shared + FogUniforms + SmoothFragmentMain,
         };
     }
 }

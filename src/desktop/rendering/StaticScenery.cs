@@ -14,7 +14,9 @@ namespace Skyhook.Desktop.Rendering;
 /// <summary>
 /// Static mesh renderers merged into chunk meshes: one mesh per chunk of the ground grid, layer and
 /// surface, with base colours baked into the vertex colours, so a whole city block costs a handful
-/// of draws. A chunk is rebuilt only when its set of renderers changes (one enabled or disabled).
+/// of draws. Lit textured surfaces with the textures' own coordinates share one mesh per chunk,
+/// sampling an array texture by a layer per vertex (<see cref="UseArray"/>); far chunks draw a merged
+/// coarse version. A chunk is rebuilt only when its set of renderers changes (one enabled or disabled).
 /// Transparent static renderers are not merged; they draw with the dynamic ones. Main (GL) thread only.
 /// </summary>
 internal sealed class StaticScenery : IDisposable
@@ -23,7 +25,7 @@ internal sealed class StaticScenery : IDisposable
     const float ChunkSize = 64f;
 
     /// <summary>One draw of a chunk: its surface, its mesh, whether corners are welded, and whether it is drawn far away too.</summary>
-    readonly record struct Part(SurfaceKey Key, Raylib_cs.Mesh Mesh, bool Flat, bool KeepFar);
+    readonly record struct Part(SurfaceKey Key, Raylib_cs.Mesh Mesh, bool Flat, bool KeepFar, bool Array = false);
 
     sealed class Chunk
     {
@@ -43,6 +45,21 @@ internal sealed class StaticScenery : IDisposable
     int builtVersion = int.MinValue;
 
     public int ChunkCount => chunks.Count;
+
+    TextureArray? array;
+    bool arrayBound;
+
+    /// <summary>
+    /// Lets merged chunks draw their textured surfaces from one array texture (null: one texture per
+    /// draw); chunks already built are built again the next time they are synced.
+    /// </summary>
+    public void UseArray(TextureArray? textureArray)
+    {
+        if (ReferenceEquals(array, textureArray)) return;
+        array = textureArray;
+        foreach (var c in chunks.Values) c.Built.Clear();
+        builtVersion = int.MinValue;
+    }
     public int DrawnParts { get; private set; }
     /// <summary>Chunks drawn from their far version in the last <see cref="Draw"/>.</summary>
     public int FarChunks { get; private set; }
@@ -103,7 +120,7 @@ internal sealed class StaticScenery : IDisposable
         c.FarParts.Clear();
     }
 
-    static void Build(Chunk chunk)
+    void Build(Chunk chunk)
     {
         Free(chunk);
         chunk.Built.Clear();
@@ -123,14 +140,25 @@ internal sealed class StaticScenery : IDisposable
 
         var near = new MeshAccumulator();
         var far = new MeshAccumulator();
+        var layered = new MeshAccumulator();
         foreach (var ((key, flat), list) in groups)
         {
             bool merges = MergesFar(key);
+            // textured surfaces of one size share a draw: each vertex names its texture's layer
+            int layer = array != null && !flat && merges && key.Texture != null && !key.WorldSpaceUV ? array.LayerOf(key.Texture) : -1;
             foreach (var (r, m) in list)
             {
                 var mesh = r.Mesh!;
-                if (near.Count + mesh.VertexCount > GpuMeshes.MaxVertices) near.Flush(chunk.Parts, key, flat, !merges);
-                near.Append(mesh, r.Transform.LocalToWorld, m?.BaseColor ?? Color.White, withUvs: true);
+                if (layer >= 0)
+                {
+                    if (layered.Count + mesh.VertexCount > GpuMeshes.MaxVertices) layered.Flush(chunk.Parts, FarSurface, false, false, layeredArray: true);
+                    layered.Append(mesh, r.Transform.LocalToWorld, m?.BaseColor ?? Color.White, withUvs: true, uvScale: key.TextureScale, layer: layer);
+                }
+                else
+                {
+                    if (near.Count + mesh.VertexCount > GpuMeshes.MaxVertices) near.Flush(chunk.Parts, key, flat, !merges);
+                    near.Append(mesh, r.Transform.LocalToWorld, m?.BaseColor ?? Color.White, withUvs: true);
+                }
                 if (!merges) continue;
                 // far away: the block's coarse stand-in with its texture's average colour, one draw with the rest
                 var coarse = mesh.LowDetail ?? mesh;
@@ -139,6 +167,7 @@ internal sealed class StaticScenery : IDisposable
             }
             near.Flush(chunk.Parts, key, flat, !merges);
         }
+        layered.Flush(chunk.Parts, FarSurface, false, false, layeredArray: true);
         far.Flush(chunk.FarParts, FarSurface, false, false);
     }
 
@@ -171,12 +200,14 @@ internal sealed class StaticScenery : IDisposable
         readonly List<Vector3> nor = new();
         readonly List<Color> col = new();
         readonly List<Vector2> uv = new();
+        readonly List<Vector2> uv2 = new();
         readonly List<int> idx = new();
 
         public int Count => pos.Count;
 
-        public void Append(PMesh mesh, Matrix4x4 world, Color tint, bool withUvs)
+        public void Append(PMesh mesh, Matrix4x4 world, Color tint, bool withUvs, Vector2? uvScale = null, int layer = -1)
         {
+            var scale = uvScale ?? Vector2.One;
             Matrix4x4.Invert(world, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);
             bool mirrored = world.GetDeterminant() < 0;
@@ -187,7 +218,8 @@ internal sealed class StaticScenery : IDisposable
                 var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
                 nor.Add(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY);
                 col.Add(mesh.Colors != null ? mesh.Colors[i] * tint : tint);
-                uv.Add(withUvs && mesh.Uvs != null ? mesh.Uvs[i] : Vector2.Zero);
+                uv.Add(withUvs && mesh.Uvs != null ? mesh.Uvs[i] * scale : Vector2.Zero);
+                if (layer >= 0) uv2.Add(new Vector2(layer, 0f));
             }
             var src = mesh.Indices;
             for (int t = 0; t + 2 < src.Length; t += 3)
@@ -198,7 +230,7 @@ internal sealed class StaticScenery : IDisposable
             }
         }
 
-        public void Flush(List<Part> parts, SurfaceKey key, bool flat, bool keepFar)
+        public void Flush(List<Part> parts, SurfaceKey key, bool flat, bool keepFar, bool layeredArray = false)
         {
             if (pos.Count > 0 && idx.Count > 0)
             {
@@ -213,11 +245,11 @@ internal sealed class StaticScenery : IDisposable
                 else
                 {
                     mesh = GpuMeshes.Upload(CollectionsMarshalSpan(pos), CollectionsMarshalSpan(nor), CollectionsMarshalSpan(col),
-                        CollectionsMarshalSpan(uv), CollectionsMarshalSpan(idx), Color.White);
+                        CollectionsMarshalSpan(uv), CollectionsMarshalSpan(uv2), CollectionsMarshalSpan(idx), Color.White);
                 }
-                parts.Add(new Part(key, mesh, flat, keepFar));
+                parts.Add(new Part(key, mesh, flat, keepFar, layeredArray));
             }
-            pos.Clear(); nor.Clear(); col.Clear(); uv.Clear(); idx.Clear();
+            pos.Clear(); nor.Clear(); col.Clear(); uv.Clear(); uv2.Clear(); idx.Clear();
         }
     }
 
@@ -257,6 +289,7 @@ internal sealed class StaticScenery : IDisposable
     {
         DrawnParts = 0;
         FarChunks = 0;
+        arrayBound = false;
         float far2 = farDistance * farDistance;
         var cameraPos = cam.Transform.Position;
         ulong bit = cam.VisibilityBit;
@@ -293,7 +326,17 @@ internal sealed class StaticScenery : IDisposable
     void DrawPart(in Part part, LitShaders shaders, GpuTextures textures)
     {
         var key = part.Key;
-        var shader = shaders.For(part.Flat, instanced: false);
+        if (part.Array && !arrayBound)
+        {
+            if (array == null || !shaders.HasArray || !array.Bind())
+            {
+                // the array cannot be used after all: build every chunk again with one texture per draw
+                UseArray(null);
+                return;
+            }
+            arrayBound = true;
+        }
+        var shader = part.Array ? shaders.ForArray() : shaders.For(part.Flat, instanced: false);
         shader.SetSurface(key, textures.Get(key.Texture));
         if (key.DoubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(part.Mesh, shader.Material, Matrix4x4.Identity);
