@@ -19,6 +19,27 @@ public sealed class PngImage
         Pixels = pixels;
     }
 
+    /// <summary>The largest difference of a colour channel between two pixels (alpha left out).</summary>
+    public static int ColourDifference(uint a, uint b)
+    {
+        static int C(uint px, int shift) => (int)((px >> shift) & 0xff);
+        return Math.Max(Math.Abs(C(a, 24) - C(b, 24)), Math.Max(Math.Abs(C(a, 16) - C(b, 16)), Math.Abs(C(a, 8) - C(b, 8))));
+    }
+
+    /// <summary>How many pixels of two images of one size differ by more than <paramref name="tolerance"/>, and the worst difference.</summary>
+    public static (int Count, int Worst) Differing(PngImage a, PngImage b, int tolerance)
+    {
+        if (a.Width != b.Width || a.Height != b.Height) throw new ArgumentException("the images differ in size");
+        int count = 0, worst = 0;
+        for (int i = 0; i < a.Pixels.Length; i++)
+        {
+            int d = ColourDifference(a.Pixels[i], b.Pixels[i]);
+            worst = Math.Max(worst, d);
+            if (d > tolerance) count++;
+        }
+        return (count, worst);
+    }
+
     public static PngImage Read(byte[] file)
     {
         ReadOnlySpan<byte> signature = new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };

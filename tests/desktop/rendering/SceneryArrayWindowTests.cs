@@ -35,15 +35,7 @@ public sealed class SceneryArrayWindowTests : IDisposable
         var single = Shot("single", arrays: false);
         var array = Shot("array", arrays: true);
         Assert.Equal((single.Width, single.Height), (array.Width, array.Height));
-        int differing = 0;
-        for (int i = 0; i < single.Pixels.Length; i++)
-        {
-            uint a = single.Pixels[i], b = array.Pixels[i];
-            int d = Math.Max(Math.Abs(Channel(a, 24) - Channel(b, 24)), Math.Max(Math.Abs(Channel(a, 16) - Channel(b, 16)), Math.Abs(Channel(a, 8) - Channel(b, 8))));
-            if (d > 8) differing++;
-        }
+        var (differing, _) = PngImage.Differing(single, array, 8);
         Assert.True(differing <= single.Pixels.Length / 2000, differing + " pixels differ between the two ways of drawing the city");
     }
-
-    static int Channel(uint px, int shift) => (int)((px >> shift) & 0xff);
 }

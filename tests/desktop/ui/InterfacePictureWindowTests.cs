@@ -47,17 +47,8 @@ public sealed class InterfacePictureWindowTests : IDisposable
         Assert.True(Pictures(cachedOut) >= 3, "the steady interface was not composed from pictures:\n" + cachedOut);
         Assert.Equal((direct.Width, direct.Height), (cached.Width, cached.Height));
 
-        int differing = 0, worst = 0;
-        for (int i = 0; i < direct.Pixels.Length; i++)
-        {
-            uint a = direct.Pixels[i], b = cached.Pixels[i];
-            int d = Math.Max(Math.Abs(Channel(a, 24) - Channel(b, 24)), Math.Max(Math.Abs(Channel(a, 16) - Channel(b, 16)), Math.Abs(Channel(a, 8) - Channel(b, 8))));
-            worst = Math.Max(worst, d);
-            // premultiplied pictures round colours a little differently; anything more is a fault
-            if (d > 12) differing++;
-        }
+        // premultiplied pictures round colours a little differently; anything more is a fault
+        var (differing, worst) = PngImage.Differing(direct, cached, 12);
         Assert.True(differing == 0, differing + " pixels differ by more than rounding (worst by " + worst + ")");
     }
-
-    static int Channel(uint px, int shift) => (int)((px >> shift) & 0xff);
 }

@@ -40,8 +40,7 @@ public sealed class LabelPictureWindowTests : IDisposable
                 uint a = direct.Pixels[y * direct.Width + x], b = cached.Pixels[y * cached.Width + x];
                 total++;
                 if (Channel(a, 24) > 200) inked++;
-                int d = Math.Max(Math.Abs(Channel(a, 24) - Channel(b, 24)), Math.Max(Math.Abs(Channel(a, 16) - Channel(b, 16)), Math.Abs(Channel(a, 8) - Channel(b, 8))));
-                if (d > 24) differing++;
+                if (PngImage.ColourDifference(a, b) > 24) differing++;
             }
         }
         Assert.True(inked > 500, "the panel shows hardly any light text: " + inked + " pixels");
