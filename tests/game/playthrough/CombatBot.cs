@@ -5,19 +5,24 @@ using Skyhook.Game.Tests.Screens;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Input;
 using Skyhook.Platform.Kits.Shooter;
+using Skyhook.Platform.Navigation;
 
 namespace Skyhook.Game.Tests.Playthrough;
 
 /// <summary>
 /// Plays the shooting hero as a player would, through the scripted input only: T to switch, the mouse to
 /// aim at the nearest enemy standing, the left button held while the cross-hair rests on him, the stick to
-/// close in, back off, or step out from behind whatever stands between.
+/// close in, back off, or step out from behind whatever stands between. A player who sees an enemy behind
+/// a wall walks round it by the streets, so the bot does too: while the straight way to him is walled off
+/// it follows the walkable path there, steering with the stick while the view stays on him.
 /// </summary>
 public sealed class CombatBot
 {
     readonly ScreenWorld w;
     readonly ScriptedInputBackend input;
     float yawGain, pitchGain;
+    readonly NavMeshPath path = new();
+    Vector3 pathTo;
 
     public CombatBot(ScreenWorld w, ScriptedInputBackend input)
     {
@@ -70,13 +75,22 @@ public sealed class CombatBot
             input.MoveMouse(new Vector2(mx, my));
 
             float d = new Vector2(chest.X - hero.X, chest.Z - hero.Z).Length();
-            float stick = d > keepAt + 2f ? 1f : d < keepAt - 5f ? -0.6f : 0f;
-            input.SetGamepadAxis(GamepadAxis.LeftY, stick);
             bool aimed = MathF.Abs(dy) < 3f && MathF.Abs(dp) < 3f;
             // on him but something is in the way (a post, a tree, a car): step sideways out of cover
             blocked = aimed && !Gun.OnTarget ? blocked + 1 : 0;
             if (blocked > 20 && blocked % 120 == 21) side = -side;
-            input.SetGamepadAxis(GamepadAxis.LeftX, blocked > 20 ? side : 0f);
+            if (WalledOff(hero, target.Transform.Position, frame) is { } way)
+            {
+                // round the wall: the stick points along the path, seen from the view that faces him
+                float turn = (MathF.Atan2(way.X, way.Z) * 180f / MathF.PI - Aim.Yaw) * MathF.PI / 180f;
+                input.SetGamepadAxis(GamepadAxis.LeftY, MathF.Cos(turn)).SetGamepadAxis(GamepadAxis.LeftX, MathF.Sin(turn));
+            }
+            else
+            {
+                float stick = d > keepAt + 2f ? 1f : d < keepAt - 5f ? -0.6f : 0f;
+                input.SetGamepadAxis(GamepadAxis.LeftY, stick);
+                input.SetGamepadAxis(GamepadAxis.LeftX, blocked > 20 ? side : 0f);
+            }
             if (aimed && Gun.OnTarget) input.Hold(MouseButton.Left);
             else input.Release(MouseButton.Left);
             w.World.Step();
@@ -84,6 +98,27 @@ public sealed class CombatBot
         input.Release(MouseButton.Left);
         input.SetGamepadAxis(GamepadAxis.LeftY, 0f).SetGamepadAxis(GamepadAxis.LeftX, 0f);
         return gang.All(e => !e.Exists() || e.isDead);
+    }
+
+    /// <summary>
+    /// Where to walk while the straight way to <paramref name="to"/> crosses something no one walks through
+    /// (a building, the stadium's stand): the flat direction to the next corner of the walkable path, planned
+    /// again twice a second. Null while the way is open.
+    /// </summary>
+    Vector3? WalledOff(Vector3 from, Vector3 to, int frame)
+    {
+        if (!NavMesh.Raycast(from, to, out _, NavMesh.AllAreas)) return null;
+        if (frame % 30 == 0 || path.CornerCount == 0 || Vector3.DistanceSquared(pathTo, to) > 4f)
+        {
+            NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path);
+            pathTo = to;
+        }
+        foreach (var corner in path.CornerList)
+        {
+            var flat = new Vector3(corner.X - from.X, 0f, corner.Z - from.Z);
+            if (flat.LengthSquared() > 1f) return Vector3.Normalize(flat);
+        }
+        return null;
     }
 
     static float PitchFor(Vector3 dir)

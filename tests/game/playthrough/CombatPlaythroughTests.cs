@@ -74,9 +74,15 @@ public class CombatPlaythroughTests : PlaythroughBase
         Assert.True(hero.GetComponent<HeroController>()!.InputEnabled);
     }
 
-    [Fact]
-    public void OpenCity_ShootingHeroBeatsTheStadiumGangWithTheGun_AndEachKillPaysTheEnemyReward()
+    [Theory]
+    // the game's own seed
+    [InlineData(Engine.DefaultSeed)]
+    // two others: where the gang's patrols wander off behind the stadium's stand, and where they do not
+    [InlineData(3)]
+    [InlineData(6)]
+    public void OpenCity_ShootingHeroBeatsTheStadiumGangWithTheGun_WithRoomToSpare_AndEachKillPaysTheEnemyReward(int seed)
     {
+        Reseed(seed);
         OpenCity();
         var bot = new CombatBot(w, input);
         var gang = Gang("Stadium");
@@ -85,12 +91,16 @@ public class CombatPlaythroughTests : PlaythroughBase
         int coins = SaveData.Instance!.Coins;
         bot.Switch();
         Assert.False(bot.Hub.isPlayer);
-        Assert.True(bot.Fight(gang.Members, 60f), "the gang is still standing");
+        var health = bot.Hub.player!.GetComponent<HeroHealth>()!;
+        float lowest = health.Health;
+        health.Damaged += _ => lowest = MathF.Min(lowest, health.Health);
+        // the bot needs about 15 s; a person who takes twice as long and more still wins
+        Assert.True(bot.Fight(gang.Members, 40f), "the gang is still standing");
         int kills = gang.Members.Count(m => m.isDead);
         Assert.True(kills >= 3);
         Assert.Equal(coins + kills * Handler.EnemyCoins, SaveData.Instance.Coins);
         Assert.Contains("\"Coins\": " + SaveData.Instance.Coins, w.Save.Text);
-        Assert.False(bot.Hub.player!.GetComponent<HeroHealth>()!.IsDead);
+        Assert.True(lowest > health.MaxHealth / 2f, "the hero came down to " + lowest + " of " + health.MaxHealth);
 
         // and back to the other hero where the shooter stands
         var at = bot.Active.Transform.Position;

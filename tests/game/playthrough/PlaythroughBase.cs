@@ -12,13 +12,25 @@ namespace Skyhook.Game.Tests.Playthrough;
 /// </summary>
 public abstract class PlaythroughBase : IDisposable
 {
-    protected readonly ScreenWorld w = new();
-    protected readonly ScriptedInputBackend input = new();
+    protected ScreenWorld w;
+    protected ScriptedInputBackend input = new();
 
-    protected PlaythroughBase()
+    protected PlaythroughBase() => w = Launch(Engine.DefaultSeed);
+
+    /// <summary>Starts over on a fresh launch whose random sequence begins at <paramref name="seed"/>.</summary>
+    protected void Reseed(int seed)
     {
-        w.World.Engine.SetService(new LaunchOptions { Offline = true });
-        Input.UseBackend(w.World.Engine, input);
+        w.Dispose();
+        input = new ScriptedInputBackend();
+        w = Launch(seed);
+    }
+
+    ScreenWorld Launch(int seed)
+    {
+        var world = new ScreenWorld(seed);
+        world.World.Engine.SetService(new LaunchOptions { Offline = true });
+        Input.UseBackend(world.World.Engine, input);
+        return world;
     }
 
     public void Dispose() => w.Dispose();
