@@ -40,7 +40,8 @@ public static partial class HudKit
         page.AddComponent<PauseWhileShown>();
         page.SetActive(false);
 
-        var instruction = Panel(canvas, "VehicleInstruction", MenuKit.Top, new Vector2(0, 104), new Vector2(1000, 64)).SceneObject;
+        // below the top band, where the objective, the level's clock and the quest cards come and go
+        var instruction = Panel(canvas, "VehicleInstruction", MenuKit.Top, new Vector2(0, 206), new Vector2(1000, 64)).SceneObject;
         var text = MenuKit.Text(instruction, "Text", "Take a car: walk up to it and press " + K("Vehicle") + ".  Your bike: " + K("SummonBike") + ".", 30,
             MenuKit.Middle, Vector2.Zero, new Vector2(960, 56), TextAlignment.MiddleCenter, MenuKit.Ink);
         text.Wrap = false;
