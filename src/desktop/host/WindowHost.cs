@@ -4,6 +4,7 @@ using Skyhook.Desktop.Input;
 using Skyhook.Desktop.Rendering;
 using Skyhook.Platform.Audio;
 using Skyhook.Platform.Core;
+using Skyhook.Platform.Input;
 using Skyhook.Platform.Log;
 
 namespace Skyhook.Desktop.Host;
@@ -63,12 +64,12 @@ public sealed class WindowHost
         {
             long frameStart = Stopwatch.GetTimestamp();
             bench?.FrameStart();
-            HandleWindowKeys(out bool screenshotKey);
-
             float dt = o.FixedStep ?? Raylib.GetFrameTime();
             // while held for lack of focus the last picture stays up and nothing advances
             backends?.FollowSettings();
-            if (backends?.FocusPause.ShouldRunFrame(Raylib.IsWindowFocused()) != false) engine.Step(dt);
+            bool stepped = backends?.FocusPause.ShouldRunFrame(Raylib.IsWindowFocused()) != false;
+            if (stepped) engine.Step(dt);
+            HandleWindowKeys(stepped, out bool screenshotKey);
             bench?.Phase("update");
             PumpAudio();
             frames++;
@@ -170,10 +171,14 @@ public sealed class WindowHost
         if (rest > 0.1) Raylib.WaitTime(rest / 1000.0);
     }
 
-    void HandleWindowKeys(out bool screenshot)
+    // The window's own keys are read from the frame the game just polled: the input backend drains raylib's
+    // queue of presses, and raylib's key state alone misses a tap that went down and up between two frames.
+    void HandleWindowKeys(bool stepped, out bool screenshot)
     {
+        var input = InputManager.For(host.Engine);
+        bool Pressed(Key key, KeyboardKey raylib) => stepped ? input.GetKeyDown(key) : Raylib.IsKeyPressed(raylib);
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && Raylib.IsKeyPressed(KeyboardKey.Enter))
+        if (Pressed(Key.F11, KeyboardKey.F11) || alt && Pressed(Key.Enter, KeyboardKey.Enter))
         {
             // remembered like the settings screen's switch, so the next start opens the same way
             var window = host.Engine.GetService<IWindowControl>();
@@ -181,7 +186,7 @@ public sealed class WindowHost
             else Raylib.ToggleBorderlessWindowed();
         }
         if (Raylib.IsWindowResized()) DisplayFacts.Refresh();
-        screenshot = Raylib.IsKeyPressed(KeyboardKey.F12);
+        screenshot = Pressed(Key.F12, KeyboardKey.F12);
     }
 
     /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>

@@ -65,7 +65,11 @@ public sealed partial class SettingsMenu
         var bindings = Input.Bindings;
         if (!cell.Gamepad)
         {
-            if (m.TryGetKeyDown(out var key)) bindings.RebindKeyboard(cell.Action, key, null);
+            if (m.TryGetKeyDown(out var key))
+            {
+                if (Array.IndexOf(ControlList.WindowKeys, key) >= 0) return;
+                bindings.RebindKeyboard(cell.Action, key, null);
+            }
             else if (m.TryGetMouseButtonDown(out var mouse)) bindings.RebindKeyboard(cell.Action, null, mouse);
             else return;
         }

@@ -264,10 +264,16 @@ public class MainMenuTests : IDisposable
         var jump = Cell(s, "Jump", false);
         Assert.Equal("Space", Caption(jump));
 
-        // the key that opens the prompt does not bind itself; the next one does
+        // the key that opens the prompt does not bind itself; the next one does, but not the window's own
+        // keys (a screenshot taken while the prompt waits, the overlay, fullscreen)
         jump.Button!.Press();
         w.World.Step();
         Assert.True(s.CaptureDialog!.ActiveSelf);
+        foreach (var own in new[] { Key.F12, Key.F3, Key.F11 })
+        {
+            keys.Tap(own); w.World.Step(2);
+            Assert.True(s.CaptureDialog.ActiveSelf, own + " was taken as the new key");
+        }
         keys.Tap(Key.K); w.World.Step(2);
         Assert.False(s.CaptureDialog.ActiveSelf);
         Assert.Equal("K", Caption(jump));

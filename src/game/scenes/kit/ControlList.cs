@@ -24,6 +24,12 @@ public static class ControlList
     public static bool MayShare(string a, string b) =>
         (HeroOnly.Contains(a) && ShooterOnly.Contains(b)) || (ShooterOnly.Contains(a) && HeroOnly.Contains(b));
 
+    /// <summary>
+    /// Keys the window and the overlay keep for themselves (the frame-rate overlay, fullscreen, the screenshot):
+    /// pressed while a control waits for its new key, they do their own job and bind nothing.
+    /// </summary>
+    public static readonly Key[] WindowKeys = { Key.F3, Key.F11, Key.F12 };
+
     /// <summary>The bound actions the player can rebind, with the name each is shown by.</summary>
     public static readonly (string Action, string Label)[] Rebindable =
     {
