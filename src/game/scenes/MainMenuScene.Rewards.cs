@@ -14,7 +14,7 @@ public static partial class MainMenuScene
     internal static readonly (RewardType Type, string Name, float Amount)[] RewardWeek =
     {
         (RewardType.COINS, "Coins", 500f),
-        (RewardType.COINS, "Coins", 250.7f),
+        (RewardType.COINS, "Coins", 250f),
         (RewardType.ALL_BIKES, "All Bikes", 0f),
         (RewardType.COINS, "Coins", 1000f),
         (RewardType.ALL_PLAYERS, "All Heroes", 0f),

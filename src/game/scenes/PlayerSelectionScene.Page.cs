@@ -27,6 +27,12 @@ public static partial class PlayerSelectionScene
         var caption = info.AddComponent<ShopEntryCaption>();
         caption.Selection = selection;
         caption.Title = MenuKit.Text(info, "Name", "", 52, MenuKit.TopLeft, new Vector2(30, 26), new Vector2(360, 70), TextAlignment.MiddleLeft, MenuKit.Ink, shadow: true);
+        caption.Title.Wrap = false;
+        // a long name gets smaller rather than running under the padlock
+        var fit = info.AddComponent<ShrinkToFit>();
+        fit.Label = caption.Title;
+        fit.MaxFontSize = 52;
+        fit.CharacterWidth = 0.7f;
         caption.Info = MenuKit.Text(info, "Info", "", 28, MenuKit.TopLeft, new Vector2(30, 104), new Vector2(440, 110), TextAlignment.UpperLeft, MenuKit.MutedInk);
         caption.Status = MenuKit.Text(info, "Status", "", 28, MenuKit.BottomLeft, new Vector2(30, -26), new Vector2(440, 44), TextAlignment.MiddleLeft, MenuKit.Gold);
         ui.nameText = MenuKit.Text(info, "NameText", "", 1, MenuKit.TopLeft, Vector2.Zero, Vector2.One);
@@ -36,7 +42,8 @@ public static partial class PlayerSelectionScene
         lockImg.PreserveAspect = true;
         lockImg.RaycastTarget = false;
         ui.lockedIndicator = lockImg;
-        var chosen = MenuKit.Panel(info, "Chosen", MenuKit.TopRight, new Vector2(-24, 34), new Vector2(150, 48), MenuKit.Accent, 24).SceneObject;
+        // beside "OWNED" at the foot of the panel, clear of the name
+        var chosen = MenuKit.Panel(info, "Chosen", MenuKit.BottomRight, new Vector2(-24, -24), new Vector2(150, 48), MenuKit.Accent, 24).SceneObject;
         MenuKit.Text(chosen, "Caption", bikes ? "YOUR RIDE" : "YOUR HERO", 22, MenuKit.Middle, Vector2.Zero, new Vector2(150, 48));
         caption.ChosenBadge = chosen;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyhook.Platform.Core;
 using Skyhook.Platform.Ui;
 
 namespace Skyhook.Game.Tests.Screens;
@@ -59,5 +60,50 @@ public class ScreenLayoutTests : IDisposable
         Assert.True(r.X <= 0.5f && r.XMax >= width - 0.5f && r.Y <= 0.5f && r.YMax >= height - 0.5f, "backdrop " + r + " leaves part of the screen bare");
         Assert.Equal(width / 2f, r.Center.X, 0);
         Assert.Equal(height / 2f, r.Center.Y, 0);
+    }
+}
+
+public class ShopLayoutTests : IDisposable
+{
+    readonly ScreenWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    static UiRect RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.GetScreenRect()!.Value;
+
+    [Theory]
+    [InlineData("HeroesPage")]
+    [InlineData("BikesPage")]
+    public void EveryEntry_ItsNameFitsItsLine_AndNoBadgeLiesOnIt(string page)
+    {
+        w.World.Engine.SetService(new Skyhook.Platform.Core.LaunchOptions { Offline = true });
+        UiScreen.Size = new Vector2(1920, 1080);
+        w.Save.Launch();
+        w.Load("PlayerSelection");
+        w.World.Step(2);
+        var pages = w.World.Scene.FindComponent<Skyhook.Game.SceneBuilders.Kit.ShopPages>()!;
+        if (page == "BikesPage") pages.ShowBikes(); else pages.ShowHeroes();
+        w.World.Step(2);
+        var info = w.World.Scene.AllObjects().Single(o => o.Name == "InfoPanel" && o.Transform.Parent?.SceneObject.Name == page);
+        var caption = info.GetComponent<Skyhook.Game.SceneBuilders.Kit.ShopEntryCaption>()!;
+        var selection = caption.Selection!;
+        var name = caption.Title!;
+        for (int entry = 0; entry < selection.Players.Length; entry++)
+        {
+            selection.current = entry;
+            w.World.Step(2);
+            var box = RectOf(name.SceneObject);
+            // capitals of the interface font are about 0.7 of the font size wide
+            float text = name.PlainText.Length * 0.7f * name.FontSize * box.Height / name.GetComponent<RectTransform>()!.SizeDelta.Y;
+            Assert.True(text <= box.Width + 1f, name.Text + " runs out of its " + box.Width + " px line");
+            var line = new UiRect(box.X, box.Y, text, box.Height);
+            foreach (var badge in new[] { caption.ChosenBadge!, info.Transform.Find("Locked")!.SceneObject })
+            {
+                if (!badge.ActiveInHierarchy || badge.GetComponent<Image>() is { Enabled: false }) continue;
+                var b = RectOf(badge);
+                bool apart = b.X >= line.XMax || b.XMax <= line.X || b.Y >= line.YMax || b.YMax <= line.Y;
+                Assert.True(apart, badge.Name + " " + b + " lies on the name " + name.Text + " " + line);
+            }
+        }
     }
 }
