@@ -231,7 +231,7 @@ public sealed partial class SceneRenderer
                 bool faded = r.Fade < 0.99f;
                 if (faded) colour = colour.WithAlpha(colour.A * r.Fade);
                 if (m != null && (m.Transparent || faded)) transparent.Add((Vector3.DistanceSquared(b.Center, camPos), r, mr.Mesh, world, m, colour));
-                else batches.Add(Detail(mr.Mesh, detail), surfaceIds.Of(m), world, colour);
+                else AddInstance(mr.Mesh, detail, ortho, surfaceIds.Of(m), world, colour);
             }
             else if (r is RigRenderer rr && rr.Rig != null)
             {
@@ -247,7 +247,7 @@ public sealed partial class SceneRenderer
                     if (faded) colour = colour.WithAlpha(colour.A * r.Fade);
                     var world = locals[i] * bones[p.Bone];
                     if (m != null && (m.Transparent || faded)) transparent.Add((Vector3.DistanceSquared(world.Translation, camPos), r, p.Mesh, world, m, colour));
-                    else batches.Add(Detail(p.Mesh, detail), surfaceIds.Of(m), world, colour);
+                    else AddInstance(p.Mesh, detail, ortho, surfaceIds.Of(m), world, colour);
                 }
             }
         }
@@ -266,6 +266,55 @@ public sealed partial class SceneRenderer
     {
         for (int i = 0; i < level && mesh.LowDetail != null; i++) mesh = mesh.LowDetail;
         return mesh;
+    }
+
+    /// <summary>Meshes with more corners than a box that are this coarse on screen and have no stand-in of their own are drawn as their box.</summary>
+    const int BoxStandInMinVertices = 24;
+
+    /// <summary>
+    /// Queues one instance at the detail level its size on screen asks for. A mesh with no coarse
+    /// stand-in of its own (a car body) is drawn as a box of its bounds in the mean of its vertex colours
+    /// once it is a few pixels across, or a little larger in a view from straight above (the minimap),
+    /// where a box's top is what the shape would show.
+    /// </summary>
+    void AddInstance(Platform.Rendering.Mesh mesh, int detail, bool ortho, int surface, in Matrix4x4 world, PColor colour)
+    {
+        var drawn = Detail(mesh, detail);
+        bool tiny = detail >= (ortho ? 1 : 2);
+        if (tiny && drawn.LowDetail == null && drawn.VertexCount > BoxStandInMinVertices)
+        {
+            var b = drawn.Bounds;
+            var box = Matrix4x4.CreateScale(Vector3.Max(b.Size, new Vector3(1e-3f))) * Matrix4x4.CreateTranslation(b.Center) * world;
+            batches.Add(Platform.Rendering.Mesh.Get(PrimitiveShape.Box), surface, box, colour * MeanColour(drawn));
+            return;
+        }
+        batches.Add(drawn, surface, world, colour);
+    }
+
+    sealed class MeanOf
+    {
+        public int Version = int.MinValue;
+        public PColor Colour;
+    }
+
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<Platform.Rendering.Mesh, MeanOf> means = new();
+
+    /// <summary>The mean of a mesh's vertex colours (white without any), kept until the mesh changes.</summary>
+    PColor MeanColour(Platform.Rendering.Mesh mesh)
+    {
+        var e = means.GetOrCreateValue(mesh);
+        if (e.Version == mesh.Version) return e.Colour;
+        e.Version = mesh.Version;
+        var colours = mesh.Colors;
+        if (colours == null || colours.Length == 0)
+        {
+            e.Colour = PColor.White;
+            return e.Colour;
+        }
+        float r = 0, g = 0, bl = 0;
+        foreach (var c in colours) { r += c.R; g += c.G; bl += c.B; }
+        e.Colour = new PColor(r / colours.Length, g / colours.Length, bl / colours.Length);
+        return e.Colour;
     }
 
     void DrawTransparent(Vector3 camPos)
