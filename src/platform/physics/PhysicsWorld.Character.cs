@@ -9,15 +9,20 @@ public sealed partial class PhysicsWorld
 {
     // A character motor's move gathers the shapes around it once; its sweeps and its depenetration then
     // look only at those, and need the world's tree only when something near needs the general test.
+    // A vehicle's wheel rays use the same gathering (see GatherForRays).
     readonly List<RigidBodyShape> near = new();
     Vector3 nearMin, nearMax;
     bool nearValid;
+    int nearMask;
+    PhysicsBody? nearIgnore;
 
     /// <summary>Gathers the solid shapes on the mask (<paramref name="ignore"/> excluded) whose own boxes touch the box.</summary>
     internal void GatherNear(Vector3 min, Vector3 max, int mask, PhysicsBody? ignore)
     {
         near.Clear();
         nearValid = !disposed;
+        nearMask = mask;
+        nearIgnore = ignore;
         if (disposed) return;
         SetQuery(mask, QueryTriggerInteraction.Ignore, ignore);
         BoundQuery(min, max, Vector3.Zero);
@@ -33,8 +38,20 @@ public sealed partial class PhysicsWorld
     internal void EndNear()
     {
         nearValid = false;
+        nearIgnore = null;
         near.Clear();
     }
+
+    /// <summary>
+    /// Gathers what the short rays that follow can meet, until <see cref="EndNear"/>: the solid shapes on
+    /// the mask, <paramref name="ignore"/> excluded, around the box. A ray inside the box with the same
+    /// mask and ignored body that ignores triggers then looks only at those, not the whole world's tree;
+    /// anything else still asks the tree. Nothing may move or join the world in between.
+    /// </summary>
+    internal void GatherForRays(Vector3 min, Vector3 max, int mask, PhysicsBody? ignore) => GatherNear(min, max, mask, ignore);
+
+    /// <summary>True when the gathered shapes answer the query set up now (its mask, ignored body, no triggers) inside the box.</summary>
+    bool NearAnswers(Vector3 min, Vector3 max) => NearCovers(min, max) && qMask == nearMask && qIgnore == nearIgnore && !qTriggers;
 
     /// <summary>True when the gathered shapes are all a query inside this box can meet.</summary>
     bool NearCovers(Vector3 min, Vector3 max) =>

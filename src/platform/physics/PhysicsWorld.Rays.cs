@@ -19,9 +19,13 @@ public sealed partial class PhysicsWorld
         collider = null;
         normal = Vector3.Zero;
         distance = max;
-        BoundQuery(origin, origin + dir * max, new Vector3(SweepSlack));
+        var end = origin + dir * max;
+        BoundQuery(origin, end, new Vector3(SweepSlack));
         queryCandidates.Clear();
-        jworld.DynamicTree.Query(queryCandidates, qBox);
+        // the shapes gathered for a vehicle's wheels come in the tree's own order, so equal hits resolve alike
+        if (NearAnswers(Vector3.Min(origin, end) - new Vector3(SweepSlack), Vector3.Max(origin, end) + new Vector3(SweepSlack)))
+            foreach (var n in near) queryCandidates.Add(n);
+        else jworld.DynamicTree.Query(queryCandidates, qBox);
         var jo = Conv.J(origin);
         var jd = Conv.J(dir);
         foreach (var proxy in queryCandidates)

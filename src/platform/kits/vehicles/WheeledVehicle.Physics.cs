@@ -35,14 +35,29 @@ public abstract partial class WheeledVehicle
         int driven = 0;
         foreach (var w in wheels) if (w.drive) driven++;
 
-        // where each wheel touches down
+        // where each wheel touches down. A wheel never stands on its own body, so the body's shapes are
+        // left out (the rays start inside them, where they could not be hit anyway), and what is under the
+        // vehicle is gathered once for all its wheels.
+        var world = rb.world;
         Span<float> overTravel = count <= 8 ? stackalloc float[count] : new float[count];
+        Span<Vector3> origins = count <= 8 ? stackalloc Vector3[count] : new Vector3[count];
+        var under = new Vector3(float.MaxValue);
+        var over = new Vector3(float.MinValue);
+        for (int i = 0; i < count; i++)
+        {
+            var o = origins[i] = t.TransformPoint(wheels[i].mount);
+            var e = o - up * (suspensionTravel + wheels[i].radius);
+            under = Vector3.Min(under, Vector3.Min(o, e));
+            over = Vector3.Max(over, Vector3.Max(o, e));
+        }
+        world?.GatherForRays(under - new Vector3(0.01f), over + new Vector3(0.01f), groundMask, rb.body);
         for (int i = 0; i < count; i++)
         {
             var w = wheels[i];
-            var origin = t.TransformPoint(w.mount);
+            var origin = origins[i];
             float length = suspensionTravel + w.radius;
-            if (Physics.Raycast(origin, -up, out var hit, length, groundMask, QueryTriggerInteraction.Ignore))
+            RaycastHit hit = default;
+            if (world != null && world.Raycast(new Ray(origin, -up), out hit, length, groundMask, QueryTriggerInteraction.Ignore, rb.body))
             {
                 float raw = length - hit.Distance;
                 w.grounded = true;
@@ -59,6 +74,7 @@ public abstract partial class WheeledVehicle
                 overTravel[i] = 0f;
             }
         }
+        world?.EndNear();
 
         // springs, dampers and the anti-roll bars between the two wheels of an axle
         GroundedWheels = 0;
