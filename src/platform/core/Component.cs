@@ -60,6 +60,9 @@ public abstract class Component
     /// <summary>Called on the copy right after a template was copied, before any handler. Reset caches here.</summary>
     protected internal virtual void OnCopied() { }
 
+    /// <summary>The object moved to another layer (engine services that sort by layer follow it here).</summary>
+    internal virtual void OnLayerChanged() { }
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => SceneObject.TryGetComponent(out component);
     public T[] GetComponents<T>() where T : class => SceneObject.GetComponents<T>();

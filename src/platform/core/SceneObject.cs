@@ -48,7 +48,9 @@ public sealed partial class SceneObject
         set
         {
             if (value < 0 || value > 31) { Log.Log.Error("Layer " + value + " out of range 0..31 on " + Path); return; }
+            if (layer == value) return;
             layer = value;
+            for (int i = 0; i < components.Count; i++) components[i].OnLayerChanged();
         }
     }
 

@@ -33,6 +33,9 @@ public abstract class Collider : Component
     [NotCopied] internal Vector3 builtScale;
     [NotCopied] internal Vector3 bodyOffset;
     [NotCopied] internal Quaternion bodyRotation = Quaternion.Identity;
+    // where the world's layer index holds this collider: the layer, and the slot plus one (0: not held)
+    [NotCopied] internal int indexedLayer;
+    [NotCopied] internal int layerSlot;
 
     /// <summary>When set, the collider only detects overlaps and never pushes.</summary>
     public bool IsTrigger
@@ -189,5 +192,10 @@ public abstract class Collider : Component
     {
         world = null;
         body = null;
+    }
+
+    internal override void OnLayerChanged()
+    {
+        if (body != null) world?.LayerChanged(this);
     }
 }

@@ -58,6 +58,7 @@ public sealed partial class PhysicsWorld
     {
         c.body = b;
         b.Colliders.Add(c);
+        IndexLayer(c);
         if (c.IsTrigger) triggerCount++;
         BuildShapes(c, b);
         MarkMoved(b);
@@ -69,6 +70,7 @@ public sealed partial class PhysicsWorld
         if (b == null) return;
         ClearShapes(c);
         if (b.Colliders.Remove(c) && c.IsTrigger) triggerCount--;
+        UnindexLayer(c);
         c.body = null;
     }
 

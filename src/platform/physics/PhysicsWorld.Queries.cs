@@ -198,11 +198,17 @@ public sealed partial class PhysicsWorld
         where T : ISupportMappable
     {
         SetQuery(layerMask, triggers, null);
+        var qa = Conv.J(orientation);
+        var pa = Conv.J(center);
+        if (CollidersOn(layerMask) <= FewOnLayers)
+        {
+            OverlapOnLayers(found, support, center, sphereRadius, pa, qa);
+            found.Sort(BySerial);
+            return;
+        }
         queryCandidates.Clear();
         var box = new JBoundingBox(Conv.J(center - extents), Conv.J(center + extents));
         jworld.DynamicTree.Query(queryCandidates, box);
-        var qa = Conv.J(orientation);
-        var pa = Conv.J(center);
         foreach (var proxy in queryCandidates)
         {
             if (!Accept(proxy) || proxy is not RigidBodyShape s) continue;

@@ -107,6 +107,58 @@ public class ShortcutQueryTests
     }
 
     [Fact]
+    public void ShortRays_AmongShapesGatheredForThem_AgreeWithRaysThatAskTheTree()
+    {
+        // a vehicle gathers what is under it once and casts its wheel rays among those: the same hit as
+        // asking the whole tree, its own body left out in both, and rays the gathering does not cover
+        // (another mask, another box) still ask the tree
+        using var w = new HeadlessWorld();
+        Scenery(w);
+        var world = World(w);
+        var car = w.Scene.Find("Car")!;
+        var self = car.GetComponent<RigidBody>()!.body;
+        Ground(w, 30f);
+        var random = new Random(12);
+        int hits = 0, ownHits = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            // every fourth box around the car itself, whose shell the rays start in or pass
+            var corner = i % 4 == 0
+                ? car.Transform.Position + new Vector3(random.NextSingle() * 2f - 1f, random.NextSingle() * 1.5f, random.NextSingle() * 2f - 1f)
+                : new Vector3(random.NextSingle() * 16f - 8f, random.NextSingle() * 2f, random.NextSingle() * 16f - 8f);
+            var min = corner - new Vector3(2f, 1.5f, 2f);
+            var max = corner + new Vector3(2f, 0.5f, 2f);
+            var rays = Enumerable.Range(0, 5).Select(_ =>
+                new Ray(new Vector3(min.X + 0.3f + random.NextSingle() * 3.4f, max.Y - 0.05f, min.Z + 0.3f + random.NextSingle() * 3.4f), new Vector3(random.NextSingle() * 0.2f - 0.1f, -1f, 0f))).ToArray();
+            var asked = rays.Select(r => (world.Raycast(r, out var h, 1.9f, -1, QueryTriggerInteraction.Ignore, self), h)).ToArray();
+            var withSelf = rays.Select(r => (world.Raycast(r, out var h, 1.9f, -1, QueryTriggerInteraction.Ignore, null), h)).ToArray();
+            world.GatherForRays(min, max, -1, self);
+            var gathered = rays.Select(r => (world.Raycast(r, out var h, 1.9f, -1, QueryTriggerInteraction.Ignore, self), h)).ToArray();
+            // a ray that does not leave the body out cannot be answered from shapes gathered without it
+            var gatheredWithSelf = rays.Select(r => (world.Raycast(r, out var h, 1.9f, -1, QueryTriggerInteraction.Ignore, null), h)).ToArray();
+            // a ray with another mask or out of the box is not answered from the gathering
+            bool otherMask = world.Raycast(rays[0], out var m, 1.9f, 1 << 3, QueryTriggerInteraction.Ignore, self);
+            bool outside = world.Raycast(new Ray(corner + new Vector3(0f, 5f, 0f), -Vector3.UnitY), out var o, 6f, -1, QueryTriggerInteraction.Ignore, self);
+            world.EndNear();
+            Assert.False(otherMask, "nothing lies on layer 3");
+            Assert.Equal(world.Raycast(new Ray(corner + new Vector3(0f, 5f, 0f), -Vector3.UnitY), out var o2, 6f, -1, QueryTriggerInteraction.Ignore, self), outside);
+            Assert.Equal(o2.Collider, o.Collider);
+            for (int k = 0; k < rays.Length; k++)
+            {
+                Assert.Equal(asked[k].Item1, gathered[k].Item1);
+                Assert.Equal(asked[k].h.Collider, gathered[k].h.Collider);
+                Assert.Equal(asked[k].h.Distance, gathered[k].h.Distance);
+                Assert.Equal(withSelf[k].h.Collider, gatheredWithSelf[k].h.Collider);
+                if (withSelf[k].Item1 && withSelf[k].h.Collider.AttachedRigidBody?.body == self) ownHits++;
+                if (asked[k].Item1) hits++;
+                Assert.False(asked[k].Item1 && asked[k].h.Collider.AttachedRigidBody?.body == self, "a body's own rays leave it out");
+            }
+        }
+        Assert.True(hits > 400, "the rays should often hit something; " + hits);
+        Assert.True(ownHits > 10, "rays that keep the body should meet it now and then; " + ownHits);
+    }
+
+    [Fact]
     public void OverlapSphere_AgreesWithTheGeneralTest()
     {
         using var w = new HeadlessWorld();
@@ -124,5 +176,57 @@ public class ShortcutQueryTests
             if (exact.Any()) touching++;
         }
         Assert.True(touching > 50, "the points should often touch something; " + touching);
+    }
+
+    [Fact]
+    public void OverlapOnAFewLayers_AgreesWithTheWholeWorldFiltered_AsObjectsChangeLayersAndLeave()
+    {
+        // a street of scenery on the default layer (too many to test one by one) and a few things on two
+        // layers of their own: overlaps on those layers test them directly, and must give what a search
+        // of the whole world gives once filtered, whatever moved between layers or left meanwhile
+        using var w = new HeadlessWorld();
+        for (int i = 0; i < 80; i++) Box(w, "Wall" + i, new Vector3(i % 10 * 3f - 15f, 0f, i / 10 * 3f - 12f), new Vector3(1f, 2f, 1f));
+        var few = new List<SceneObject>();
+        for (int i = 0; i < 6; i++) few.Add(Sphere(w, "Hero" + i, new Vector3(i * 4f - 10f, 0.5f, i * 3f - 8f), 0.5f, layer: 5));
+        few.Add(Box(w, "Sensor", new Vector3(2f, 0f, 2f), new Vector3(2f, 2f, 2f), layer: 6, trigger: true));
+        var runner = Box(w, "Runner", new Vector3(-3f, 1f, 4f), layer: 6);
+        Dynamic(runner);
+        w.Step();
+        var random = new Random(3);
+        void Agree(string when)
+        {
+            foreach (int mask in new[] { 1 << 5, 1 << 6, (1 << 5) | (1 << 6) })
+                for (int i = 0; i < 60; i++)
+                {
+                    var center = new Vector3(random.NextSingle() * 30f - 15f, random.NextSingle() * 3f - 1f, random.NextSingle() * 30f - 15f);
+                    float radius = 0.5f + random.NextSingle() * 6f;
+                    var direct = Physics.OverlapSphere(center, radius, mask).Select(c => c.Name);
+                    var filtered = Physics.OverlapSphere(center, radius).Where(c => (mask & (1 << c.SceneObject.Layer)) != 0).Select(c => c.Name);
+                    Assert.True(filtered.SequenceEqual(direct), $"{when}, mask {mask}, sphere {center} r {radius}: [{string.Join(",", filtered)}] vs [{string.Join(",", direct)}]");
+                    var half = new Vector3(radius * 0.5f, 1f, radius);
+                    var boxDirect = Physics.OverlapBox(center, half, Quaternion.Identity, mask).Select(c => c.Name);
+                    var boxFiltered = Physics.OverlapBox(center, half, Quaternion.Identity).Where(c => (mask & (1 << c.SceneObject.Layer)) != 0).Select(c => c.Name);
+                    Assert.True(boxFiltered.SequenceEqual(boxDirect), $"{when}, mask {mask}, box {center}: [{string.Join(",", boxFiltered)}] vs [{string.Join(",", boxDirect)}]");
+                }
+        }
+        Agree("at first");
+        few[0].Layer = 6;
+        w.Scene.Find("Wall3")!.Layer = 5;
+        w.Scene.Find("Wall4")!.Layer = 5;
+        few[1].Layer = 0;
+        Agree("after layer changes");
+        few[2].GetComponent<SphereCollider>()!.Enabled = false;
+        few[3].SetActive(false);
+        SceneObject.Destroy(few[4]);
+        runner.GetComponent<RigidBody>()!.Enabled = false;
+        w.Step();
+        Agree("after removals");
+        var copy = SceneObject.Instantiate(few[5], new Vector3(5f, 0.5f, 5f), Quaternion.Identity);
+        copy.Layer = 6;
+        few[3].SetActive(true);
+        few[3].Layer = 6;
+        runner.GetComponent<RigidBody>()!.Enabled = true;
+        w.Step();
+        Agree("after copies and comebacks");
     }
 }
