@@ -63,6 +63,12 @@ public abstract class Component
     /// <summary>The object moved to another layer (engine services that sort by layer follow it here).</summary>
     internal virtual void OnLayerChanged() { }
 
+    /// <summary>
+    /// The object's world pose went out of date (it or a parent moved); called only while the transform
+    /// has watchers (<see cref="Transform.poseWatchers"/>), once per change after the pose was last read.
+    /// </summary>
+    internal virtual void OnPoseChanged() { }
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => SceneObject.TryGetComponent(out component);
     public T[] GetComponents<T>() where T : class => SceneObject.GetComponents<T>();

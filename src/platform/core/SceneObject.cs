@@ -258,6 +258,11 @@ public sealed partial class SceneObject
 
     internal void OnHierarchyChanged() => Scene?.RefreshHierarchy(this);
 
+    internal void PoseChanged()
+    {
+        for (int i = 0; i < components.Count; i++) components[i].OnPoseChanged();
+    }
+
     internal void SetActiveRaw(bool value)
     {
         activeSelf = value;

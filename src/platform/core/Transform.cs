@@ -22,6 +22,13 @@ public sealed partial class Transform : Component
     int version;
 
     /// <summary>
+    /// Components that keep something worked out from the world pose (a renderer's box) and want to hear
+    /// when it goes out of date: while above zero, the object's components get
+    /// <see cref="Component.OnPoseChanged"/> each time this pose goes out of date after being read.
+    /// </summary>
+    internal int poseWatchers;
+
+    /// <summary>
     /// Differs from any value read before whenever this transform's world pose changed since
     /// (directly or through a parent). Physics and renderers use it to notice moves.
     /// </summary>
@@ -214,6 +221,9 @@ public sealed partial class Transform : Component
         // out of date already: so is everything below, and nothing there was read since
         if (worldDirty) return;
         worldDirty = true;
+        // a pose read since it last changed: whoever keeps something worked out from it hears now (and
+        // hears nothing more until it is read again, so it must read it to work its value out again)
+        if (poseWatchers != 0) owner?.PoseChanged();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

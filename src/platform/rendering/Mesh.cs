@@ -91,7 +91,16 @@ public sealed partial class Mesh
     {
         RecalculateBounds();
         Version++;
+        Interlocked.Increment(ref edits);
     }
+
+    // Edits of any mesh, ever: a hint for the visibility passes that keep renderers' boxes (meshes are
+    // shared between renderers and do not know them). Only ever grows; engines side by side at worst
+    // work their boxes out again for each other's edits, which gives the same boxes.
+    static int edits;
+
+    /// <summary>How many times any mesh was changed after it was made (see <see cref="MarkChanged"/>).</summary>
+    internal static int Edits => Volatile.Read(ref edits);
 
     /// <summary>Smooth normals: each vertex gets the area-weighted average of its faces.</summary>
     public void RecalculateNormals()

@@ -17,7 +17,12 @@ public sealed class MeshRenderer : Renderer
     public Mesh? Mesh
     {
         get => mesh;
-        set => mesh = value;
+        set
+        {
+            if (mesh == value) return;
+            mesh = value;
+            system?.MarkStale(this);
+        }
     }
 
     public override Bounds Bounds

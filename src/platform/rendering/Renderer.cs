@@ -57,6 +57,12 @@ public abstract class Renderer : Component
     /// <summary>The cameras of the last visibility pass that saw the renderer, one bit each (<see cref="Camera.VisibilityBit"/>).</summary>
     public ulong VisibleCameraBits => cameraBits;
     [NotCopied] internal int systemIndex = -1;
+    [NotCopied] internal RenderingSystem? system;
+    [NotCopied] internal Transform? watched;
+
+    // the visibility pass keeps the box it last worked out until one of these says it is stale
+    internal override void OnPoseChanged() => system?.MarkStale(this);
+    internal override void OnLayerChanged() => system?.MarkStale(this);
 
     /// <summary>The first material slot, shared with whatever else uses it.</summary>
     public Material? SharedMaterial

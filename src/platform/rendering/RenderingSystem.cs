@@ -21,8 +21,26 @@ public sealed class RenderingSystem : SceneSystem
     readonly List<LineRenderer> lines = new();
     readonly List<ParticleEffect> particles = new();
     readonly List<SkySettings> skies = new();
-    readonly List<Renderer> visibilityScratch = new();
     Plane[] planeScratch = new Plane[12];
+
+    // Beside the renderer list, in step with it: what the visibility pass needs of each renderer, so a
+    // pass over a thousand renderers reads one array instead of every renderer, its transform and its
+    // mesh. A renderer's box is worked out again only when marked stale: its transform moved (the
+    // transform tells it), its mesh or layer changed, any mesh was edited, or it is a rig (posed boxes).
+    Slot[] slots = new Slot[64];
+    readonly List<(Renderer Renderer, bool Seen)> visibilityChanges = new();
+    int meshEditsSeen;
+
+    struct Slot
+    {
+        public Bounds Bounds;
+        public int LayerBit;
+        public ulong Bits;
+        public bool Stale;
+        public bool AlwaysStale;
+        public bool Known;
+        public bool Visible;
+    }
 
     public ListView<Camera> Cameras => new(cameras);
     public ListView<Renderer> Renderers => new(renderers);
@@ -85,8 +103,15 @@ public sealed class RenderingSystem : SceneSystem
     internal void Add(Renderer r)
     {
         if (r.systemIndex >= 0) return;
-        r.systemIndex = renderers.Count;
+        int i = renderers.Count;
+        r.systemIndex = i;
+        r.system = this;
         renderers.Add(r);
+        if (slots.Length <= i) Array.Resize(ref slots, slots.Length * 2);
+        slots[i] = new Slot { Stale = true, AlwaysStale = r is not MeshRenderer, Bits = r.cameraBits, Known = r.visibilityKnown, Visible = r.IsVisible };
+        // the transform tells the renderer when its pose goes out of date, which makes its box stale
+        r.watched = r.owner?.Transform;
+        if (r.watched != null) r.watched.poseWatchers++;
         leftWhileVisible.Remove(r);
         if (r.IsStatic) StaticVersion++;
     }
@@ -96,13 +121,25 @@ public sealed class RenderingSystem : SceneSystem
         int i = r.systemIndex;
         if (i < 0 || i >= renderers.Count || renderers[i] != r) return;
         // swap-remove keeps removal cheap with thousands of renderers
-        var last = renderers[^1];
+        int lastIndex = renderers.Count - 1;
+        var last = renderers[lastIndex];
         renderers[i] = last;
+        slots[i] = slots[lastIndex];
         last.systemIndex = i;
-        renderers.RemoveAt(renderers.Count - 1);
+        renderers.RemoveAt(lastIndex);
         r.systemIndex = -1;
+        r.system = null;
+        if (r.watched != null) r.watched.poseWatchers--;
+        r.watched = null;
         if (r.IsVisible) leftWhileVisible.Add(r);
         if (r.IsStatic) StaticVersion++;
+    }
+
+    /// <summary>The renderer's box must be worked out again before the next pass (it moved, or its mesh or layer changed).</summary>
+    internal void MarkStale(Renderer r)
+    {
+        int i = r.systemIndex;
+        if ((uint)i < (uint)renderers.Count && renderers[i] == r) slots[i].Stale = true;
     }
 
     internal void Add(Light l) { if (!lights.Contains(l)) lights.Add(l); }
@@ -147,13 +184,16 @@ public sealed class RenderingSystem : SceneSystem
     public override void UpdateVisibility()
     {
         // renderers switched off while seen become invisible once, even though they left the list
-        foreach (var r in leftWhileVisible.ToArray())
+        if (leftWhileVisible.Count > 0)
         {
-            if (!r.IsVisible) continue;
-            r.IsVisible = false;
-            if (!r.IsDestroyed && r.owner != null && !r.SceneObject.IsDestroyed) Notify(r, "OnBecameInvisible");
+            foreach (var r in leftWhileVisible.ToArray())
+            {
+                if (!r.IsVisible) continue;
+                r.IsVisible = false;
+                if (!r.IsDestroyed && r.owner != null && !r.SceneObject.IsDestroyed) Notify(r, "OnBecameInvisible");
+            }
+            leftWhileVisible.Clear();
         }
-        leftWhileVisible.Clear();
 
         foreach (var c in cameras) c.visibilityBit = 0;
         int camCount = 0;
@@ -171,37 +211,57 @@ public sealed class RenderingSystem : SceneSystem
             k++;
         }
 
-        // iterate over a snapshot: a handler may enable or disable renderers
-        visibilityScratch.Clear();
-        visibilityScratch.AddRange(renderers);
-        foreach (var r in visibilityScratch)
+        // an edited mesh anywhere may be one of ours: every box is worked out again
+        int meshEdits = Mesh.Edits;
+        bool allStale = meshEdits != meshEditsSeen;
+        meshEditsSeen = meshEdits;
+
+        // first every renderer's cameras, with no handler in between; then what changed is reported in
+        // list order (a handler may enable, disable or move renderers: that shows in the next pass)
+        visibilityChanges.Clear();
+        var planes = planeScratch.AsSpan(0, camCount * 6);
+        int n = renderers.Count;
+        for (int i = 0; i < n; i++)
         {
-            if (r.systemIndex < 0) continue;
+            ref var slot = ref slots[i];
+            if (slot.Stale || slot.AlwaysStale || allStale)
+            {
+                var r = renderers[i];
+                                slot.Bounds = r.Bounds;
+                slot.LayerBit = 1 << r.SceneObject.Layer;
+                slot.Stale = false;
+            }
             ulong bits = 0;
-            if (camCount > 0)
+            for (int c = 0; c < camCount; c++)
             {
-                var b = r.Bounds;
-                int layerBit = 1 << r.SceneObject.Layer;
-                for (int i = 0; i < camCount; i++)
-                {
-                    if ((masks[i] & layerBit) == 0) continue;
-                    if (Frustum.Intersects(planeScratch.AsSpan(i * 6, 6), b)) bits |= 1UL << i;
-                }
+                if ((masks[c] & slot.LayerBit) == 0) continue;
+                if (Frustum.Intersects(planes.Slice(c * 6, 6), slot.Bounds)) bits |= 1UL << c;
             }
-            r.cameraBits = bits;
+            if (bits != slot.Bits)
+            {
+                slot.Bits = bits;
+                renderers[i].cameraBits = bits;
+            }
             bool seen = bits != 0;
-            if (seen == r.IsVisible && r.visibilityKnown) continue;
-            bool wasKnown = r.visibilityKnown;
-            r.visibilityKnown = true;
-            if (seen == r.IsVisible && !wasKnown)
-            {
-                // first pass for a renderer that is not seen: nothing changed, nothing to report
-                continue;
-            }
+            if (seen == slot.Visible && slot.Known) continue;
+            bool wasKnown = slot.Known;
+            slot.Known = true;
+            renderers[i].visibilityKnown = true;
+            // first pass for a renderer that is not seen: nothing changed, nothing to report
+            if (seen == slot.Visible && !wasKnown) continue;
+            visibilityChanges.Add((renderers[i], seen));
+        }
+
+        for (int i = 0; i < visibilityChanges.Count; i++)
+        {
+            var (r, seen) = visibilityChanges[i];
+            // switched off by an earlier handler of this pass: its leaving is reported next pass
+            if (r.systemIndex < 0) continue;
             r.IsVisible = seen;
+            slots[r.systemIndex].Visible = seen;
             Notify(r, seen ? "OnBecameVisible" : "OnBecameInvisible");
         }
-        visibilityScratch.Clear();
+        visibilityChanges.Clear();
     }
 
     static void Notify(Renderer r, string message)

@@ -171,6 +171,83 @@ public class VisibilityTests
     }
 
     [Fact]
+    public void Visibility_KeptBoxes_AgreeWithBoxesWorkedOutAfresh_WhateverMovedOrChanged()
+    {
+        // the pass keeps each renderer's box until something says it is stale; after every kind of change
+        // (the object, a parent, a grandparent, a reparenting, a new mesh, an edited mesh, a layer, the
+        // cameras) what it reports must equal culling every renderer's current box from scratch
+        var (w, front) = World();
+        using var world = w;
+        var side = w.Create("Side").AddComponent<Camera>();
+        side.Transform.EulerAngles = new Vector3(0, 90, 0);
+        side.CullingMask = new LayerMask(~(1 << 4));
+        front.CullingMask = new LayerMask(~(1 << 6));
+        var own = new Mesh("own", new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY }, new[] { 0, 1, 2 });
+        var far = new Mesh("far", new[] { new Vector3(0f, 0f, 60f), new Vector3(1f, 0f, 60f), new Vector3(0f, 1f, 60f) }, new[] { 0, 1, 2 });
+        var random = new Random(21);
+        var groups = new List<Transform>();
+        for (int g = 0; g < 4; g++)
+        {
+            var group = w.Create("Group" + g).Transform;
+            group.Position = new Vector3(g * 6f - 9f, 0f, 12f);
+            var sub = w.Create("Sub" + g).Transform;
+            sub.SetParent(group, keepWorldPose: false);
+            sub.LocalPosition = new Vector3(0f, 1f, 3f);
+            groups.Add(group);
+        }
+        var renderers = new List<MeshRenderer>();
+        for (int i = 0; i < 40; i++)
+        {
+            var (r, _) = Box(w, Vector3.Zero);
+            r.Transform.SetParent(i % 3 == 0 ? null : i % 3 == 1 ? groups[i % 4] : groups[i % 4].GetChild(0), keepWorldPose: false);
+            r.Transform.LocalPosition = new Vector3(random.NextSingle() * 8f - 4f, random.NextSingle() * 4f - 2f, random.NextSingle() * 8f - 4f);
+            if (i % 5 == 0) r.IsStatic = true;
+            renderers.Add(r);
+        }
+        var system = w.Scene.GetSystem<RenderingSystem>();
+        var planes = new System.Numerics.Plane[6];
+        void Agree(string after)
+        {
+            w.Step();
+            var cams = new[] { front, side };
+            foreach (var r in renderers)
+            {
+                if (!r.IsActiveAndEnabled) continue;
+                bool any = false;
+                foreach (var cam in cams)
+                {
+                    cam.CalculateFrustumPlanes(planes, system.ViewDistance(cam));
+                    bool seen = cam.CullingMask.Contains(r.SceneObject.Layer) && Frustum.Intersects(planes, r.Bounds);
+                    Assert.True(seen == r.IsVisibleTo(cam), $"after {after}: {r.SceneObject.Path} at {r.Bounds.Center} seen by {cam.Name}: {seen}, reported {r.IsVisibleTo(cam)}");
+                    any |= seen;
+                }
+                Assert.Equal(any, r.IsVisible);
+            }
+        }
+        Agree("the first pass");
+        for (int round = 0; round < 150; round++)
+        {
+            var r = renderers[random.Next(renderers.Count)];
+            var group = groups[random.Next(groups.Count)];
+            string what;
+            switch (round % 10)
+            {
+                case 0: what = "moving an object"; r.Transform.Position += new Vector3(random.NextSingle() * 20f - 10f, 0f, random.NextSingle() * 20f - 10f); break;
+                case 1: what = "turning a group"; group.Rotate(new Vector3(0f, random.NextSingle() * 180f, 0f)); break;
+                case 2: what = "moving a group and reading a child"; group.Position += new Vector3(0f, 0f, random.NextSingle() * 30f - 15f); Assert.True(float.IsFinite(group.GetChild(0).Position.X)); group.Position += new Vector3(random.NextSingle() * 8f, 0f, 0f); break;
+                case 3: what = "reparenting"; r.Transform.SetParent(group, keepWorldPose: random.Next(2) == 0); break;
+                case 4: what = "a new mesh"; r.Mesh = r.Mesh == far ? Mesh.Get(PrimitiveShape.Box) : random.Next(3) == 0 ? own : far; break;
+                case 5: what = "an edited mesh"; own.SetData(new[] { Vector3.Zero, new Vector3(random.NextSingle() * 40f - 20f, 0f, 0f), Vector3.UnitY * 3f }, new[] { 0, 1, 2 }); break;
+                case 6: what = "a layer"; r.SceneObject.Layer = r.SceneObject.Layer != 0 ? 0 : random.Next(2) == 0 ? 4 : 6; break;
+                case 7: what = "the cameras"; front.Transform.EulerAngles = new Vector3(0f, random.NextSingle() * 90f - 45f, 0f); side.Transform.Position = new Vector3(random.NextSingle() * 10f, 0f, 0f); break;
+                case 8: what = "scaling a group"; group.LocalScale = new Vector3(0.5f + random.NextSingle() * 3f); break;
+                default: what = "switching off and on"; r.Enabled = false; w.Step(); r.Transform.Position += Vector3.UnitX * 30f; r.Enabled = true; break;
+            }
+            Agree(what);
+        }
+    }
+
+    [Fact]
     public void RigRenderer_BoundsFollowTheObject()
     {
         var (w, cam) = World();
