@@ -30,6 +30,8 @@ public class TouchControls : Behaviour
     public Key ShowWhileHeld = Key.None;
     /// <summary>Shown while the controls are hidden: small key and button hints, say.</summary>
     public SceneObject? Hints;
+    /// <summary>While this object is active in the scene (a tutorial pointing at the controls), they show whatever the setting.</summary>
+    public SceneObject? ShowWhileActive;
 
     // run-time state
     bool warned;
@@ -38,7 +40,8 @@ public class TouchControls : Behaviour
     public bool Visible => Settings.GetInt(SettingKey, ShownByDefault ? 1 : 0) != 0;
 
     /// <summary>Whether the controls are on screen this frame: by the setting, or while <see cref="ShowWhileHeld"/> is held.</summary>
-    public bool Showing => Visible || ShowWhileHeld != Key.None && Input.Input.GetKey(ShowWhileHeld);
+    public bool Showing => Visible || ShowWhileHeld != Key.None && Input.Input.GetKey(ShowWhileHeld)
+        || ShowWhileActive != null && ShowWhileActive.ActiveInHierarchy;
 
     /// <summary>Stores the setting (not saved to disk until the store is saved) and applies it at once.</summary>
     public void SetVisible(bool visible)
