@@ -57,6 +57,13 @@ public partial class TutorialHandler : Behaviour
     public int counter;
     public int current = -1;
     public bool isLookAt;
+    int shownStep = -1;
+
+    /// <summary>The step whose control was shown last, until its pieces are hidden; -1 between steps.</summary>
+    public int ShownStep => shownStep;
+
+    /// <summary>The number a step's control reports: the step plus one, and the closing step's number for the last action step.</summary>
+    public static int ReportFor(int step) => step == ClosingStep - 1 ? ClosingStep : step + 1;
 
     /// <summary>Raised when a shown step has put the hero in its place (the scene turns the camera behind him).</summary>
     public event Action<int>? Repositioned;
@@ -120,6 +127,7 @@ public partial class TutorialHandler : Behaviour
             player.Transform.SetPositionAndRotation(record.playerPos.Position, record.playerPos.Rotation);
             Repositioned?.Invoke(n);
         }
+        shownStep = n;
         At(Items, n)?.SetActive(true);
         At(AButton, n)?.SetActive(true);
         At(handArrow, n)?.SetActive(true);
@@ -146,6 +154,7 @@ public partial class TutorialHandler : Behaviour
     /// <summary>Hides every step's pieces but the closing step's once it is reached.</summary>
     public void DisableGameObj()
     {
+        shownStep = current == ClosingStep ? ClosingStep : -1;
         for (int i = 0; i < button.Length; i++)
         {
             At(AButton, i)?.SetActive(false);
