@@ -1,4 +1,5 @@
 using System.Collections;
+using Skyhook.Game.Player;
 using Skyhook.Platform.Animation;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Input;
@@ -16,7 +17,7 @@ namespace Skyhook.Game.Missions;
 /// introduction. The step controls report with <see cref="ButtonPress"/> (step s as s + 1, the last action
 /// step as 17). Main thread only.
 /// </summary>
-public partial class TutorialHandler : Behaviour
+public class TutorialHandler : Behaviour
 {
     public const int StepCount = 18;
     /// <summary>The step done by moving (the stick or the movement keys).</summary>
@@ -37,7 +38,7 @@ public partial class TutorialHandler : Behaviour
 
     // configuration
     public SceneObject? player;
-    public Behaviour? ropeBehaviour;
+    public RopeBehaviour? ropeBehaviour;
     public SceneObject? fadeScreen;
     public SceneObject? levelHandler;
     public SceneObject? driveCar;
@@ -204,6 +205,14 @@ public partial class TutorialHandler : Behaviour
         Settings.SetInt(CutSceneManager.StartSceneKey, CutSceneManager.IntroDone);
         Settings.Save();
         Finished?.Invoke();
+    }
+
+    /// <summary>Shows the rope ability's action buttons again and lets them take presses.</summary>
+    void HandOverAbilityButtons()
+    {
+        if (ropeBehaviour == null) return;
+        foreach (var b in ropeBehaviour.AllAcionButton) b?.SetActive(true);
+        ropeBehaviour.ActionButton(true);
     }
 
     /// <summary>Whether step <paramref name="n"/>'s control is on screen.</summary>

@@ -185,11 +185,18 @@ public partial class DriveAVehicle : Platform.Core.Behaviour
         expectedUntil = Platform.Time.Time.TimeSinceStart + 1.5f;
     }
 
-    /// <summary>A moment later presses the control manager's get-in button as the player would, then hides the take-over and bike buttons.</summary>
+    /// <summary>
+    /// A moment later presses the control manager's get-in button as the player would (while the tutorial's
+    /// bike step is the one done, the kit's get-in is called directly: the button's clicks belong to an earlier
+    /// step), then hides the take-over and bike buttons.
+    /// </summary>
     IEnumerator InvokeButton()
     {
         yield return new WaitSeconds(0.3f);
-        gControl?.GetInClicks?.Invoke();
+        var tutorial = Handler.Instance?.tutorial;
+        if (tutorial is { ActiveInHierarchy: true } && tutorial.GetComponent<Missions.TutorialHandler>() is { current: Missions.TutorialHandler.DirectEntryStep })
+            gControl?.GetInVehicle();
+        else gControl?.GetInClicks?.Invoke();
         getInButton?.SetActive(false);
         bikeSpawningButton?.SetActive(false);
     }

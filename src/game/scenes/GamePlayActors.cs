@@ -140,12 +140,13 @@ public static class GamePlayActors
     }
 
     /// <summary>The street's hum under the music: low traffic rumble and a far-off siren now and then.</summary>
-    public static void Ambience()
+    public static SceneObject Ambience()
     {
         var o = new SceneObject("StreetAmbience");
         var a = o.AddComponent<Platform.Audio.AudioSource>();
         a.Clip = CitySounds.Street;
         a.Loop = true;
         a.Volume = 0.35f;
+        return o;
     }
 }

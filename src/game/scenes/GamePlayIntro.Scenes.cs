@@ -20,7 +20,7 @@ public static partial class GamePlayIntro
         new Color(0.18f, 0.12f, 0.12f), new Color(1f, 0.56f, 0.34f), 0.85f, new Vector3(9f, 15f, 0f), 90f, 430f);
 
     /// <summary>Night: a deep blue sky, a cold moon in the north and dim blue ambient light.</summary>
-    static readonly Look Night = new(new Color(0.015f, 0.025f, 0.075f), new Color(0.09f, 0.11f, 0.21f), new Color(0.17f, 0.19f, 0.31f),
+    static readonly Look Night = new(new Color(0.015f, 0.025f, 0.075f), new Color(0.09f, 0.11f, 0.21f), new Color(0.22f, 0.24f, 0.38f),
         new Color(0.06f, 0.06f, 0.09f), new Color(0.62f, 0.70f, 0.98f), 0.6f, new Vector3(28f, 175f, 0f), 70f, 400f);
 
     static SceneObject[] CutScenes(Context c, CutSceneManager manager, Label subtitle, SceneObject sound, IntroEnding ending)
@@ -106,9 +106,9 @@ public static partial class GamePlayIntro
         var head = boss + new Vector3(0f, 1.72f, 0f);
         cut.shots = new[]
         {
-            new Shot(0f, 5.2f, boss + new Vector3(0.4f, 1.5f, -13f), boss + new Vector3(0.2f, 1.7f, -8.5f),
+            new Shot(0f, 5.2f, boss + new Vector3(-0.9f, 1.5f, -13f), boss + new Vector3(-0.7f, 1.7f, -8.5f),
                 boss + new Vector3(0f, 1.4f, 3f), boss + new Vector3(0f, 1.5f, 1f), 50f),
-            new Shot(5.2f, 5f, boss + new Vector3(2.2f, 1.0f, -3.2f), boss + new Vector3(1.5f, 1.2f, -2.4f),
+            new Shot(5.2f, 5f, boss + new Vector3(-1.3f, 1.15f, -3.1f), boss + new Vector3(-0.9f, 1.3f, -2.3f),
                 head, head + new Vector3(0f, 0.05f, 0f), 42f),
         };
         cut.lines = new[]
@@ -128,13 +128,14 @@ public static partial class GamePlayIntro
             .OrderBy(x => (x.Footprint.Center3() - want).LengthSquared()).FirstOrDefault();
         var rect = b?.Footprint ?? new CityRect(want.X - 10f, want.Z - 14f, want.X + 10f, want.Z);
         float roof = b?.Height ?? 25f;
-        var spot = new Vector3(Math.Clamp(start.X, rect.MinX + 3f, rect.MaxX - 3f), roof, rect.MaxZ - 0.75f);
+        // on the parapet at the street edge; the rooftop units keep clear of the edges
+        var spot = new Vector3(Math.Clamp(start.X, rect.MinX + 3f, rect.MaxX - 3f), roof + 0.45f, rect.MaxZ - 0.15f);
         var hero = FigureFactory.Create("RooftopHero", CharacterRigs.Hero, CharacterControllers.Hero, spot, 0f);
         hero.Transform.SetParent(cut.Transform, true);
 
         var lamp = new SceneObject("RoofLamp");
         lamp.Transform.SetParent(cut.Transform, false);
-        lamp.Transform.Position = spot + new Vector3(-2.2f, 0f, -1f);
+        lamp.Transform.Position = new Vector3(spot.X - 2.2f, roof, spot.Z - 0.9f);
         var pole = new SceneObject("Pole");
         pole.Transform.SetParent(lamp.Transform, false);
         pole.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
@@ -154,10 +155,10 @@ public static partial class GamePlayIntro
         var chest = spot + new Vector3(0f, 1.35f, 0f);
         cut.shots = new[]
         {
-            new Shot(0f, 5.4f, spot + new Vector3(1.3f, 2.3f, -5.2f), spot + new Vector3(0.8f, 1.9f, -3.1f),
-                spot + new Vector3(-2f, -8f, 36f), spot + new Vector3(0f, -6f, 30f), 56f),
-            new Shot(5.4f, 9f, spot + new Vector3(-3.6f, 0.6f, 3.2f), spot + new Vector3(3.4f, 0.8f, 3.6f),
-                chest, chest + new Vector3(0f, 0.25f, 0f), 44f),
+            new Shot(0f, 5.4f, spot + new Vector3(1.4f, 4.4f, -5.6f), spot + new Vector3(0.9f, 3.4f, -4.0f),
+                spot + new Vector3(-3f, -14f, 40f), spot + new Vector3(0f, -11f, 34f), 56f),
+            new Shot(5.4f, 9f, spot + new Vector3(-2.8f, -0.3f, 2.6f), spot + new Vector3(2.6f, -0.1f, 2.8f),
+                chest, chest + new Vector3(0f, 0.2f, 0f), 46f),
         };
         cut.lines = new[]
         {

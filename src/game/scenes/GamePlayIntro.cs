@@ -130,22 +130,15 @@ public static partial class GamePlayIntro
     }
 
     /// <summary>A black cover on a canvas of its own over everything but the fader, played by switching it on.</summary>
-    static SceneObject Fade(string name, float fadeIn, float hold, float fadeOut)
+    internal static SceneObject Fade(string name, float fadeIn, float hold, float fadeOut, float peak = 1f)
     {
-        var canvas = MenuKit.Canvas(name + "Canvas", CanvasOrder + 5);
-        var o = MenuKit.Layer(canvas, name);
-        var img = o.AddComponent<Image>();
-        img.Color = Color.Black;
-        img.RaycastTarget = false;
-        var group = o.AddComponent<CanvasGroup>();
-        group.BlocksRaycasts = false;
-        group.Alpha = 0f;
-        var flash = o.AddComponent<FadeFlash>();
-        flash.Group = group;
+        var o = HudKit.TargetFade(MenuKit.Canvas(name + "Canvas", CanvasOrder + 5));
+        o.Name = name;
+        var flash = o.GetComponent<ScreenFade>()!;
         flash.FadeIn = fadeIn;
         flash.Hold = hold;
         flash.FadeOut = fadeOut;
-        o.SetActive(false);
+        flash.Peak = peak;
         return o;
     }
 

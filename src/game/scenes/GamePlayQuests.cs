@@ -11,8 +11,9 @@ namespace Skyhook.Game.SceneBuilders;
 
 /// <summary>
 /// The story quests of the gameplay scene: the level flow handler (disabled until the chain is started)
-/// with its fifteen quests, their target points under its object and their areas, the quest cards, the
-/// girl who walks with the hero, and the starter that opens the chain in the open city.
+/// with its fifteen quests, their target points under its object and their areas, the quest cards and the
+/// girl who walks with the hero. In the open city the introduction (or, on later visits, its manager at
+/// once) switches the chain on.
 /// </summary>
 public static partial class GamePlayQuests
 {
@@ -24,7 +25,7 @@ public static partial class GamePlayQuests
     {
         var o = new SceneObject("LevelsHandler");
         var handler = o.AddComponent<LevelsHandler>();
-        // the introduction (or the starter below) switches the chain on
+        // the introduction switches the chain on
         handler.Enabled = false;
         var p = BuildPanels(c.Camera, c.Hero.Transform);
         handler.navigation = p.Navigation;
@@ -53,7 +54,6 @@ public static partial class GamePlayQuests
         handler.level = BuildQuests(c, handler, o);
         Describe(p.Cards, handler);
 
-        o.AddComponent<QuestChainStarter>().handler = handler;
         if (missions != null) ShareKeys(missions, p);
         return handler;
     }

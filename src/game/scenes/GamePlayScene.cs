@@ -22,8 +22,8 @@ public static class GamePlayScene
         GameLayers.EnsureNamed();
         GameLayers.IgnoreCollisions(scene.GetSystem<PhysicsWorld>().CollisionMatrix);
         var city = CityLayout.Default;
-        BuildEnvironment();
-        BuildLighting();
+        var sky = BuildEnvironment();
+        var sun = BuildLighting();
         BuildCity(scene, city);
         var hero = GamePlayActors.Hero(city);
         var camera = GamePlayActors.FollowCamera(hero);
@@ -40,32 +40,37 @@ public static class GamePlayScene
         fit.MaxFontSize = hud.Coins.Label.FontSize;
         var vehicles = GamePlayVehicles.Build(scene, city, hero, camera, hud, hub, enemies);
         hub.girl = scene.Find("Girl");
-        GamePlayAbilities.Build(hero, camera, hud, hub, vehicles.Police.SceneObject);
-        if (hero.GetComponent<Player.RopeBehaviour>() is { } rope) GamePlayVehicles.WithRope(vehicles, rope);
+        var rope = GamePlayAbilities.Build(hero, camera, hud, hub, vehicles.Police.SceneObject);
+        GamePlayVehicles.WithRope(vehicles, rope);
         GamePlayWorldItems.Build(city, hero.Transform, hud, weather: Game.State.GameModeChoice.IsFreeMode, vehicles.Templates);
         // the shooting hero walks into what the hero walks into, cars included
         if (shooter.GetComponent<CharacterMotor>() is { } shooterMotor && hero.GetComponent<CharacterMotor>() is { } heroMotor)
             shooterMotor.CollisionMask = heroMotor.CollisionMask;
         var missions = MissionScene.Build(scene, city, hud.ForMissions(), enemies, hero.Transform);
-        GamePlayQuests.Build(new GamePlayQuests.Context(city, hud, hero, hub, enemies, camera.GetComponent<Camera>(), vehicles), missions);
+        var quests = GamePlayQuests.Build(new GamePlayQuests.Context(city, hud, hero, hub, enemies, camera.GetComponent<Camera>(), vehicles), missions);
         GamePlayEnemies.Build(city, enemies, hero.Transform, GamePlayEnemies.LevelPlaces(missions));
-        GamePlayActors.Ambience();
+        var ambience = GamePlayActors.Ambience();
+        // the open city's first visit plays the introduction and the tutorial; they start the quest chain
+        if (GameModeChoice.IsFreeMode)
+        {
+            var tutorial = GamePlayTutorial.Build(new GamePlayTutorial.Context(city, hero, camera, hud, vehicles, rope, hub, quests, scene.GetSystem<NavMeshSystem>()));
+            GamePlayIntro.Build(new GamePlayIntro.Context(city, hero, camera, hud, vehicles, quests, missions, sky, sun,
+                tutorial.Tutorial.SceneObject, tutorial.Training, new[] { hud.Canvas, hero, vehicles.Bike, ambience }));
+        }
         var overlay = DiagnosticsOverlay.Add();
         // indicator badges keep clear of the overlay's text while it is up
         if (overlay.SceneObject.Transform.Find("Backing")?.SceneObject.GetComponent<Platform.Ui.RectTransform>() is { } plate) hud.Indicator.KeepClear.Add(plate);
     }
 
-    static void BuildEnvironment()
+    static SkySettings BuildEnvironment()
     {
         var sky = new SceneObject("Environment").AddComponent<SkySettings>();
         sky.FogStart = 120f;
         sky.FogEnd = 470f;
+        return sky;
     }
 
-    static void BuildLighting()
-    {
-        WorldKit.Sun(new Vector3(48f, -40f, 0f));
-    }
+    static Light BuildLighting() => WorldKit.Sun(new Vector3(48f, -40f, 0f));
 
     static void BuildCity(Scene scene, CityLayout city)
     {

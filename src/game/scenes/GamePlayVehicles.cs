@@ -24,7 +24,7 @@ public static class GamePlayVehicles
 
     /// <summary>What <see cref="Build"/> made, for the rest of the scene to wire.</summary>
     public sealed record Built(TrafficManager Traffic, ControlManager Controls, DriveAVehicle Entry, SceneObject Bike, PoliceChase Police,
-        HudKit.DrivingHud Hud, SceneObject Templates, SceneObject EnemyCar, SceneObject PoliceWreck);
+        HudKit.DrivingHud Hud, SceneObject Templates, SceneObject EnemyCar, SceneObject PoliceWreck, SceneObject? ParkedCar = null);
 
     public static Built Build(Scene scene, CityLayout city, SceneObject hero, HeroCamera follow, GameHud hud, Handler? hub = null, EnemyKit? enemies = null)
     {
@@ -83,12 +83,12 @@ public static class GamePlayVehicles
         drive.GetOut.OnClick.AddListener(controls, nameof(ControlManager.GetOutVehicle));
 
         var bike = ParkBike(city, hero, setup);
-        ParkCar(city, manager.Network, drivables[CarModel.Coupe]);
+        var parked = ParkCar(city, manager.Network, drivables[CarModel.Coupe]);
         var entry = Entry(hero, follow, controls, bike, drive, setup);
         var police = Police(city, hero, policeCar, policeBike);
         if (hub != null) WireHub(hub, controls, entry, drive, hud, policeWreck);
         if (enemies != null) GangCars(hero, manager, enemyCar, hud);
-        return new Built(manager, controls, entry, bike, police, drive, templates, enemyCar, policeWreck);
+        return new Built(manager, controls, entry, bike, police, drive, templates, enemyCar, policeWreck, parked);
     }
 
     /// <summary>
@@ -197,19 +197,20 @@ public static class GamePlayVehicles
     }
 
     /// <summary>A red coupe parked at the kerb a little way up the street from the start, ready to drive.</summary>
-    static void ParkCar(CityLayout city, LaneNetwork lanes, SceneObject template)
+    static SceneObject? ParkCar(CityLayout city, LaneNetwork lanes, SceneObject template)
     {
         var start = city.FindPoint("PlayerStart");
-        if (start == null) return;
+        if (start == null) return null;
         var heading = Vector3.Transform(Vector3.UnitZ, MathUtil.FromEuler(0f, start.Yaw, 0f));
         var right = Vector3.Cross(Vector3.UnitY, heading);
         // in the kerb lane by the sidewalk (its traffic runs the other way), a few steps ahead of the hero
-        if (!lanes.Nearest(start.Position + right * 4.2f, -heading, out var lane, out float s, 20f, roadsOnly: true)) return;
+        if (!lanes.Nearest(start.Position + right * 4.2f, -heading, out var lane, out float s, 20f, roadsOnly: true)) return null;
         float at = Math.Clamp(s - 9f, 6f, lane.Length - 6f);
         var car = Platform.Core.Component.Instantiate(template, lane.PointAt(at), MathUtil.LookRotation(lane.DirectionAt(at)));
         car.Name = "Parked Car";
         if (car.Transform.Find("Body")?.SceneObject.GetComponent<MeshRenderer>() is { } body) body.SharedMaterial = VehicleMaterials.Paint(new Color(0.78f, 0.08f, 0.07f));
         if (car.Transform.Find("Door")?.SceneObject.GetComponent<MeshRenderer>() is { } door) door.SharedMaterial = VehicleMaterials.Paint(new Color(0.78f, 0.08f, 0.07f));
+        return car;
     }
 
     static DriveAVehicle Entry(SceneObject hero, HeroCamera follow, ControlManager controls, SceneObject bike, HudKit.DrivingHud drive, VehicleSetup setup)

@@ -89,7 +89,7 @@ public static class GamePlayWorldItems
     }
 
     /// <summary>Two wooden crates, one on the other: loose bodies the rope pulls and the super punch scatters.</summary>
-    static SceneObject CrateStack(SceneObject parent)
+    internal static SceneObject CrateStack(SceneObject parent)
     {
         var o = new SceneObject("CrateStack");
         o.Transform.SetParent(parent.Transform, false);

@@ -20,6 +20,7 @@ public class CombatPlaythroughTests : PlaythroughBase
         w.Save.Launch();
         GameManager.Instance.Initialized = true;
         GameModeChoice.Mode = PlayMode.OpenCity;
+        w.SkipIntroduction();
         w.Load("GamePlay");
         w.World.Step(2);
     }

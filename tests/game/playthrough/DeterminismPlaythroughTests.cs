@@ -28,6 +28,7 @@ public class DeterminismPlaythroughTests
         w.Save.Launch();
         GameManager.Instance.Initialized = true;
         GameModeChoice.Mode = PlayMode.OpenCity;
+        w.SkipIntroduction();
         w.Load("GamePlay");
 
         var hashes = new List<ulong>();

@@ -23,6 +23,7 @@ public class DrivingPlaythroughTests : PlaythroughBase
         w.Save.Launch();
         GameManager.Instance.Initialized = true;
         GameModeChoice.Mode = PlayMode.OpenCity;
+        w.SkipIntroduction();
         w.Load("GamePlay");
         w.World.Step(2);
     }

@@ -161,6 +161,7 @@ public class MissionPanelPlaythroughTests : PlaythroughBase
     public void OpenCity_GameplaySceneStartsInFreeMode_WithNoLevelContentOrCountdown()
     {
         GameModeChoice.Mode = PlayMode.OpenCity;
+        w.SkipIntroduction();
         try
         {
             var c = Play(3);

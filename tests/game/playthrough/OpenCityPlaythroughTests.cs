@@ -18,6 +18,7 @@ public class OpenCityPlaythroughTests : PlaythroughBase
         w.Save.Launch();
         GameManager.Instance.Initialized = true;
         GameModeChoice.Mode = PlayMode.OpenCity;
+        w.SkipIntroduction();
         w.Load("GamePlay");
         w.World.Step(2);
     }

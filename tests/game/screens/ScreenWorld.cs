@@ -3,6 +3,7 @@ using Skyhook.Game.Screens;
 using Skyhook.Game.State;
 using Skyhook.Game.Tests.State;
 using Skyhook.Platform.Core;
+using Skyhook.Platform.Storage;
 
 namespace Skyhook.Game.Tests.Screens;
 
@@ -21,6 +22,16 @@ public sealed class ScreenWorld : IDisposable
         Save = new SaveFixture();
         Orvix_CrossPromotion.ResetForTests();
         AdsManager.Observer = (op, label) => AdRequests.Add((op, label));
+    }
+
+    /// <summary>
+    /// Leaves the settings store as a finished first visit of the open city does: the introduction and the
+    /// tutorial are done, so the open city starts straight with the quest chain. For tests about other things.
+    /// </summary>
+    public void SkipIntroduction()
+    {
+        Settings.SetInt(Game.Missions.CutSceneManager.StartSceneKey, Game.Missions.CutSceneManager.IntroDone);
+        Settings.SetInt(Game.Player.Handler.FirstTimeKey, 2);
     }
 
     public Scene Load(string scene)

@@ -5,7 +5,8 @@ namespace Skyhook.Game.SceneBuilders.Kit;
 
 /// <summary>
 /// A full-screen fade that plays each time its object is switched on (a reached target): it darkens,
-/// holds a moment and clears, then switches its object off. Switching it off and on restarts it. Runs on
+/// holds a moment and clears, then switches its object off. Switching it off and on restarts it. A fade
+/// with no fade-in starts dark and uncovers the screen; <see cref="Peak"/> below 1 only dims it. Runs on
 /// unscaled time.
 /// </summary>
 public sealed class ScreenFade : Behaviour
@@ -15,6 +16,7 @@ public sealed class ScreenFade : Behaviour
     public float FadeIn = 0.35f;
     public float Hold = 0.5f;
     public float FadeOut = 0.45f;
+    public float Peak = 1f;
 
     // run-time state
     float age;
@@ -39,6 +41,7 @@ public sealed class ScreenFade : Behaviour
     void Apply()
     {
         if (Group == null) return;
-        Group.Alpha = age < FadeIn ? age / FadeIn : age < FadeIn + Hold ? 1f : 1f - (age - FadeIn - Hold) / FadeOut;
+        float a = age < FadeIn ? age / FadeIn : age < FadeIn + Hold ? 1f : 1f - (age - FadeIn - Hold) / FadeOut;
+        Group.Alpha = Peak * Math.Clamp(a, 0f, 1f);
     }
 }
