@@ -37,6 +37,8 @@ public class CutScene : Behaviour
     public Line[] lines = Array.Empty<Line>();
     public Move[] moves = Array.Empty<Move>();
     public Label? subtitle;
+    /// <summary>The film's frame over the picture (letterbox, subtitle line, skip control): shown with every cut-scene.</summary>
+    public SceneObject? overlay;
     public AudioSource? bed;
     public float duration = 8f;
     public Look? look;
@@ -72,6 +74,7 @@ public class CutScene : Behaviour
             Apply(look, sky, sun);
         }
         bed?.Play();
+        overlay?.SetActive(true);
         Frame();
     }
 

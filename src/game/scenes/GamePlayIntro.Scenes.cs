@@ -23,7 +23,7 @@ public static partial class GamePlayIntro
     static readonly Look Night = new(new Color(0.015f, 0.025f, 0.075f), new Color(0.09f, 0.11f, 0.21f), new Color(0.22f, 0.24f, 0.38f),
         new Color(0.06f, 0.06f, 0.09f), new Color(0.62f, 0.70f, 0.98f), 0.6f, new Vector3(28f, 175f, 0f), 70f, 400f);
 
-    static SceneObject[] CutScenes(Context c, CutSceneManager manager, Label subtitle, SceneObject sound, IntroEnding ending)
+    static SceneObject[] CutScenes(Context c, CutSceneManager manager, Label subtitle, SceneObject frame, SceneObject sound, IntroEnding ending)
     {
         var root = new SceneObject("CutScenes");
         CutScene Make(string name, float duration, Look look, Platform.Audio.AudioClip bed)
@@ -35,6 +35,7 @@ public static partial class GamePlayIntro
             cut.camera = c.Follow.GetComponent<Camera>();
             cut.suspend = Drivers(c.Follow);
             cut.subtitle = subtitle;
+            cut.overlay = frame;
             cut.bed = Bed(sound, name + "Bed", bed);
             cut.duration = duration;
             cut.look = look;

@@ -33,19 +33,22 @@ public static partial class GamePlayIntro
         var o = new SceneObject("CutSceneManager");
         var manager = o.AddComponent<CutSceneManager>();
         var canvas = MenuKit.Canvas("IntroCanvas", CanvasOrder);
-        var (subtitle, subtitlePanel) = Subtitles(canvas);
-        Letterbox(canvas);
+        // the film's frame comes up with the first cut-scene: a later visit never shows it
+        var frame = MenuKit.Layer(canvas, "Frame");
+        frame.SetActive(false);
+        var (subtitle, subtitlePanel) = Subtitles(frame);
+        Letterbox(frame);
         var ending = canvas.AddComponent<IntroEnding>();
         ending.manager = manager;
         ending.subtitles = subtitlePanel;
-        var skip = SkipButton(canvas, ending);
+        var skip = SkipButton(frame, ending);
         ending.skip = skip.SceneObject;
         var thanks = Card(canvas, "ThanksObj", "SKYHOOK", "Thanks for playing!", MenuKit.Warm);
         var letsStart = Card(canvas, "LetsStart", "Let's start", "First, a few moves in the training yard.", MenuKit.Accent);
         ending.thanks = thanks;
 
         var sound = new SceneObject("CutSceneSound");
-        var cuts = CutScenes(c, manager, subtitle, sound, ending);
+        var cuts = CutScenes(c, manager, subtitle, frame, sound, ending);
 
         manager.FadeScreen = Fade("IntroFadeScreen", 0f, 0.2f, 0.8f);
         manager.AllItems = c.AllItems;
@@ -61,15 +64,15 @@ public static partial class GamePlayIntro
         manager.levelHandler = c.Quests.SceneObject;
 
         // while the introduction is up the mouse is free for its skip button, and Esc skips instead of pausing
-        if (c.Missions.GetComponent<CursorPolicy>() is { } cursor) cursor.alsoFreeFor.Add(canvas);
-        if (c.Missions.GetComponent<PauseKey>() is { } pause) pause.alsoBlockedBy.Add(canvas);
+        if (c.Missions.GetComponent<CursorPolicy>() is { } cursor) cursor.alsoFreeFor.Add(frame);
+        if (c.Missions.GetComponent<PauseKey>() is { } pause) pause.alsoBlockedBy.Add(frame);
         return manager;
     }
 
     /// <summary>The subtitle line over the lower letterbox bar, on a soft dark panel shown while a line is up.</summary>
-    static (Label Label, SceneObject Panel) Subtitles(SceneObject canvas)
+    static (Label Label, SceneObject Panel) Subtitles(SceneObject parent)
     {
-        var panel = MenuKit.Panel(canvas, "Subtitles", MenuKit.Bottom, new Vector2(0, -150), new Vector2(1500, 96), new Color(0.02f, 0.03f, 0.06f, 0.55f), 26);
+        var panel = MenuKit.Panel(parent, "Subtitles", MenuKit.Bottom, new Vector2(0, -150), new Vector2(1500, 96), new Color(0.02f, 0.03f, 0.06f, 0.55f), 26);
         panel.RaycastTarget = false;
         if (panel.SceneObject.Transform.Find("Edge")?.SceneObject.GetComponent<Image>() is { } edge) edge.Color = new Color(1f, 1f, 1f, 0.08f);
         var label = MenuKit.Text(panel.SceneObject, "Line", "", 40, MenuKit.Middle, Vector2.Zero, new Vector2(1440, 90), TextAlignment.MiddleCenter, MenuKit.Ink, shadow: true);
@@ -79,11 +82,11 @@ public static partial class GamePlayIntro
     }
 
     /// <summary>Black bars over the top and bottom of the screen, as in a film.</summary>
-    static void Letterbox(SceneObject canvas)
+    static void Letterbox(SceneObject parent)
     {
         foreach (var (name, top) in new[] { ("BarTop", true), ("BarBottom", false) })
         {
-            var bar = HudKit.Child(canvas, name);
+            var bar = HudKit.Child(parent, name);
             var rect = bar.AddComponent<RectTransform>();
             rect.AnchorMin = new Vector2(0f, top ? 0f : 1f);
             rect.AnchorMax = new Vector2(1f, top ? 0f : 1f);
@@ -96,9 +99,9 @@ public static partial class GamePlayIntro
     }
 
     /// <summary>The skip control in the top bar: clicked, or Esc (the pause key), Space or the gamepad's A or Start.</summary>
-    static Button SkipButton(SceneObject canvas, IntroEnding ending)
+    static Button SkipButton(SceneObject parent, IntroEnding ending)
     {
-        var b = MenuKit.Button(canvas, "Skip", "", MenuKit.TopRight, new Vector2(-36, 14), new Vector2(260, 68), ending, nameof(IntroEnding.Finish),
+        var b = MenuKit.Button(parent, "Skip", "", MenuKit.TopRight, new Vector2(-36, 14), new Vector2(260, 68), ending, nameof(IntroEnding.Finish),
             fill: new Color(0.12f, 0.15f, 0.22f, 0.9f), fontSize: 32);
         var caption = b.SceneObject.Transform.Find("Caption")!.SceneObject.GetComponent<Label>()!;
         caption.Text = "Skip";

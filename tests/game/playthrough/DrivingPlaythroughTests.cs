@@ -24,6 +24,8 @@ public class DrivingPlaythroughTests : PlaythroughBase
         GameManager.Instance.Initialized = true;
         GameModeChoice.Mode = PlayMode.OpenCity;
         w.SkipIntroduction();
+        // the driving page that comes up at the wheel the first time is not what these drives are about
+        Platform.Storage.Settings.SetInt(VehicleTutorialOnFirstDrive.SeenKey, 1);
         w.Load("GamePlay");
         w.World.Step(2);
     }

@@ -18,6 +18,7 @@ public class ShopPlaythroughTests : PlaythroughBase
     [Fact]
     public void DayOneCoins_BuyAHero_PlayTheOpenCityInHisSuit()
     {
+        w.SkipIntroduction();
         w.Load("MainMenu");
         w.World.Step(2);
         Press(Key.Enter);                       // the day's reward opened by itself: claim it
