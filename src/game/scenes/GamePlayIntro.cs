@@ -63,9 +63,9 @@ public static partial class GamePlayIntro
         manager.cutSceneSound = sound;
         manager.levelHandler = c.Quests.SceneObject;
 
-        // while the introduction is up the mouse is free for its skip button, and Esc skips instead of pausing
-        if (c.Missions.GetComponent<CursorPolicy>() is { } cursor) cursor.alsoFreeFor.Add(frame);
-        if (c.Missions.GetComponent<PauseKey>() is { } pause) pause.alsoBlockedBy.Add(frame);
+        // while the cut-scenes run the mouse is free for the skip button, and Esc skips instead of pausing
+        if (c.Missions.GetComponent<CursorPolicy>() is { } cursor) cursor.alsoFreeFor.Add(skip.SceneObject);
+        if (c.Missions.GetComponent<PauseKey>() is { } pause) pause.alsoBlockedBy.Add(skip.SceneObject);
         return manager;
     }
 

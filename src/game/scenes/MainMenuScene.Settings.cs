@@ -38,12 +38,15 @@ public static partial class MainMenuScene
         fov.OnValueChanged.AddListener(settings, nameof(SettingsMenu.OnFieldOfViewChange));
         MenuKit.Text(display, "QualityHint", "Low, Medium and High fix the resolution of the 3D view, how far the fog reaches and the effects; Auto lets the game choose for your graphics chip.",
             28, MenuKit.TopLeft, new Vector2(100, 340), new Vector2(1300, 90), TextAlignment.UpperLeft, MenuKit.MutedInk);
+        var replay = Switch(display, "ReplayIntro", new Vector2(100, 460), settings, nameof(SettingsMenu.ReplayIntroduction));
+        settings.ReplayIntroNote = MenuKit.Text(display, "ReplayIntroNote", "", 28, MenuKit.TopLeft, new Vector2(750, 460), new Vector2(650, 76), TextAlignment.MiddleLeft, MenuKit.MutedInk);
         settings.QualityButton = quality;
         settings.FullscreenButton = fullscreen;
         settings.WindowSizeButton = size;
         settings.FieldOfViewSlider = fov;
-        Chain(tabs[0], new Selectable[] { quality, fullscreen, size }, close);
-        foreach (var b in new Selectable[] { quality, fullscreen, size }) b.SelectOnRight = fov;
+        settings.ReplayIntroButton = replay;
+        Chain(tabs[0], new Selectable[] { quality, fullscreen, size, replay }, close);
+        foreach (var b in new Selectable[] { quality, fullscreen, size, replay }) b.SelectOnRight = fov;
         fov.SelectOnUp = tabs[0];
         fov.SelectOnDown = close;
 

@@ -11,7 +11,7 @@ namespace Skyhook.Game.Screens;
 /// <summary>
 /// The settings screen beyond the volumes and the camera of <see cref="MainMenu"/>: graphics quality,
 /// fullscreen and window size, the master volume, the field of view, holding the game when the window
-/// loses the focus, and rebinding the controls (<see cref="SettingsMenu"/>'s other part). Each change is
+/// loses the focus, replaying the open city's introduction, and rebinding the controls (<see cref="SettingsMenu"/>'s other part). Each change is
 /// stored in the settings store and saved at once; the window settings need a window (none headless).
 /// </summary>
 public sealed partial class SettingsMenu : Behaviour
@@ -26,6 +26,8 @@ public sealed partial class SettingsMenu : Behaviour
     public Slider? FieldOfViewSlider;
     public Slider? MasterSlider;
     public Button? FocusPauseButton;
+    public Button? ReplayIntroButton;
+    public Label? ReplayIntroNote;
     /// <summary>The pages of the screen, shown one at a time by <see cref="ShowPage"/>, and their tab buttons.</summary>
     public List<SceneObject> Pages = new();
     public List<Button> Tabs = new();
@@ -102,6 +104,15 @@ public sealed partial class SettingsMenu : Behaviour
         Refresh();
     }
 
+    /// <summary>Forgets that the open city's introduction and tutorial were seen: the next visit plays them again.</summary>
+    public void ReplayIntroduction()
+    {
+        Settings.DeleteKey(Missions.CutSceneManager.StartSceneKey);
+        Settings.DeleteKey(Player.Handler.FirstTimeKey);
+        Settings.Save();
+        Refresh();
+    }
+
     static IWindowControl? Window => Engine.Current.GetService<IWindowControl>();
 
     static bool FocusPause => Settings.GetInt(IWindowControl.PauseOnFocusLossKey, 1) != 0;
@@ -116,6 +127,11 @@ public sealed partial class SettingsMenu : Behaviour
         if (FullscreenButton != null) FullscreenButton.Interactable = window != null;
         if (WindowSizeButton != null) WindowSizeButton.Interactable = window != null && !window.Fullscreen;
         Caption(FocusPauseButton, "Pause and mute when the window loses focus: " + (FocusPause ? "On" : "Off"));
+        Caption(ReplayIntroButton, "Replay the introduction");
+        if (ReplayIntroNote != null)
+            ReplayIntroNote.Text = Missions.CutSceneManager.IntroPending
+                ? "The introduction and the training play on your next visit to the open city."
+                : "Plays the introduction and the training again on your next visit to the open city.";
         float fov = Settings.GetFloat(HeroCamera.FieldOfViewKey, 60f);
         FieldOfViewSlider?.SetValueWithoutNotify(Math.Clamp((fov - HeroCamera.MinFieldOfView) / (HeroCamera.MaxFieldOfView - HeroCamera.MinFieldOfView), 0f, 1f));
         MasterSlider?.SetValueWithoutNotify(Math.Clamp(Settings.GetFloat(AudioSettings.MasterVolumeKey, 1f), 0f, 1f));

@@ -145,6 +145,7 @@ public class TrafficRopePlaythroughTests : PlaythroughBase
         w.Save.Launch();
         GameManager.Instance.Initialized = true;
         GameModeChoice.Mode = PlayMode.OpenCity;
+        w.SkipIntroduction();
         w.Load("GamePlay");
         w.World.Step(30);
         var bot = new AbilityBot(w, input);

@@ -332,4 +332,21 @@ public class MainMenuTests : IDisposable
         s.FocusPauseButton!.Press();
         Assert.Equal(0, SettingsStore.Open(path).GetInt("PauseOnFocusLoss", -1));
     }
+
+    [Fact]
+    public void ReplayTheIntroduction_ClearsBothFirstVisitKeys_SavedAtOnce()
+    {
+        var (s, path) = OpenSettings();
+        Platform.Storage.Settings.SetInt("StartScene", 2);
+        Platform.Storage.Settings.SetInt("IsFirtsTime", 2);
+        // shown again, the settings read the store afresh
+        s.SceneObject.SetActive(false);
+        s.SceneObject.SetActive(true);
+        Assert.StartsWith("Plays the introduction", s.ReplayIntroNote!.Text);
+        s.ReplayIntroButton!.Press();
+        var saved = SettingsStore.Open(path);
+        Assert.False(saved.HasKey("StartScene"));
+        Assert.False(saved.HasKey("IsFirtsTime"));
+        Assert.StartsWith("The introduction and the training play on your next visit", s.ReplayIntroNote.Text);
+    }
 }
