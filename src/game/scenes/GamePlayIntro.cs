@@ -135,7 +135,7 @@ public static partial class GamePlayIntro
     /// <summary>A black cover on a canvas of its own over everything but the fader, played by switching it on.</summary>
     internal static SceneObject Fade(string name, float fadeIn, float hold, float fadeOut, float peak = 1f)
     {
-        var o = HudKit.TargetFade(MenuKit.Canvas(name + "Canvas", CanvasOrder + 5));
+        var o = HudKit.TargetFade(MenuKit.Layer(MenuKit.Canvas(name + "Canvas", CanvasOrder + 5), "Cover"));
         o.Name = name;
         var flash = o.GetComponent<ScreenFade>()!;
         flash.FadeIn = fadeIn;

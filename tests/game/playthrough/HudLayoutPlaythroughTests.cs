@@ -39,6 +39,8 @@ public class HudLayoutPlaythroughTests : PlaythroughBase
         w.Save.Launch();
         GameManager.Instance.Initialized = true;
         GameModeChoice.Mode = PlayMode.OpenCity;
+        // past the introduction, so the quest cards come up at once beside the first start's driving hint
+        Platform.Storage.Settings.SetInt(Game.Missions.CutSceneManager.StartSceneKey, Game.Missions.CutSceneManager.IntroDone);
         w.Load("GamePlay");
         w.World.Step(2);
         AssertNoPanelOnAnother(14f);
