@@ -12,8 +12,9 @@ public static partial class MainMenuScene
     const float PageTop = 220f, PageHeight = 610f;
 
     /// <summary>
-    /// The settings dialog: three pages behind tabs (display, sound, controls). The controls page lists
-    /// every control from the bindings, each bound one a button that waits for the new key or button.
+    /// The settings dialog: four pages behind tabs (display, sound, controls, driving). The controls and
+    /// driving pages list the controls from the bindings, each bound one a button that waits for the new
+    /// key or button.
     /// </summary>
     static SceneObject SettingsPanel(SceneObject canvas, MainMenu menu, Button opener)
     {
@@ -21,11 +22,11 @@ public static partial class MainMenuScene
         var settings = modal.AddComponent<SettingsMenu>();
         menu.SettingsScreen = settings;
 
-        string[] names = { "Display", "Sound", "Controls" };
+        string[] names = { "Display", "Sound", "Controls", "Driving" };
         var tabs = new Button[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
-            tabs[i] = MenuKit.Button(panel, names[i] + "Tab", names[i], MenuKit.Top, new Vector2((i - 1) * 330, 124), new Vector2(300, 70), settings, nameof(SettingsMenu.ShowPage), i, fill: MenuKit.Quiet, fontSize: 34);
+            tabs[i] = MenuKit.Button(panel, names[i] + "Tab", names[i], MenuKit.Top, new Vector2((i - (names.Length - 1) / 2f) * 330, 124), new Vector2(300, 70), settings, nameof(SettingsMenu.ShowPage), i, fill: MenuKit.Quiet, fontSize: 34);
             settings.Tabs.Add(tabs[i]);
         }
         MenuKit.Row(tabs);
@@ -80,7 +81,12 @@ public static partial class MainMenuScene
         menu.AimAssistToggle = assist;
         var left = new Selectable[] { camera, invert, touch, assist, reset };
         Chain(tabs[2], left, close);
-        BindingGrid(controls, settings, left);
+        BindingGrid(controls, settings, ControlList.OnFootRows(Input.Bindings), 650f, tabs[2], left, close);
+
+        var driving = Page(panel, "DrivingPage", settings);
+        MenuKit.Text(driving, "PedalsHint", "The gamepad's triggers also work as the pedals, pressed part way for part throttle or brake.",
+            28, MenuKit.TopLeft, new Vector2(335, 300), new Vector2(830, 90), TextAlignment.UpperLeft, MenuKit.MutedInk);
+        BindingGrid(driving, settings, ControlList.DrivingRows(Input.Bindings), 335f, tabs[3], Array.Empty<Selectable>(), close);
 
         CapturePrompt(modal, settings);
         modal.AddComponent<SelectOnEnable>().First = tabs[0];
@@ -120,16 +126,20 @@ public static partial class MainMenuScene
         tab.SelectOnDown = items[0];
     }
 
-    /// <summary>The controls list with a rebinding button for each bound control, beside the page's left column.</summary>
-    static void BindingGrid(SceneObject page, SettingsMenu settings, Selectable[] left)
+    /// <summary>
+    /// A list of controls with a rebinding button for each bound one, from <paramref name="x0"/>; beside the
+    /// page's <paramref name="left"/> column when it has one, else reached from its tab above and left for
+    /// the close button below.
+    /// </summary>
+    static void BindingGrid(SceneObject page, SettingsMenu settings, IEnumerable<ControlList.Row> rows, float x0, Selectable tab, Selectable[] left, Selectable close)
     {
-        const float x0 = 650f, actionW = 300f, cellW = 260f, rowH = 34f, gap = 10f;
+        const float actionW = 300f, cellW = 260f, rowH = 34f, gap = 10f;
         MenuKit.Text(page, "HeadingKeys", "Keyboard and mouse", 26, MenuKit.TopLeft, new Vector2(x0 + actionW, 0), new Vector2(cellW, rowH), TextAlignment.MiddleCenter, MenuKit.Accent);
         MenuKit.Text(page, "HeadingPad", "Gamepad", 26, MenuKit.TopLeft, new Vector2(x0 + actionW + cellW + gap, 0), new Vector2(cellW, rowH), TextAlignment.MiddleCenter, MenuKit.Accent);
         var keyCells = new List<Selectable>();
         var padCells = new List<Selectable>();
         int i = 0;
-        foreach (var row in ControlList.Rows(Input.Bindings))
+        foreach (var row in rows)
         {
             float y = (i + 1) * rowH + 4f;
             MenuKit.Text(page, "Action" + i, row.Label, 24, MenuKit.TopLeft, new Vector2(x0, y), new Vector2(actionW, rowH - 4), TextAlignment.MiddleLeft);
@@ -148,9 +158,18 @@ public static partial class MainMenuScene
         }
         MenuKit.Column(keyCells.ToArray());
         MenuKit.Column(padCells.ToArray());
-        foreach (var c in keyCells) c.SelectOnLeft = left[0];
-        foreach (var c in padCells) c.SelectOnRight = keyCells[0];
-        foreach (var l in left) l.SelectOnRight = keyCells[0];
+        if (left.Length > 0)
+        {
+            foreach (var c in keyCells) c.SelectOnLeft = left[0];
+            foreach (var c in padCells) c.SelectOnRight = keyCells[0];
+            foreach (var l in left) l.SelectOnRight = keyCells[0];
+        }
+        else if (keyCells.Count > 0)
+        {
+            tab.SelectOnDown = keyCells[0];
+            keyCells[0].SelectOnUp = padCells[0].SelectOnUp = tab;
+            keyCells[^1].SelectOnDown = padCells[^1].SelectOnDown = close;
+        }
     }
 
     static Button Cell(SceneObject page, SettingsMenu settings, string action, bool gamepad, Vector2 at, Vector2 size)

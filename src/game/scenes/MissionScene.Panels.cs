@@ -164,11 +164,12 @@ public static partial class MissionScene
     {
         var modal = MenuKit.Modal(canvas, "HelpScreen");
         // the same list as the settings screen, read from the bindings
-        float rowH = 40f;
+        // the rows share what the screen's height leaves beside the title and the back button
+        float rowH = MathF.Min(40f, 760f / (ControlList.RowCount + 1));
         float height = 150f + (ControlList.RowCount + 1) * rowH + 130f;
         var card = MenuKit.Panel(modal, "Card", MenuKit.Middle, Vector2.Zero, new Vector2(1300, height), new Color(0.07f, 0.10f, 0.18f, 0.96f)).SceneObject;
         MenuKit.Text(card, "Title", "CONTROLS", 64, MenuKit.Top, new Vector2(0, 34), new Vector2(1000, 90), shadow: true);
-        ControlList.Table(card, Platform.Input.Input.Bindings, new Vector2(70, 130), 1160, rowH, 28);
+        ControlList.Table(card, Platform.Input.Input.Bindings, new Vector2(70, 130), 1160, rowH, rowH * 0.7f);
         var back = MenuKit.Button(card, "Back", "Back", MenuKit.Bottom, new Vector2(0, -40), new Vector2(300, 84), fill: MenuKit.Quiet, fontSize: 34).AsBack();
         modal.AddComponent<SelectOnEnable>().First = back;
         return modal;

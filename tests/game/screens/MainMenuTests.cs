@@ -306,6 +306,40 @@ public class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void DrivingPage_ListsEveryDrivingControl_RebindsThem_AndShareOnlyWithControlsOnFoot()
+    {
+        var (s, path) = OpenSettings();
+        s.ShowPage(3);
+        w.World.Step();
+        // every bound action of the game has its two cells, on one page or the other
+        var bound = Platform.Input.InputBindings.Defaults().Select(d => d.Action)
+            .Except(new[] { "Pause", "FrameRateOverlay", "Fullscreen", "Screenshot" }).Order().ToArray();
+        Assert.Equal(bound, s.Cells.Where(c => !c.Gamepad).Select(c => c.Action).Order().ToArray());
+        var horn = Cell(s, "Horn", false);
+        Assert.True(horn.Button!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(("H", "Left stick press"), (Caption(horn), Caption(Cell(s, "Horn", true))));
+
+        horn.Button.Press();
+        w.World.Step();
+        keys.Tap(Key.J); w.World.Step(2);
+        Assert.Equal("J", Caption(horn));
+        Assert.Contains("\"Horn\":{\"keys\":[\"J\"]", SettingsStore.Open(path).GetString("InputBindings"));
+        // the handbrake and the jump both on Space, the horn and running both on the stick press: never at once
+        Assert.Equal("", s.ConflictText!.Text);
+
+        // a driving control on a key of another driving control is a clash
+        Cell(s, "VehicleView", false).Button!.Press();
+        w.World.Step();
+        keys.Tap(Key.J); w.World.Step(2);
+        Assert.Contains("Drive: camera view and Drive: horn", s.ConflictText.Text);
+        // and so is one on the key that gets out of the car, which works at the wheel too
+        Cell(s, "Horn", false).Button!.Press();
+        w.World.Step();
+        keys.Tap(Key.F); w.World.Step(2);
+        Assert.Contains("Drive: horn and Get in / out", s.ConflictText.Text);
+    }
+
+    [Fact]
     public void DisplayAndSound_QualityCyclesFieldOfViewAndMasterVolume_StoredAtOnce()
     {
         var (s, path) = OpenSettings();

@@ -19,10 +19,14 @@ public static class ControlList
     // each hero has moves the other lacks: the same button may do one thing for each
     static readonly string[] HeroOnly = { "Kick", "Rope", "WebShot", "SuperPunch", "Drop" };
     static readonly string[] ShooterOnly = { "Fire" };
+    // on foot and at the wheel the hands are on different things: only getting out and the back key work in both
+    static readonly string[] OnFootOnly = { "Run", "Jump", "Kick", "Rope", "WebShot", "SuperPunch", "SummonBike", "SwitchHero", "Fire", "Drop" };
+    static readonly string[] DrivingOnly = { "Throttle", "Brake", "Handbrake", "Horn", "VehicleView" };
 
-    /// <summary>Whether two actions never work at the same time (one is the hero's, the other the shooting hero's), so they may share a control.</summary>
+    /// <summary>Whether two actions never work at the same time (one hero's and the other's, or one on foot and one at the wheel), so they may share a control.</summary>
     public static bool MayShare(string a, string b) =>
-        (HeroOnly.Contains(a) && ShooterOnly.Contains(b)) || (ShooterOnly.Contains(a) && HeroOnly.Contains(b));
+        (HeroOnly.Contains(a) && ShooterOnly.Contains(b)) || (ShooterOnly.Contains(a) && HeroOnly.Contains(b))
+        || (OnFootOnly.Contains(a) && DrivingOnly.Contains(b)) || (DrivingOnly.Contains(a) && OnFootOnly.Contains(b));
 
     /// <summary>
     /// Keys the window and the overlay keep for themselves (the frame-rate overlay, fullscreen, the screenshot):
@@ -30,8 +34,8 @@ public static class ControlList
     /// </summary>
     public static readonly Key[] WindowKeys = { Key.F3, Key.F11, Key.F12 };
 
-    /// <summary>The bound actions the player can rebind, with the name each is shown by.</summary>
-    public static readonly (string Action, string Label)[] Rebindable =
+    /// <summary>The bound actions on foot the player can rebind, with the name each is shown by.</summary>
+    public static readonly (string Action, string Label)[] OnFoot =
     {
         ("Run", "Run"),
         ("Jump", "Jump"),
@@ -46,19 +50,47 @@ public static class ControlList
         ("Drop", "Drop from climbing"),
     };
 
-    /// <summary>Every row, in the order the lists show them.</summary>
-    public static IEnumerable<Row> Rows(InputBindings bindings)
+    /// <summary>The bound driving actions the player can rebind (the triggers also work as the pedals whatever is bound).</summary>
+    public static readonly (string Action, string Label)[] Driving =
+    {
+        ("Throttle", "Drive: throttle"),
+        ("Brake", "Drive: brake and reverse"),
+        ("Handbrake", "Drive: handbrake"),
+        ("Horn", "Drive: horn"),
+        ("VehicleView", "Drive: camera view"),
+    };
+
+    /// <summary>Every bound action the player can rebind: on foot, then driving.</summary>
+    public static readonly (string Action, string Label)[] Rebindable = OnFoot.Concat(Driving).ToArray();
+
+    /// <summary>Every row, in the order the lists show them: on foot, then driving.</summary>
+    public static IEnumerable<Row> Rows(InputBindings bindings) => OnFootRows(bindings).Concat(DrivingRows(bindings));
+
+    /// <summary>The rows of the controls on foot, with the fixed ones (moving, the camera, climbing, the back key, freeing the cursor).</summary>
+    public static IEnumerable<Row> OnFootRows(InputBindings bindings)
     {
         yield return new Row("Move", "W A S D / arrows", "Left stick", null);
         yield return new Row("Camera", "Mouse", "Right stick", null);
         yield return new Row("Climb", "Walk into a wall", "Walk into a wall", null);
-        foreach (var (action, label) in Rebindable)
+        foreach (var row in Bound(bindings, OnFoot)) yield return row;
+        yield return new Row("Pause / back", "Esc", "Start", null);
+        yield return new Row("Use the on-screen buttons", "Hold Left Alt", "-", null);
+    }
+
+    /// <summary>The rows of the driving controls, steering first (it is the moving axis, not a binding).</summary>
+    public static IEnumerable<Row> DrivingRows(InputBindings bindings)
+    {
+        yield return new Row("Drive: steer", "A D / arrows", "Left stick", null);
+        foreach (var row in Bound(bindings, Driving)) yield return row;
+    }
+
+    static IEnumerable<Row> Bound(InputBindings bindings, (string Action, string Label)[] actions)
+    {
+        foreach (var (action, label) in actions)
         {
             var b = bindings.Get(action);
             yield return new Row(label, b == null ? "-" : KeysText(b), b == null ? "-" : PadText(b), action);
         }
-        yield return new Row("Pause / back", "Esc", "Start", null);
-        yield return new Row("Use the on-screen buttons", "Hold Left Alt", "-", null);
     }
 
     public static string LabelOf(string action) => Array.Find(Rebindable, r => r.Action == action).Label ?? action;
@@ -132,5 +164,5 @@ public static class ControlList
     }
 
     /// <summary>How many rows <see cref="Table"/> lays out below its heading.</summary>
-    public static int RowCount => Rebindable.Length + 5;
+    public static int RowCount => Rebindable.Length + 6;
 }
