@@ -126,6 +126,25 @@ public class HudKitTests
     }
 
     [Fact]
+    public void VehiclePrompts_NeverCoverAnOnScreenControl_OnFootOrAtTheWheel()
+    {
+        using var f = new Fixture();
+        var drive = HudKit.Driving(f.Hud.Canvas, f.Hud.Controls.SceneObject);
+        drive.Panel.SetActive(true);
+        f.World.Step();
+        static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+        void Clear(Button prompt, Platform.Kits.Touch.TouchControls touch)
+        {
+            var p = Rect(prompt);
+            var controls = touch.Buttons.Select(b => (b.SceneObject.Name, Rect(b))).Append(("Stick", touch.Stick != null ? Rect(touch.Stick) : default));
+            foreach (var (name, r) in controls)
+                Assert.False(Overlap(p, r), prompt.SceneObject.Name + " covers " + name);
+        }
+        foreach (var prompt in new[] { drive.SummonBike, drive.GetIn, drive.TakeOver }) Clear(prompt, f.Hud.Controls);
+        Clear(drive.GetOut, drive.Touch);
+    }
+
+    [Fact]
     public void Build_InstructionAndTimerHiddenUntilShown_LabelsWritable()
     {
         using var f = new Fixture();

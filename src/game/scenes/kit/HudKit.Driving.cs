@@ -56,7 +56,8 @@ public static partial class HudKit
         var view = speedo.SceneObject.AddComponent<SpeedometerView>();
         view.Label = speed;
 
-        var getOut = Prompt(panel, "GetOut", "Get out", "Vehicle", DrivingIcons.Exit, new Vector2(330, -130));
+        // left of the speedometer: the pedals take the right-hand corner while the on-screen controls show
+        var getOut = Prompt(panel, "GetOut", "Get out", "Vehicle", DrivingIcons.Exit, new Vector2(-330, -130));
         // on the desktop the keys come first: the buttons show while Left Alt frees the cursor, key hints meanwhile
         touch.ShownByDefault = false;
         touch.ShowWhileHeld = Platform.Input.Key.LeftAlt;
@@ -68,13 +69,14 @@ public static partial class HudKit
         var getIn = Prompt(prompts, "GetInVehicle", "Get in", "Vehicle", HudIcons.Vehicle, new Vector2(0, -130));
         getIn.SceneObject.SetActive(false);
         take.SceneObject.SetActive(false);
-        var bike = Prompt(prompts, "SummonBike", "Bike", "SummonBike", DrivingIcons.Bike, new Vector2(360, -130));
+        // left of the get-in prompts, clear of the stick: the action buttons take the right-hand corner while they show
+        var bike = Prompt(prompts, "SummonBike", "Bike", "SummonBike", DrivingIcons.Bike, new Vector2(-360, -130));
         panel.SetActive(false);
         return new DrivingHud(panel, touch, getOut, view, getIn, take, bike);
     }
 
     /// <summary>
-    /// A pill-shaped button along the bottom, right of the centre: an icon, a caption and the key that presses
+    /// A pill-shaped button along the bottom: an icon, a caption and the key that presses
     /// it (the button answers that action while it is shown).
     /// </summary>
     public static Button Prompt(SceneObject parent, string name, string caption, string action, Sprite icon, Vector2 position)
