@@ -95,6 +95,12 @@ public static partial class PlayerSelectionScene
         bikePage.UnlockAll.OnClick.AddListener(bikes, nameof(PlayerSelection.UnlockAllBikes));
         bikePage.UnlockAll.OnClick.AddListener(bikes, nameof(PlayerSelection.LocalLoadSavedPlayersData));
         bikePage.UnlockAll.OnClick.AddListener(bikes, nameof(PlayerSelection.UpdateUI));
+        foreach (var (page, selection) in new[] { (heroPage, heroes), (bikePage, bikes) })
+        {
+            var offer = page.Root.AddComponent<UnlockAllOffer>();
+            offer.Selection = selection;
+            offer.Button = page.UnlockAll.SceneObject;
+        }
 
         heroTab.OnClick.AddListener(pages, nameof(ShopPages.ShowHeroes));
         bikeTab.OnClick.AddListener(pages, nameof(ShopPages.ShowBikes));

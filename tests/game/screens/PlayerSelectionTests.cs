@@ -177,6 +177,35 @@ public class PlayerSelectionTests : IDisposable
         Assert.False(heroes.UnlockAllPlayersBtn!.ActiveSelf);
     }
 
+    [Fact]
+    public void UnlockAllButtons_GoOnceTheirPageHasNothingLeftToBuy()
+    {
+        Launch();
+        var (heroes, bikes) = OpenShop();
+        var heroOffer = w.World.Scene.Find("Canvas/HeroesPage/UnlockAll", true)!;
+        var bikeOffer = w.World.Scene.Find("Canvas/BikesPage/UnlockAll", true)!;
+        Assert.True(heroOffer.ActiveSelf);
+        heroOffer.GetComponent<Button>()!.Press();
+        w.World.Step(2);
+        // every hero owned (the one opened by level progress is not for sale): the offer goes at once
+        Assert.False(heroOffer.ActiveSelf);
+        Assert.True(heroes.Players.Where(p => p.LevelRequired <= 0).All(p => !p.Locked));
+
+        w.World.Scene.FindComponent<Skyhook.Game.SceneBuilders.Kit.ShopPages>()!.ShowBikes();
+        w.World.Step(2);
+        Assert.True(bikeOffer.ActiveSelf);
+        bikeOffer.GetComponent<Button>()!.Press();
+        w.World.Step(2);
+        Assert.False(bikeOffer.ActiveSelf);
+        Assert.All(bikes.Players, p => Assert.False(p.Locked));
+
+        // and stays gone on the next visit
+        OpenShop();
+        w.World.Scene.FindComponent<Skyhook.Game.SceneBuilders.Kit.ShopPages>()!.ShowBikes();
+        w.World.Step(2);
+        Assert.False(w.World.Scene.Find("Canvas/BikesPage/UnlockAll", true)!.ActiveSelf);
+    }
+
     [Theory]
     // missions go on to level selection, the open city straight into play
     [InlineData(PlayMode.Missions, "LevelSelection")]
