@@ -17,8 +17,9 @@ namespace Skyhook.Bench;
 /// hero runs a square route through the streets, every pedestrian goes about and 20 enemies are out: the
 /// city's three gangs patrolling, and a mixed pack of ten on the hero's heels from the start, chasing,
 /// shooting, striking and throwing fire, with the city's 30 traffic cars driving about and a police car
-/// after the hero (sent again whenever it is gone). The hero has health enough to keep running. Prints
-/// the frame figures of the harness and the state hash.
+/// after the hero (sent again whenever it is gone), and the first story quest under way (its area, its
+/// gang, the guide line re-planned as the hero runs, the chain's cards). The hero has health enough to
+/// keep running. Prints the frame figures of the harness and the state hash.
 /// </summary>
 public static class GamePlayBench
 {
@@ -48,6 +49,7 @@ public static class GamePlayBench
             AddEnemies(world.Scene);
             // the scene settles (first frames, start-up calls) before the hero sets off
             world.Step(120);
+            StartQuest(world.Scene);
             input.Hold(Key.W).Hold(Key.LeftShift);
             // a tornado comes down a street near the start while the hero runs
             world.Scene.FindComponent<Skyhook.Game.Player.TornadoEvent>()?.Unleash();
@@ -81,6 +83,19 @@ public static class GamePlayBench
         Console.WriteLine("gameplay: goal median at most 0.5 ms, p95 at most 1 ms (with the enemies and the traffic: median at most 2 ms)");
         try { Directory.Delete(dir, true); } catch (IOException) { }
         return 0;
+    }
+
+    /// <summary>
+    /// Plays the first story quest on to its fight: its area, its gang at the park gate and the guide line
+    /// planned along the streets, while the chain's announcement and call come up on their own.
+    /// </summary>
+    static void StartQuest(Scene scene)
+    {
+        var chain = scene.FindComponent<Skyhook.Game.Missions.LevelsHandler>();
+        if (chain == null || !chain.Enabled) throw new InvalidOperationException("the GamePlay scene's quest chain is not running");
+        chain.CallReceive();
+        chain.ContinueGame();
+        chain.EnableEnemeis();
     }
 
     /// <summary>What the walkers asked of the path budget over the scene's first ten seconds.</summary>

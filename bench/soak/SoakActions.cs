@@ -1,3 +1,5 @@
+using Skyhook.Platform.Input;
+
 namespace Skyhook.Bench.Soak;
 
 /// <summary>
@@ -20,6 +22,9 @@ public static class SoakActions
 {
     /// <summary>Weight of the catch-all row that presses one action of the map, taken in turn.</summary>
     public const float EveryBindingWeight = 2f;
+
+    static readonly SoakControl[] Confirm = { new(Key: Key.Enter), new(Pad: GamepadButton.A) };
+    static readonly SoakControl[] Dismiss = { new(Key: Key.Escape), new(Pad: GamepadButton.B) };
 
     public static readonly SoakAction[] Play =
     {
@@ -49,6 +54,11 @@ public static class SoakActions
         new("take a car", 2, b => b.Then(b.Hold("Vehicle", b.Seconds(0.3f, 0.6f)), b.Wait(b.Seconds(3.5f, 4.5f)),
             b.Together(b.Move(b.Seconds(2f, 5f), run: false), b.After(b.Seconds(1f, 2f), b.Hold("Handbrake", b.Seconds(0.3f, 0.8f)))),
             b.Press("Horn"), b.Press("VehicleView"), b.Hold("Brake", b.Seconds(1f, 2f)), b.Hold("Vehicle", b.Seconds(0.3f, 0.6f)), b.Wait(b.Seconds(2.5f, 3.5f)))),
+        // the quest chain's cards: answer a call, read the briefing on, release the quest's enemies, or put a call off
+        new("answer the call", 2, b => b.PressOneOf("Answer", Confirm)),
+        new("continue the briefing", 2, b => b.Then(b.Wait(b.Seconds(0.5f, 3f)), b.PressOneOf("Continue", Confirm.Concat(Dismiss).ToArray()))),
+        new("fight", 2, b => b.PressOneOf("Fight", Confirm.Concat(Dismiss).ToArray())),
+        new("put the call off", 1, b => b.PressOneOf("Later", Dismiss)),
         new("run with the gun", 1, b => b.Then(b.Press("SwitchHero"), b.Move(b.Seconds(2f, 4f), run: true), b.Hold("Fire", b.Seconds(0.2f, 0.6f)), b.Press("SwitchHero"))),
     };
 }

@@ -84,6 +84,16 @@ public sealed partial class SoakBot
     public IEnumerable<int> Press(string action) => Then(Hold(action, Count(2, 4)), Wait(2));
 
     /// <summary>
+    /// Presses one of the given controls (picked at random) that no action of the map names: the keys
+    /// and buttons of on-screen cards (Enter or the pad's A answers, Esc or B puts off).
+    /// </summary>
+    public IEnumerable<int> PressOneOf(string label, params SoakControl[] controls)
+    {
+        if (controls.Length == 0) return Wait(1);
+        return Then(Hold(label, controls[Random.Next(controls.Length)], Count(2, 4)), Wait(2));
+    }
+
+    /// <summary>
     /// Moves with the "Horizontal" and "Vertical" axes for the given frames, from the keys or the left stick
     /// (picked at random), mostly forward, turning the camera now and then unless <paramref name="straight"/>.
     /// </summary>
