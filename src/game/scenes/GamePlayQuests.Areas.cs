@@ -16,7 +16,7 @@ public static partial class GamePlayQuests
     /// <summary>Tag of a drive-to target: not "Target", so walking into it does nothing.</summary>
     public const string DriveTargetTag = "DriveTarget";
 
-    static Material? pillarMaterial, ringMaterial, caseMaterial, glowMaterial, iconMaterial, gangPaint, lineMaterial;
+    static Material? pillarMaterial, ringMaterial, caseMaterial, glowMaterial, iconMaterial, lineMaterial;
 
     /// <summary>The fifteen quests: for each a target point under the handler's object and an area with what waits there.</summary>
     static Levels[] BuildQuests(Context c, LevelsHandler handler, SceneObject handlerObject)
@@ -320,27 +320,41 @@ public static partial class GamePlayQuests
             beacon.PulseSpeed = 1.5f;
         }
 
-        /// <summary>The gang's cars parked along the kerb near <paramref name="at"/>, each counted when wrecked.</summary>
+        /// <summary>The gang's cars parked along the kerb near <paramref name="at"/>, each counted when wrecked; fresh ones stand there when the quest is played again.</summary>
         public int GangCars(SceneObject stage, Vector3 at, int count)
         {
             var template = CarTemplate("Car Van") ?? CarTemplate("Car Sedan");
             if (template == null || !Lane(at, out var lane, out float s)) return 0;
-            gangPaint ??= VehicleMaterials.Paint(new Color(0.12f, 0.1f, 0.12f));
+            gangCar ??= GangCar(template);
+            var copies = Child(stage, "GangCars").AddComponent<QuestCopies>();
+            copies.template = gangCar;
             float step = 9f;
             float first = Math.Clamp(s - step * (count - 1) * 0.5f, 4f, MathF.Max(4f, lane.Length - 4f - step * (count - 1)));
             for (int k = 0; k < count; k++)
             {
                 float d = first + k * step;
-                var car = Platform.Core.Component.Instantiate(template, lane.PointAt(d), MathUtil.LookRotation(lane.DirectionAt(d)), stage.Transform);
-                car.Name = "GangCar_" + (k + 1);
-                if (car.Transform.Find("Body")?.SceneObject.GetComponent<MeshRenderer>() is { } body) body.SharedMaterial = gangPaint;
-                if (car.Transform.Find("Door")?.SceneObject.GetComponent<MeshRenderer>() is { } door) door.SharedMaterial = gangPaint;
-                car.AddComponent<TargetCounter>().level = handler;
-                var item = car.AddComponent<MiniMapItem>();
-                item.instEnemyIcon = icon;
-                item.mapPlane = plane;
+                copies.places.Add((lane.PointAt(d), MathUtil.LookRotation(lane.DirectionAt(d)), "GangCar_" + (k + 1)));
             }
+            copies.MakeCopies();
             return count;
+        }
+
+        SceneObject? gangCar;
+
+        /// <summary>The gang's car: a dark van that counts for the quest in play when it is wrecked. Kept switched off under the icon templates.</summary>
+        SceneObject GangCar(SceneObject drivable)
+        {
+            var car = Platform.Core.Component.Instantiate(drivable, icon.Transform.Parent!);
+            car.Name = "GangCar";
+            car.SetActive(false);
+            var paint = VehicleMaterials.Paint(new Color(0.12f, 0.1f, 0.12f));
+            if (car.Transform.Find("Body")?.SceneObject.GetComponent<MeshRenderer>() is { } body) body.SharedMaterial = paint;
+            if (car.Transform.Find("Door")?.SceneObject.GetComponent<MeshRenderer>() is { } door) door.SharedMaterial = paint;
+            car.AddComponent<TargetCounter>().level = handler;
+            var item = car.AddComponent<MiniMapItem>();
+            item.instEnemyIcon = icon;
+            item.mapPlane = plane;
+            return car;
         }
 
         /// <summary>Nico's car waiting at the kerb beside the target.</summary>
