@@ -29,7 +29,7 @@ public static class QuestCatalog
 
         new("Getaway Cars", QuestCaller.Informant, QuestKind.Wreck,
             "Thanks, man, I owe you. The Jackals' getaway cars wait in a lot two blocks south of the hospital. No cars, no more robberies.",
-            "Wreck the Jackals' three cars: pull them with the rope or hit them with the web.",
+            "Wreck the Jackals' three cars: shoot them, pull them with the rope or hit them with the web.",
             "Find the Jackals' cars south of the hospital", "Hospital", new(0f, -83f), Array.Empty<EnemyKind>(), Pickups: 3),
 
         new("Dockside", QuestCaller.Chief, QuestKind.Fight,
@@ -66,7 +66,7 @@ public static class QuestCatalog
 
         new("The Convoy", QuestCaller.Informant, QuestKind.Wreck,
             "The mole tipped them off: the Jackals are moving their guns out tonight. Their convoy is parked on the avenue north-west of the park. Stop it.",
-            "Wreck the three convoy cars before they roll out.",
+            "Wreck the three convoy cars before they roll out: gun, rope or web.",
             "Find the convoy north-west of the park", "Park", new(-111f, 151f), Array.Empty<EnemyKind>(), Pickups: 3),
 
         new("Sniper's Nest", QuestCaller.Chief, QuestKind.Rooftop,

@@ -184,6 +184,8 @@ public static partial class GamePlayQuests
         {
             var t = Child(parent, "Target_" + index);
             t.Tag = walk ? "Target" : DriveTargetTag;
+            // the hero walks into a target; a drive-to target meets the vehicles
+            t.Layer = walk ? GameLayers.Pickup : Layers.Default;
             t.Transform.Position = at;
             var size = walk ? new Vector3(5f, 4f, 5f) : new Vector3(11f, 4f, 11f);
             var box = t.AddComponent<BoxCollider>();
@@ -289,6 +291,7 @@ public static partial class GamePlayQuests
         {
             var o = Child(parent, name);
             o.Tag = tag;
+            o.Layer = GameLayers.Pickup;
             o.Transform.Position = at;
             var box = o.AddComponent<BoxCollider>();
             box.Size = new Vector3(1.8f, 2.2f, 1.8f);

@@ -121,6 +121,32 @@ public sealed class CombatBot
         return null;
     }
 
+    /// <summary>
+    /// Shoots at a thing that is no enemy (a parked car) until <paramref name="gone"/> holds: aims with the
+    /// mouse at its middle from about <paramref name="keepAt"/> metres and holds the trigger while the
+    /// cross-hair rests on it. Returns whether it went.
+    /// </summary>
+    public bool ShootDown(SceneObject thing, Func<bool> gone, float seconds = 30f, float keepAt = 12f, float height = 0.8f)
+    {
+        Calibrate();
+        for (int frame = 0; frame < seconds * 60 && !gone(); frame++)
+        {
+            var hero = Active.Transform.Position;
+            var middle = thing.Transform.Position + new Vector3(0, height, 0);
+            var dir = Vector3.Normalize(middle - Aim.Transform.Position);
+            float dy = Wrap(MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI - Aim.Yaw), dp = PitchFor(dir) - Aim.Pitch;
+            input.MoveMouse(new Vector2(Math.Clamp(dy * 0.5f, -20f, 20f) / yawGain, Math.Clamp(dp * 0.5f, -10f, 10f) / pitchGain));
+            float d = new Vector2(middle.X - hero.X, middle.Z - hero.Z).Length();
+            input.SetGamepadAxis(GamepadAxis.LeftY, d > keepAt + 3f ? 1f : d < keepAt - 6f ? -0.6f : 0f);
+            if (MathF.Abs(dy) < 2.5f && MathF.Abs(dp) < 2.5f) input.Hold(MouseButton.Left);
+            else input.Release(MouseButton.Left);
+            w.World.Step();
+        }
+        input.Release(MouseButton.Left);
+        input.SetGamepadAxis(GamepadAxis.LeftY, 0f).SetGamepadAxis(GamepadAxis.LeftX, 0f);
+        return gone();
+    }
+
     static float PitchFor(Vector3 dir)
     {
         float p = MathF.Asin(Math.Clamp(-dir.Y, -1f, 1f)) * 180f / MathF.PI;
