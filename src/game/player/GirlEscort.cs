@@ -7,7 +7,7 @@ using Skyhook.Platform.Rendering;
 namespace Skyhook.Game.Player;
 
 /// <summary>
-/// The girl the hero escorts: she keeps a step behind him at his pace, walking or running, catches up at
+/// Someone the hero escorts (the girl, a witness): she keeps a step behind him at his pace, walking or running, catches up at
 /// once when he has gone far ahead (a climb, a rope flight), and rides along out of sight while he drives.
 /// Main thread only.
 /// </summary>
@@ -30,7 +30,8 @@ public class GirlEscort : Behaviour
         anim ??= GetComponent<Animator>();
         look ??= GetComponent<RigRenderer>();
         controller ??= hero?.SceneObject.GetComponent<HeroController>();
-        Place(snap: true);
+        // she walks up from where she stands; only from far away does she appear at his side
+        Place(snap: hero != null && Vector3.Distance(hero.Position, Transform.Position) > catchUpDistance);
     }
 
     protected override void OnFrame() => Place(snap: false);

@@ -20,7 +20,8 @@ public class TargetCounter : Behaviour, IQuestRearm
     public void CounterPlusPlus()
     {
         if (level != null) level.TargetCounter();
-        else Platform.Log.Log.Warning("TargetCounter on " + SceneObject.Path + " has no level flow handler; the target is not counted");
+        // a level mission's target reports through its list instead
+        else if (onCounted.Count == 0) Platform.Log.Log.Warning("TargetCounter on " + SceneObject.Path + " has no level flow handler; the target is not counted");
         GetComponent<MiniMapItem>()?.HideIcon();
         onCounted.Invoke();
     }

@@ -39,14 +39,13 @@ public static class GamePlayScene
         fit.Label = hud.Coins.Label;
         fit.MaxFontSize = hud.Coins.Label.FontSize;
         var vehicles = GamePlayVehicles.Build(scene, city, hero, camera, hud, hub, enemies);
-        hub.girl = scene.Find("Girl");
         var rope = GamePlayAbilities.Build(hero, camera, hud, hub, vehicles.Police.SceneObject);
         GamePlayVehicles.WithRope(vehicles, rope);
         GamePlayWorldItems.Build(city, hero.Transform, hud, weather: Game.State.GameModeChoice.IsFreeMode, vehicles.Templates);
         // the shooting hero walks into what the hero walks into, cars included
         if (shooter.GetComponent<CharacterMotor>() is { } shooterMotor && hero.GetComponent<CharacterMotor>() is { } heroMotor)
             shooterMotor.CollisionMask = heroMotor.CollisionMask;
-        var missions = MissionScene.Build(scene, city, hud.ForMissions(), enemies, hero.Transform);
+        var missions = MissionScene.Build(scene, city, hud.ForMissions(), enemies, hero.Transform, vehicles.Templates);
         var quests = GamePlayQuests.Build(new GamePlayQuests.Context(city, hud, hero, hub, enemies, camera.GetComponent<Camera>(), vehicles), missions);
         GamePlayEnemies.Build(city, enemies, hero.Transform, GamePlayEnemies.LevelPlaces(missions));
         var ambience = GamePlayActors.Ambience();

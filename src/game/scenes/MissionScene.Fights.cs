@@ -48,6 +48,34 @@ public static partial class MissionScene
         return new Objectives_Info { Instruction = text, FinishPoint = o };
     }
 
+    [ThreadStatic] static SceneObject? vehicleTemplates;
+
+    /// <summary>
+    /// A "wreck the car" objective: the gang's dark van parked at <paramref name="at"/>, there while the
+    /// objective is current; wrecked (by the gun, the rope or the web) it counts as the task done. Without
+    /// vehicle templates there is nothing to wreck and no objective (null).
+    /// </summary>
+    static Objectives_Info? Wreck(Level_Data level, OrvixDemo events, string text, Vector3 at)
+    {
+        var template = vehicleTemplates?.Transform.Find("Car Van")?.SceneObject;
+        if (template == null) return null;
+        var lanes = GamePlayVehicles.Lanes(CityLayout.Default);
+        var rotation = lanes.Nearest(at, null, out var lane, out float s, 30f, roadsOnly: true) ? MathUtil.LookRotation(lane.DirectionAt(s)) : Quaternion.Identity;
+        var van = Component.Instantiate(template, at, rotation, level.LevelObject!.Transform);
+        van.Name = "Wreck_" + (level.Objectives.Length + 1);
+        var paint = VehicleMaterials.Paint(new Color(0.12f, 0.1f, 0.12f));
+        foreach (var part in new[] { "Body", "Door" })
+            if (van.Transform.Find(part)?.SceneObject.GetComponent<MeshRenderer>() is { } r) r.SharedMaterial = paint;
+        van.AddComponent<Player.TargetCounter>().onCounted.AddListener(events, nameof(OrvixDemo.TaskComplete));
+        var beacon = van.AddComponent<ObjectiveBeacon>();
+        beacon.Indicator = indicator;
+        var icon = van.AddComponent<MinimapIcon>();
+        icon.Color = new Color(1f, 0.3f, 0.25f);
+        icon.Size = 9f;
+        van.SetActive(false);
+        return new Objectives_Info { Instruction = text, FinishPoint = van };
+    }
+
     /// <summary>Adds a fight to a level's objectives at <paramref name="index"/> (0 first).</summary>
     static void InsertFight(Level_Data level, int index, Objectives_Info fight)
     {

@@ -11,9 +11,10 @@ namespace Skyhook.Game.SceneBuilders;
 public static partial class MissionScene
 {
     /// <summary>
-    /// The six levels: run, jump and climb between the city's landmarks and rooftops, and from level 3 on
-    /// beat a gang on the way. 1 is gentle and untimed, 2, 3, 5 and 6 are timed, 4 opens with a
-    /// three-page briefing, 6 ends on the tower's roof.
+    /// The six levels on the whole game: run, jump and climb between the city's landmarks and rooftops, ride
+    /// the bike across town (2), beat a gang and wreck their van (3), walk a witness to safety after a
+    /// briefing and a fight (4), clear a park (5), and fight up to the tower's roof (6). 1 is gentle and
+    /// untimed, 2, 3, 5 and 6 are timed.
     /// </summary>
     static Level_Data[] BuildLevels(CityLayout city, OrvixDemo events)
     {
@@ -38,21 +39,23 @@ public static partial class MissionScene
             Ground("Run on to the park gate", Point("Park")));
         Tiers(levels[0], (0, 100, 100));
 
-        // 2: up a low roof, then down to the police
+        // 2: up a low roof, then across town to the police on the bike
         var low = Roof(10f, 22f);
         Objectives(levels[1], events,
             low != null ? RoofOf("Climb the marked building: walk into its wall", low) : Ground("Reach the marked corner", start + new Vector3(30, 0, 0)),
-            Ground("Drop down and report to the police station", Point("PoliceStation")));
+            Drive("Drop down, call your bike with G and ride to the police station", Street(city, Point("PoliceStation"))));
         Timed(levels[1], 2, 30);
         Tiers(levels[1], (50, 100, 150), (0, 49, 75));
 
-        // 3: three checkpoints across town against the clock
+        // 3: checkpoints across town against the clock, the stadium gang and their getaway van
         Objectives(levels[2], events,
             Ground("Checkpoint 1: the hospital", Point("Hospital")),
             Ground("Checkpoint 2: the stadium", Point("Stadium")),
             Ground("Checkpoint 3: the tower", Point("Tower")));
         InsertFight(levels[2], 2, Fight(levels[2], events, "Defeat the gang at the stadium", Point("Stadium") + new Vector3(0f, 0f, 8f), city,
             EnemyKind.Gunman, EnemyKind.Gunman, EnemyKind.Brawler));
+        if (Wreck(levels[2], events, "Wreck the gang's getaway van: shoot it, rope it or web it", Street(city, Point("Stadium") + new Vector3(-30f, 0f, -30f))) is { } van)
+            InsertFight(levels[2], 3, van);
         Timed(levels[2], 4, 0);
         Tiers(levels[2], (40, 100, 200), (0, 39, 100));
 
@@ -67,6 +70,13 @@ public static partial class MissionScene
         levels[3].Items = new[] { Witness(levels[3].LevelObject!, Point("Hospital") + new Vector3(3.5f, 0f, 0.6f)) };
         InsertFight(levels[3], 2, Fight(levels[3], events, "The gang is here for her: defeat them", Point("Hospital") + new Vector3(-12f, 0f, 2f), city,
             EnemyKind.Gunman, EnemyKind.Gunman, EnemyKind.Gunman));
+        // then she goes with the hero to the police post by the tower
+        var post = NewGround(levels[3], events, "Walk the witness to the police post by the tower", Point("Tower"));
+        var escort = post.FinishPoint!.AddComponent<LevelEscort>();
+        escort.person = levels[3].Items[0].Item;
+        escort.hero = heroTransform;
+        post.FinishPoint.GetComponent<FinishTrigger>()!.onReached.AddListener(escort, nameof(LevelEscort.Arrived));
+        levels[3].Objectives = levels[3].Objectives.Append(post).ToArray();
         Tiers(levels[3], (0, 100, 150));
 
         // 5: two rooftops close together, against a short clock
@@ -91,9 +101,19 @@ public static partial class MissionScene
         return levels;
     }
 
-    readonly record struct Goal(string Instruction, Vector3 At, float Pillar, Vector3 Size);
+    readonly record struct Goal(string Instruction, Vector3 At, float Pillar, Vector3 Size, bool DrivenOnly = false);
 
     static Goal Ground(string text, Vector3 at) => new(text, at, 60f, new Vector3(7f, 4f, 7f));
+
+    /// <summary>A point on the road only a car or bike the player drives reaches.</summary>
+    static Goal Drive(string text, Vector3 at) => new(text, at, 60f, new Vector3(12f, 4f, 12f), DrivenOnly: true);
+
+    /// <summary>The road point nearest <paramref name="near"/>, where a vehicle can stop.</summary>
+    static Vector3 Street(CityLayout city, Vector3 near)
+    {
+        var lanes = GamePlayVehicles.Lanes(city);
+        return lanes.Nearest(near, null, out var lane, out float s, 60f, roadsOnly: true) ? lane.PointAt(s) : near;
+    }
 
     static Goal RoofOf(string text, CityBuilding b)
     {
@@ -111,7 +131,7 @@ public static partial class MissionScene
     static Objectives_Info Objective(Level_Data level, OrvixDemo events, Goal g, int index) => new()
     {
         Instruction = g.Instruction,
-        FinishPoint = FinishPoint(level.LevelObject!, "Finish_" + (index + 1), g.At, g.Pillar, events, g.Size),
+        FinishPoint = FinishPoint(level.LevelObject!, "Finish_" + (index + 1), g.At, g.Pillar, events, g.Size, g.DrivenOnly),
     };
 
     static void Timed(Level_Data level, int minutes, int seconds)

@@ -26,13 +26,16 @@ public static partial class MissionScene
 
     /// <summary>
     /// Builds the missions. <paramref name="hud"/> gives the instruction and timer labels when the HUD made them;
-    /// <paramref name="enemies"/> and <paramref name="hero"/> give the levels their gangs to beat.
+    /// <paramref name="enemies"/> and <paramref name="hero"/> give the levels their gangs to beat, and
+    /// <paramref name="vehicles"/> (the scene's vehicle templates) the gang's van to wreck.
     /// </summary>
-    public static GameController Build(Scene scene, CityLayout city, MissionHud? hud = null, EnemyKit? enemies = null, Transform? hero = null)
+    public static GameController Build(Scene scene, CityLayout city, MissionHud? hud = null, EnemyKit? enemies = null, Transform? hero = null,
+        SceneObject? vehicles = null)
     {
         indicator = hud?.Indicator;
         enemyKit = enemies;
         heroTransform = hero;
+        vehicleTemplates = vehicles;
         hud?.InstructionGroup.SetActive(true);
         new SceneObject("SFXController");
         var go = new SceneObject("GameController") { Tag = "GameController" };
@@ -74,11 +77,12 @@ public static partial class MissionScene
         indicator = null;
         enemyKit = null;
         heroTransform = null;
+        vehicleTemplates = null;
         return controller;
     }
 
     /// <summary>A finish point: a trigger box on the ground or a roof, with a light pillar and a pulsing ring.</summary>
-    static SceneObject FinishPoint(SceneObject level, string name, Vector3 at, float pillarHeight, OrvixDemo events, Vector3? size = null)
+    static SceneObject FinishPoint(SceneObject level, string name, Vector3 at, float pillarHeight, OrvixDemo events, Vector3? size = null, bool drivenOnly = false)
     {
         var p = new SceneObject(name);
         p.Transform.SetParent(level.Transform, false);
@@ -89,6 +93,7 @@ public static partial class MissionScene
         box.Center = new Vector3(0, s.Y * 0.5f, 0);
         box.IsTrigger = true;
         var trigger = p.AddComponent<FinishTrigger>();
+        trigger.DrivenOnly = drivenOnly;
         trigger.onReached.AddListener(events, nameof(OrvixDemo.TaskComplete));
 
         beaconMaterial ??= new Material("Beacon", new Color(0.35f, 0.9f, 1f, 0.35f)) { EmissiveColor = new Color(0.3f, 0.85f, 1f), Transparent = true, Unlit = true, DoubleSided = true };

@@ -12,8 +12,9 @@ using Skyhook.Platform.Navigation;
 namespace Skyhook.Game.Tests.Playthrough;
 
 /// <summary>
-/// Every level played from the hero's start with nothing but the left stick, the run key and Enter: the
-/// street legs follow the navigation mesh, the roof legs push into the wall and climb. A level whose
+/// Every level played from the hero's start through the real controls: the left stick and the run key on
+/// foot (street legs along the navigation mesh, roof legs pushing into the wall to climb), G and the stick
+/// and trigger on the bike, T, the mouse and the trigger for the gun, Enter for the briefing. A level whose
 /// marker sits inside a building, under the street or out of reach in its time fails here.
 /// </summary>
 public class LevelRoutesPlaythroughTests : PlaythroughBase
@@ -27,29 +28,43 @@ public class LevelRoutesPlaythroughTests : PlaythroughBase
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
-    public void Level_PlayedFromTheStartByRunningAndClimbing_IsWonInTime(int number)
+    public void Level_PlayedFromTheStartThroughTheRealControls_IsWonInTime(int number)
     {
         var c = Play(number);
         var level = c.Levels[number - 1];
         var city = CityLayout.Default;
         var land = city.LandBounds;
         var hero = Scene.FindWithTag("Player")!;
-        input.Hold(Key.LeftShift);
+        var route = new RouteRunner(w, input);
         foreach (var objective in level.Objectives)
         {
             int before = GameManager.Instance.Objectives;
+            Func<bool> done = () => GameManager.Instance.Objectives < before;
             if (objective.FinishPoint == null)
             {
                 ReadBriefing(before);
                 continue;
             }
-            var target = objective.FinishPoint.Transform.Position;
-            if (objective.FinishPoint.GetComponent<EnemyGroup>() is { } gang)
+            var point = objective.FinishPoint;
+            var target = point.Transform.Position;
+            if (point.GetComponent<EnemyGroup>() is { } gang)
             {
-                FightGang(gang, before);
+                FightGang(gang, before, route);
                 continue;
             }
             Assert.True(land.Contains(target.X, target.Z), objective.Instruction + ": outside the city at " + target);
+            if (point.GetComponent<Skyhook.Game.Player.TargetCounter>() != null)
+            {
+                WreckIt(point, before, route);
+                continue;
+            }
+            if (point.GetComponent<FinishTrigger>() is { DrivenOnly: true })
+            {
+                Assert.True(route.Ride(target, done), objective.Instruction + ": not reached on the bike; it is at " + route.Bike.Transform.Position);
+                // more to do after the ride: off the bike and on with it
+                if (GameManager.Instance.Objectives > 0) route.GetOff();
+                continue;
+            }
             if (target.Y < 1f)
             {
                 Assert.False(city.IsInsideBuilding(target), objective.Instruction + ": inside a building at " + target);
@@ -59,10 +74,11 @@ public class LevelRoutesPlaythroughTests : PlaythroughBase
             {
                 Assert.Contains(city.Buildings, b => b.Footprint.Contains(target.X, target.Z) && MathF.Abs(b.Top - target.Y) < 0.1f);
             }
-            Assert.True(RunTo(target, before), objective.Instruction + ": not reached; hero at " + hero.Transform.Position);
+            Assert.True(route.RunTo(target, done), objective.Instruction + ": not reached; hero at " + hero.Transform.Position);
+            if (point.GetComponent<LevelEscort>() is { person: { } person })
+                Assert.True(RouteRunner.Flat(person.Transform.Position - hero.Transform.Position) < 6f, "the witness did not come along: she is at " + person.Transform.Position);
             if (level.isTimeBased) Assert.Null(GameManager.Instance.GameStatus);
         }
-        input.Release(Key.LeftShift);
         Assert.Equal(0, GameManager.Instance.Objectives);
         w.World.StepSeconds(2.2f);
         var d = c.Game_Elements;
@@ -92,21 +108,30 @@ public class LevelRoutesPlaythroughTests : PlaythroughBase
     }
 
     /// <summary>Runs up to the gang, beats it with the shooting hero and switches back for the rest of the route.</summary>
-    void FightGang(EnemyGroup gang, int before)
+    void FightGang(EnemyGroup gang, int before, RouteRunner route)
     {
         var post = gang.Transform.Position;
         Assert.True(NavMesh.SamplePosition(post, out _, 2f, NavMesh.AllAreas), "the gang's post is not on walkable ground at " + post);
         var hero = Scene.FindWithTag("Player")!;
-        RunTo(post, before, () => Flat(hero.Transform.Position - post) < 20f);
+        route.RunTo(post, () => RouteRunner.Flat(hero.Transform.Position - post) < 20f);
         var bot = new CombatBot(w, input);
-        input.Release(Key.LeftShift);
         bot.Switch();
         Assert.True(bot.Fight(gang.Members, 60f), "the gang at " + post + " is still standing: "
             + string.Join(", ", gang.Members.Select(m => m.SceneObject.Name + " " + m.AttackState + " " + m.Health + (m.SceneObject.ActiveInHierarchy ? "" : " (off)")))
             + "; hero health " + bot.Hub.player!.GetComponent<Platform.Kits.Hero.HeroHealth>()!.Health + ", status " + GameManager.Instance.GameStatus);
         bot.Switch();
-        input.Hold(Key.LeftShift);
         Assert.True(w.World.StepUntil(() => GameManager.Instance.Objectives < before, 60 * 5), "beating the gang did not count");
+    }
+
+    /// <summary>Runs up to the car, then shoots it to a wreck with the shooting hero.</summary>
+    void WreckIt(SceneObject car, int before, RouteRunner route)
+    {
+        var hero = Scene.FindWithTag("Player")!;
+        route.RunTo(car.Transform.Position, () => RouteRunner.Flat(hero.Transform.Position - car.Transform.Position) < 16f);
+        var bot = new CombatBot(w, input);
+        bot.Switch();
+        Assert.True(bot.ShootDown(car, () => GameManager.Instance.Objectives < before, 40f), car.Name + " at " + car.Transform.Position + " was not wrecked");
+        bot.Switch();
     }
 
     void ReadBriefing(int before)
@@ -122,66 +147,5 @@ public class LevelRoutesPlaythroughTests : PlaythroughBase
         Assert.True(w.World.StepUntil(() => GameManager.Instance.Objectives < before, 60 * 5));
     }
 
-    /// <summary>Steers with the stick along the mesh to the street next to the target, then straight at it, climbing on the way.</summary>
-    bool RunTo(Vector3 target, int before, Func<bool>? arrived = null)
-    {
-        var hero = Scene.FindWithTag("Player")!;
-        var climbing = hero.GetComponent<HeroClimbing>()!;
-        var cam = Scene.FindWithTag("MainCamera")!.Transform;
-        var city = CityLayout.Default;
-        var path = new NavMeshPath();
-        var goal = target.Y > 1f ? StreetNear(city, target) : target;
-        var lastPos = hero.Transform.Position;
-        int sidestep = 0, side = 1;
-        for (int frame = 0; frame < 60 * 240; frame++)
-        {
-            if (GameManager.Instance.Objectives < before || (arrived?.Invoke() ?? false))
-            {
-                input.SetGamepadAxis(GamepadAxis.LeftX, 0).SetGamepadAxis(GamepadAxis.LeftY, 0);
-                return true;
-            }
-            var pos = hero.Transform.Position;
-            bool onStreet = pos.Y < 1.5f;
-            if (onStreet && frame % 30 == 0 && NavMesh.SamplePosition(pos, out var here, 3f, NavMesh.AllAreas))
-                NavMesh.CalculatePath(here.Position, goal, NavMesh.AllAreas, path);
-            var aim = target;
-            if (onStreet && path.CornerCount > 1 && Flat(path.CornerList[^1] - pos) > 1f)
-            {
-                int i = 1;
-                while (i < path.CornerCount - 1 && Flat(path.CornerList[i] - pos) < 1.2f) i++;
-                aim = path.CornerList[i];
-            }
-            // a lamp post or a passer-by in the way: step aside for half a second, as a player would
-            if (frame % 60 == 0)
-            {
-                if (onStreet && Flat(pos - lastPos) < 1f) { sidestep = 30; side = -side; }
-                lastPos = pos;
-            }
-            var to = aim - pos;
-            to.Y = 0;
-            if (sidestep > 0) { sidestep--; to = Vector3.Cross(Vector3.UnitY, to) * side; }
-            var f = cam.Forward; f.Y = 0; f = Vector3.Normalize(f);
-            var r = Vector3.Cross(Vector3.UnitY, f);
-            var d = to.LengthSquared() > 1e-4f ? Vector3.Normalize(to) : Vector3.Zero;
-            input.SetGamepadAxis(GamepadAxis.LeftX, climbing.IsClimbing ? 0f : Vector3.Dot(d, r));
-            input.SetGamepadAxis(GamepadAxis.LeftY, climbing.IsClimbing ? 1f : Vector3.Dot(d, f));
-            w.World.Step();
-        }
-        input.SetGamepadAxis(GamepadAxis.LeftX, 0).SetGamepadAxis(GamepadAxis.LeftY, 0);
-        return GameManager.Instance.Objectives < before;
-    }
-
     static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
-
-    /// <summary>The walkable point nearest the building under a roof target.</summary>
-    static Vector3 StreetNear(CityLayout city, Vector3 target)
-    {
-        for (float radius = 2f; radius < 60f; radius += 2f)
-            for (int a = 0; a < 16; a++)
-            {
-                var p = new Vector3(target.X + radius * MathF.Cos(a * MathF.PI / 8), 0, target.Z + radius * MathF.Sin(a * MathF.PI / 8));
-                if (!city.IsInsideBuilding(p, 0.3f) && NavMesh.SamplePosition(p, out var hit, 0.6f, NavMesh.AllAreas)) return hit.Position;
-            }
-        return target with { Y = 0 };
-    }
 }

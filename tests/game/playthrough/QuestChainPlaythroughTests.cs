@@ -106,31 +106,11 @@ public class QuestChainPlaythroughTests : PlaythroughBase
         if (!reached()) Assert.True(route.RunTo(at, reached), $"quest {i}: the target at {at} was not reached; hero at {Hero.Transform.Position}");
     }
 
-    Vector3 BikePosition => Entry.bike!.Transform.Position;
+    Vector3 BikePosition => route.Bike.Transform.Position;
 
-    void Ride(Vector3 to, Func<bool> arrived)
-    {
-        input.Tap(Key.G);
-        Assert.True(w.World.StepUntil(() => Entry.playerBikeStatus == PlayerBikeStatus.Sit, 60 * 8), "the hero did not get on his bike: " + Entry.playerBikeStatus);
-        var bike = Entry.bike!.GetComponent<WheeledVehicle>()!;
-        Assert.True(w.World.StepUntil(() => bike.GetComponent<AIVehicle>()!.IsPlayerDriven, 60 * 3));
-        w.World.Step(30);
-        Assert.True(route.DriveTo(bike, to, arrived), "rode to " + bike.Transform.Position + ", not to " + to);
-    }
+    void Ride(Vector3 to, Func<bool> arrived) => Assert.True(route.Ride(to, arrived), "rode to " + BikePosition + ", not to " + to);
 
-    void GetOff()
-    {
-        if (Entry.playerBikeStatus != PlayerBikeStatus.Sit) return;
-        var bike = Entry.bike!.GetComponent<WheeledVehicle>()!;
-        input.SetGamepadAxis(GamepadAxis.LeftTrigger, 1f);
-        w.World.StepUntil(() => bike.Speed < 0.5f, 60 * 5);
-        input.SetGamepadAxis(GamepadAxis.LeftTrigger, 0f);
-        input.Hold(Key.F);
-        Assert.True(w.World.StepUntil(() => Entry.playerBikeStatus != PlayerBikeStatus.Sit, 60 * 4), "F did not get the hero off");
-        input.Release(Key.F);
-        Assert.True(w.World.StepUntil(() => !Entry.gettingOnBike, 60 * 6));
-        w.World.Step(10);
-    }
+    void GetOff() => route.GetOff();
 
     /// <summary>What the quest asks once "Fight" is pressed.</summary>
     void Finish(LevelsHandler chain, Levels q, QuestSpec spec, int i)
