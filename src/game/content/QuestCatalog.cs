@@ -35,7 +35,7 @@ public static class QuestCatalog
         new("Dockside", QuestCaller.Chief, QuestKind.Fight,
             "The cars got their attention. Now the Jackals are unloading crates of guns on the east quay. Stop them before the shipment leaves the docks.",
             "The gun runners are on the quay. Take them down!",
-            "Go to the east quay of the harbour", "Harbour", new(156f, 2f), new[] { Gunman, Gunman, Brawler, FlameThrower }),
+            "Go to the east quay of the harbour", "Harbour", new(136f, 9f), new[] { Gunman, Gunman, Brawler, FlameThrower }),
 
         new("Mia", QuestCaller.Doctor, QuestKind.Rescue,
             "This is Dr. Lin at City Hospital. The Jackals took one of our patients, a girl called Mia, to make us open our medicine stores. She was seen at the warehouses by the docks. Please find her.",

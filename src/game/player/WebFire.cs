@@ -47,7 +47,8 @@ public class WebFire : Behaviour
         var hub = Handler.Instance;
         var o = other.SceneObject;
         var parent = other.Transform.Parent;
-        if (parent != null && parent.SceneObject.CompareTag("TrafficCar"))
+        // the car's own collider: on the car itself (the vehicle kit's cars) or on a child of it
+        if (parent != null && parent.SceneObject.CompareTag("TrafficCar") || o.CompareTag("TrafficCar"))
         {
             randNumber = Rng.Range(0, 4);
             RopeBehaviour.PlayBlast(randNumber, other.Transform.Position);

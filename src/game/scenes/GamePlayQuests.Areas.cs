@@ -53,9 +53,15 @@ public static partial class GamePlayQuests
                     counted += b.Gang(stage, "Quest" + i, b.Beside(at, 12f), spec.Gang);
                     break;
                 case QuestKind.Tornado:
+                {
                     q.targetPoint = b.Target(targets, i, at, walk: true);
-                    counted += b.Gang(stage, "Quest" + i, b.Beside(at, 8f), spec.Gang);
+                    var looters = b.Beside(at, 8f);
+                    counted += b.Gang(stage, "Quest" + i, looters, spec.Gang);
+                    var storm = Child(stage, "Storm");
+                    storm.Transform.Position = looters;
+                    storm.AddComponent<QuestTornado>();
                     break;
+                }
                 case QuestKind.Evidence:
                     q.targetPoint = b.Target(targets, i, at, walk: true);
                     counted += b.Evidence(stage, at, spec.Pickups, 9f);
@@ -83,7 +89,7 @@ public static partial class GamePlayQuests
                 case QuestKind.Chase:
                 {
                     q.targetPoint = b.Target(targets, i, at, walk: true);
-                    b.ParkedCar(root, at);
+                    b.ParkedCar(at);
                     var garage = b.Place(spec.SecondLandmark ?? "Park", spec.SecondOffset);
                     counted += b.Garage(stage, garage);
                     stage.AddComponent<PoliceAlert>();
@@ -360,13 +366,16 @@ public static partial class GamePlayQuests
             return car;
         }
 
-        /// <summary>Nico's car waiting at the kerb beside the target.</summary>
-        public void ParkedCar(SceneObject root, Vector3 at)
+        /// <summary>
+        /// Nico's car waiting at the kerb beside the target. It stands in the city from the start, on its own
+        /// (vehicle entry takes the car from the root of what the hero touches), and stays wherever it is left.
+        /// </summary>
+        public void ParkedCar(Vector3 at)
         {
             var template = CarTemplate("Car Coupe") ?? CarTemplate("Car Sedan");
             if (template == null || !Lane(at, out var lane, out float s)) return;
             float d = Math.Clamp(s, 4f, MathF.Max(4f, lane.Length - 4f));
-            var car = Platform.Core.Component.Instantiate(template, lane.PointAt(d), MathUtil.LookRotation(lane.DirectionAt(d)), root.Transform);
+            var car = Platform.Core.Component.Instantiate(template, lane.PointAt(d), MathUtil.LookRotation(lane.DirectionAt(d)));
             car.Name = "Nico's Car";
             var paint = VehicleMaterials.Paint(new Color(0.95f, 0.45f, 0.1f));
             if (car.Transform.Find("Body")?.SceneObject.GetComponent<MeshRenderer>() is { } body) body.SharedMaterial = paint;

@@ -157,6 +157,14 @@ public sealed partial class PhysicsWorld
         foreach (var b in bodies)
         {
             if (!b.HasTarget && !b.J.IsActive && !b.MovedThisStep) continue;
+            // a kinematic body under a parent written earlier in this pass (a rider on a bike, whose body
+            // came first): its transform is newer than the step's pose, so it keeps it, and the next step
+            // takes it up. Writing the old pose back would pin it where it was while the parent drives off.
+            if (!b.IsDynamic && b.Transform.Version != b.SyncedVersion)
+            {
+                b.HasTarget = b.HasTargetRotation = false;
+                continue;
+            }
             var pos = b.OriginPosition;
             var rot = Conv.Q(b.J.Orientation);
             if (b.HasTarget)

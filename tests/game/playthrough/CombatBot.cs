@@ -10,11 +10,12 @@ using Skyhook.Platform.Navigation;
 namespace Skyhook.Game.Tests.Playthrough;
 
 /// <summary>
-/// Plays the shooting hero as a player would, through the scripted input only: T to switch, the mouse to
-/// aim at the nearest enemy standing, the left button held while the cross-hair rests on him, the stick to
-/// close in, back off, or step out from behind whatever stands between. A player who sees an enemy behind
-/// a wall walks round it by the streets, so the bot does too: while the straight way to him is walled off
-/// it follows the walkable path there, steering with the stick while the view stays on him.
+/// Fights as a player would, through the scripted input only. With the shooting hero: T to switch, the
+/// mouse to aim at the nearest enemy standing, the left button held while the cross-hair rests on him, the
+/// stick to close in, back off, or step out from behind whatever stands between. A player who sees an enemy
+/// behind a wall walks round it by the streets, so the bot does too: while the straight way to him is
+/// walled off it follows the walkable path there, steering with the stick while the view stays on him.
+/// With the hero's web shot: the mouse turns the view onto the target and E fires.
 /// </summary>
 public sealed class CombatBot
 {
@@ -134,7 +135,7 @@ public sealed class CombatBot
             var hero = Active.Transform.Position;
             var middle = thing.Transform.Position + new Vector3(0, height, 0);
             var dir = Vector3.Normalize(middle - Aim.Transform.Position);
-            float dy = Wrap(MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI - Aim.Yaw), dp = PitchFor(dir) - Aim.Pitch;
+            float dy = MouseAim.Wrap(MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI - Aim.Yaw), dp = PitchFor(dir) - Aim.Pitch;
             input.MoveMouse(new Vector2(Math.Clamp(dy * 0.5f, -20f, 20f) / yawGain, Math.Clamp(dp * 0.5f, -10f, 10f) / pitchGain));
             float d = new Vector2(middle.X - hero.X, middle.Z - hero.Z).Length();
             input.SetGamepadAxis(GamepadAxis.LeftY, d > keepAt + 3f ? 1f : d < keepAt - 6f ? -0.6f : 0f);
@@ -145,6 +146,57 @@ public sealed class CombatBot
         input.Release(MouseButton.Left);
         input.SetGamepadAxis(GamepadAxis.LeftY, 0f).SetGamepadAxis(GamepadAxis.LeftX, 0f);
         return gone();
+    }
+
+    // ---- the hero's own web shot: E at whatever the follow camera's cross-hair rests on
+
+    float followGain;
+    Platform.Kits.Hero.HeroCamera Follow => Hub.followCamera!;
+
+    void CalibrateFollow()
+    {
+        if (followGain == 0f) followGain = MouseAim.Gains(w, input, () => Follow.Yaw, () => Follow.Pitch).Yaw;
+    }
+
+    /// <summary>
+    /// Beats the gang with the hero's web shot: closes in to about <paramref name="keepAt"/> metres, turns the
+    /// view onto the nearest one standing with the mouse and presses E whenever it rests on him.
+    /// </summary>
+    public bool WebFight(IReadOnlyList<BaseBehaviour> gang, float seconds = 60f, float keepAt = 12f) =>
+        WebAt(() => gang.Where(e => e.Exists() && !e.isDead && e.SceneObject.ActiveInHierarchy)
+            .OrderBy(e => Vector3.DistanceSquared(e.Transform.Position, Active.Transform.Position)).FirstOrDefault()?.SceneObject,
+            () => gang.All(e => !e.Exists() || e.isDead), seconds, keepAt);
+
+    /// <summary>Webs a thing (a parked car) until <paramref name="gone"/>.</summary>
+    public bool WebDown(SceneObject thing, Func<bool> gone, float seconds = 30f, float keepAt = 12f) =>
+        WebAt(() => thing.ActiveInHierarchy ? thing : null, gone, seconds, keepAt);
+
+    bool WebAt(Func<SceneObject?> pick, Func<bool> done, float seconds, float keepAt)
+    {
+        CalibrateFollow();
+        int cooldown = 0;
+        for (int frame = 0; frame < seconds * 60 && !done(); frame++)
+        {
+            var target = pick();
+            if (target == null) break;
+            var hero = Active.Transform.Position;
+            var to = target.Transform.Position - hero;
+            to.Y = 0f;
+            float d = to.Length();
+            var camFwd = Follow.Transform.Forward with { Y = 0f };
+            float dy = MouseAim.Wrap(MathF.Atan2(to.X, to.Z) * 180f / MathF.PI - MathF.Atan2(camFwd.X, camFwd.Z) * 180f / MathF.PI);
+            input.MoveMouse(new Vector2(Math.Clamp(dy * 0.5f, -20f, 20f) / followGain, 0f));
+            // close in along the view, back off if he comes too near
+            input.SetGamepadAxis(GamepadAxis.LeftY, MathF.Abs(dy) < 25f ? (d > keepAt + 3f ? 1f : d < keepAt - 6f ? -0.6f : 0f) : 0f);
+            if (--cooldown <= 0 && MathF.Abs(dy) < 3f && d < keepAt + 8f)
+            {
+                input.Tap(Key.E);
+                cooldown = 40;
+            }
+            w.World.Step();
+        }
+        input.SetGamepadAxis(GamepadAxis.LeftY, 0f).SetGamepadAxis(GamepadAxis.LeftX, 0f);
+        return done();
     }
 
     static float PitchFor(Vector3 dir)

@@ -16,7 +16,7 @@ namespace Skyhook.Game.Tests.Playthrough;
 /// <summary>
 /// The story from a fresh save, headless, through the real input path: each call answered with Enter, the
 /// briefing read on, the trip made on foot (climbing where the target is on a roof) or on the hero's bike,
-/// "Fight" pressed, then the gang beaten with the gun, the evidence walked into, the cars shot to wrecks,
+/// "Fight" pressed, then the gang beaten with the web shot, the evidence walked into, the cars shot to wrecks,
 /// the girl walked to the hospital, the garage reached. The save file must hold the next quest after each,
 /// and after the fifteenth the chain starts again at the first.
 /// </summary>
@@ -34,7 +34,7 @@ public class QuestChainPlaythroughTests : PlaythroughBase
         GameModeChoice.Mode = PlayMode.OpenCity;
         w.Load("GamePlay");
         w.World.Step(2);
-        route = new RouteRunner(w, input);
+        route = new RouteRunner(w, input) { Log = output.WriteLine };
         bot = new CombatBot(w, input);
     }
 
@@ -98,10 +98,12 @@ public class QuestChainPlaythroughTests : PlaythroughBase
         var at = target.Transform.Position;
         bool drive = target.GetComponent<MiniMapItem>()!.IsTarget;
         Func<bool> reached = () => chain.ObjFinal!.ActiveSelf;
-        if (drive || RouteRunner.Flat(at - Hero.Transform.Position) > 140f)
+        if (drive)
         {
             Ride(at, drive ? reached : () => RouteRunner.Flat(at - BikePosition) < 18f);
+            output.WriteLine($"  quest {i}: off the bike at {BikePosition}, hero at {Hero.Transform.Position} under {Hero.Transform.Parent?.SceneObject.Name}, status {Entry.playerBikeStatus}");
             GetOff();
+            output.WriteLine($"  quest {i}: off, hero at {Hero.Transform.Position} under {Hero.Transform.Parent?.SceneObject.Name}, status {Entry.playerBikeStatus}");
         }
         if (!reached()) Assert.True(route.RunTo(at, reached), $"quest {i}: the target at {at} was not reached; hero at {Hero.Transform.Position}");
     }
@@ -130,24 +132,22 @@ public class QuestChainPlaythroughTests : PlaythroughBase
                 var door = stage.Transform.Find("HospitalDoor")!.SceneObject;
                 Assert.True(door.ActiveSelf, "the hospital's door did not show up once Mia was picked up");
                 var at = door.Transform.Position;
-                if (RouteRunner.Flat(at - Hero.Transform.Position) > 140f)
-                {
-                    Ride(at, () => RouteRunner.Flat(at - BikePosition) < 18f);
-                    GetOff();
-                }
                 Collect(door, i);
                 Assert.False(Handler.Instance.girl.ActiveSelf);
                 break;
             case QuestKind.Wreck:
+                // the gun: T, then each car held in the cross-hair until it goes up
                 bot.Switch();
                 foreach (var car in stage.GetComponentInChildren<QuestCopies>()!.Made)
                     Assert.True(bot.ShootDown(car, () => !car.ActiveInHierarchy, 40f), $"quest {i}: {car.Name} was not wrecked");
                 bot.Switch();
                 break;
             case QuestKind.Chase:
+                // Nico's car, parked by the target, to the garage with the police behind
                 var garage = stage.GetComponentInChildren<VehicleDropPoint>()!;
-                Ride(garage.Transform.Position, () => garage.Reached);
-                GetOff();
+                var nico = Scene.Find("Nico's Car")!;
+                Assert.True(route.DriveCar(nico, garage.Transform.Position, () => garage.Reached), $"quest {i}: Nico's car did not reach the garage; it is at {nico.Transform.Position}");
+                route.GetOut();
                 break;
         }
     }
@@ -170,11 +170,10 @@ public class QuestChainPlaythroughTests : PlaythroughBase
         {
             if (gang.Members.Count > 0 && gang.Members.All(m => !m.Exists() || m.isDead)) return;
             var post = gang.Transform.Position;
+            output.WriteLine($"  quest {i}: to the gang from {Hero.Transform.Position}");
             route.RunTo(post, () => RouteRunner.Flat(Hero.Transform.Position - post) < 18f);
-            bot.Switch();
-            bool beaten = bot.Fight(gang.Members, 60f);
-            if (bot.Hub.isPlayer == false) bot.Switch();
-            if (beaten) return;
+            output.WriteLine($"  quest {i}: fighting from {bot.Active.Transform.Position}, gang at {post}, health {health.Health:0}");
+            if (bot.WebFight(gang.Members, 60f)) return;
             w.World.StepUntil(() => !health.IsDead, 60 * 10);
             w.World.Step(30);
         }

@@ -4,6 +4,7 @@ using Skyhook.Game.Tests.Screens;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Input;
 using Skyhook.Platform.Kits.Hero;
+using Skyhook.Platform.Kits.Traffic;
 using Skyhook.Platform.Kits.Vehicles;
 using Skyhook.Platform.Navigation;
 using Skyhook.Platform.Physics;
@@ -19,6 +20,9 @@ public sealed class RouteRunner
 {
     readonly ScreenWorld w;
     readonly ScriptedInputBackend input;
+
+    /// <summary>Where a long trip's progress is written (every few seconds), when set.</summary>
+    public Action<string>? Log;
 
     public RouteRunner(ScreenWorld w, ScriptedInputBackend input)
     {
@@ -94,13 +98,12 @@ public sealed class RouteRunner
     public void Stop() => input.SetGamepadAxis(GamepadAxis.LeftX, 0).SetGamepadAxis(GamepadAxis.LeftY, 0);
 
     /// <summary>
-    /// Drives the vehicle under the hero along the lanes of the streets to <paramref name="target"/> with the
-    /// left stick and the throttle trigger, easing off into corners, until <paramref name="done"/> holds; the
-    /// way is planned on the city's lane network and planned again if the vehicle strays from it.
+    /// Drives the vehicle under the hero along the streets to <paramref name="target"/> with the left stick and
+    /// the throttle trigger, easing off into corners, until <paramref name="done"/> holds; the way is planned
+    /// through the grid of intersections and planned again if the vehicle strays from it.
     /// </summary>
-    public bool DriveTo(WheeledVehicle vehicle, Vector3 target, Func<bool> done, float seconds = 120f, float cruise = 15f)
+    public bool DriveTo(WheeledVehicle vehicle, Vector3 target, Func<bool> done, float seconds = 120f, float cruise = 13f)
     {
-        var net = Skyhook.Game.SceneBuilders.GamePlayVehicles.Lanes(CityLayout.Default);
         List<Vector3>? way = null;
         int along = 0;
         var lastPos = vehicle.Transform.Position;
@@ -111,9 +114,10 @@ public sealed class RouteRunner
             {
                 if (done()) return true;
                 var pos = vehicle.Transform.Position;
-                if (way == null || frame % 300 == 0 || Flat(way[Math.Min(along, way.Count - 1)] - pos) > 14f)
+                if (frame % 300 == 0) Log?.Invoke($"  riding at {pos}, {vehicle.ForwardSpeed:0.0} m/s, {Flat(target - pos):0} m to go" + (reversing > 0 ? ", backing off" : ""));
+                if (way == null || Flat(way[Math.Min(along, way.Count - 1)] - pos) > 14f)
                 {
-                    way = Way(net, vehicle, target);
+                    way = Way(vehicle, target);
                     along = 0;
                 }
                 // the point some metres ahead along the way
@@ -163,25 +167,86 @@ public sealed class RouteRunner
         }
     }
 
-    /// <summary>The points to follow from the vehicle to the target along the traffic lanes, the target last.</summary>
-    static List<Vector3> Way(Platform.Kits.Traffic.LaneNetwork net, WheeledVehicle vehicle, Vector3 target)
+    /// <summary>
+    /// The points to follow from the vehicle to the target along the middle of the streets: through the
+    /// grid of intersections by the shortest way (the first one ahead of the vehicle rather than behind
+    /// it), a point every few metres, the target last.
+    /// </summary>
+    static List<Vector3> Way(WheeledVehicle vehicle, Vector3 target)
     {
+        var city = CityLayout.Default;
+        var nodes = city.Intersections;
         var pos = vehicle.Transform.Position;
-        var points = new List<Vector3>();
-        if (net.Nearest(pos, vehicle.Transform.Forward, out var from, out float s0, 30f, roadsOnly: true)
-            && net.Nearest(target, null, out var to, out float s1, 60f, roadsOnly: true)
-            && net.Route(from, to) is { Count: > 0 } route)
+        var fwd = vehicle.Transform.Forward with { Y = 0f };
+        Vector3 C(int n) => nodes[n].Bounds.Center3(pos.Y);
+        // neighbours: intersections joined by a stretch of road
+        var next = new List<int>[nodes.Count];
+        for (int a = 0; a < nodes.Count; a++)
         {
-            for (int k = 0; k < route.Count; k++)
+            next[a] = new List<int>();
+            for (int b = 0; b < nodes.Count; b++)
             {
-                var lane = route[k];
-                float a = k == 0 ? s0 : 0f, b = k == route.Count - 1 ? s1 : lane.Length;
-                if (k == 0 && route.Count == 1 && b < a) b = lane.Length;
-                for (float d = a; d < b; d += 3f) points.Add(lane.PointAt(d));
-                points.Add(lane.PointAt(b));
+                if (a == b || Math.Abs(nodes[a].Column - nodes[b].Column) + Math.Abs(nodes[a].Row - nodes[b].Row) != 1) continue;
+                var mid = (C(a) + C(b)) * 0.5f;
+                if (city.Roads.Any(r => r.Bounds.Contains(mid.X, mid.Z))) next[a].Add(b);
             }
         }
-        points.Add(target);
+        // shortest ways to the target from every intersection, from those near it
+        var cost = new float[nodes.Count];
+        var toward = new int[nodes.Count];
+        Array.Fill(cost, float.MaxValue);
+        Array.Fill(toward, -1);
+        var open = new PriorityQueue<int, float>();
+        // the last leg and the first follow a road: the intersections at the ends of the road by the target,
+        // and of the road under the vehicle
+        var goalRoad = RoadNear(city, target);
+        var startRoad = RoadNear(city, pos);
+        bool OnRoad(int n, CityRoad road) => road.Axis == RoadAxis.AlongX
+            ? MathF.Abs(C(n).Z - road.Center) < 4f && C(n).X >= road.Bounds.MinX - 16f && C(n).X <= road.Bounds.MaxX + 16f
+            : MathF.Abs(C(n).X - road.Center) < 4f && C(n).Z >= road.Bounds.MinZ - 16f && C(n).Z <= road.Bounds.MaxZ + 16f;
+        for (int n = 0; n < nodes.Count; n++)
+        {
+            if (!OnRoad(n, goalRoad)) continue;
+            cost[n] = Flat(C(n) - target) * 1.5f;
+            open.Enqueue(n, cost[n]);
+        }
+        while (open.TryDequeue(out int n, out float c))
+        {
+            if (c > cost[n]) continue;
+            foreach (int m in next[n])
+            {
+                float nc = cost[n] + Flat(C(m) - C(n));
+                if (nc >= cost[m]) continue;
+                cost[m] = nc;
+                toward[m] = n;
+                open.Enqueue(m, nc);
+            }
+        }
+        int start = -1;
+        // on the same road as the target, and near it: straight there
+        float best = startRoad == goalRoad || Flat(target - pos) < 25f ? Flat(target - pos) : float.MaxValue;
+        for (int n = 0; n < nodes.Count; n++)
+        {
+            if (cost[n] == float.MaxValue || !OnRoad(n, startRoad)) continue;
+            var to = C(n) - pos;
+            float d = Flat(to);
+            if (d > 110f) continue;
+            // turning round costs
+            float behind = to.LengthSquared() > 1f && Vector3.Dot(Vector3.Normalize(to with { Y = 0f }), Vector3.Normalize(fwd)) < 0f ? 60f : 0f;
+            if (d + behind + cost[n] < best) (best, start) = (d + behind + cost[n], n);
+        }
+        var corners = new List<Vector3> { pos };
+        for (int n = start; n >= 0; n = toward[n]) corners.Add(C(n));
+        corners.Add(target);
+        var points = new List<Vector3>();
+        for (int k = 1; k < corners.Count; k++)
+        {
+            var a = corners[k - 1];
+            var b = corners[k];
+            float len = Flat(b - a);
+            for (float d = 3f; d < len; d += 3f) points.Add(Vector3.Lerp(a, b, d / len));
+            points.Add(b);
+        }
         return points;
     }
 
@@ -201,6 +266,50 @@ public sealed class RouteRunner
         Assert.True(w.World.StepUntil(() => Entry.playerBikeStatus == Game.Player.PlayerBikeStatus.Sit, 60 * 8), "the hero did not get on his bike: " + Entry.playerBikeStatus);
         var bike = Bike;
         Assert.True(w.World.StepUntil(() => bike.GetComponent<AIVehicle>()!.IsPlayerDriven, 60 * 3));
+        ClosePages();
+        return DriveTo(bike, to, arrived, seconds);
+    }
+
+    /// <summary>
+    /// Walks up to a parked car's door until the get-in prompt shows, holds F until the hero sits at the
+    /// wheel (the driving page, the first time, closed with Enter), and drives it to <paramref name="to"/>
+    /// until <paramref name="arrived"/>.
+    /// </summary>
+    public bool DriveCar(SceneObject car, Vector3 to, Func<bool> arrived, float seconds = 120f)
+    {
+        var entry = Entry;
+        var door = car.Transform.Position - car.Transform.Right * 1.8f;
+        Assert.True(RunTo(door, seconds: 30f, within: 0.8f, run: false), "could not walk up to " + car.Name + "'s door");
+        // F held by the door; a step towards the car if the volume is not reached yet
+        input.Hold(Key.F);
+        bool inside = RunTo(car.Transform.Position, () => entry.gettingOnCar, seconds: 3f, run: false);
+        input.Release(Key.F);
+        Assert.True(inside, "F by the door did not start getting in; hero at " + Hero.Transform.Position + ", car at " + car.Transform.Position);
+        Assert.True(w.World.StepUntil(() => entry.playerCarStatus == Game.Player.PlayerCarStatus.Sit, 60 * 10), "the hero did not sit down: " + entry.playerCarStatus);
+        var driven = car.GetComponent<WheeledVehicle>()!;
+        Assert.True(w.World.StepUntil(() => car.GetComponent<AIVehicle>()!.IsPlayerDriven, 60 * 3));
+        ClosePages();
+        return DriveTo(driven, to, arrived, seconds);
+    }
+
+    /// <summary>Brakes the car to a stop and holds F until the hero is out and on his feet.</summary>
+    public void GetOut()
+    {
+        var entry = Entry;
+        if (entry.playerCarStatus != Game.Player.PlayerCarStatus.Sit) return;
+        input.SetGamepadAxis(GamepadAxis.LeftTrigger, 1f);
+        w.World.StepUntil(() => entry.m_VehicleControl == null || entry.m_VehicleControl.Speed < 0.5f, 60 * 6);
+        input.SetGamepadAxis(GamepadAxis.LeftTrigger, 0f);
+        input.Hold(Key.F);
+        Assert.True(w.World.StepUntil(() => entry.playerCarStatus != Game.Player.PlayerCarStatus.Sit, 60 * 4), "F did not get the hero out");
+        input.Release(Key.F);
+        Assert.True(w.World.StepUntil(() => !entry.gettingOnCar, 60 * 8));
+        w.World.Step(10);
+    }
+
+    /// <summary>The driving page comes up the first time at a wheel: Enter closes it.</summary>
+    void ClosePages()
+    {
         for (int i = 0; i < 60; i++)
         {
             w.World.Step();
@@ -210,7 +319,6 @@ public sealed class RouteRunner
                 w.World.Step(3);
             }
         }
-        return DriveTo(bike, to, arrived, seconds);
     }
 
     /// <summary>From a wall or a roof down to the street: C lets go of a wall, then he walks off the roof's edge.</summary>
@@ -244,6 +352,11 @@ public sealed class RouteRunner
     }
 
     public static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+
+    /// <summary>The stretch of road a point lies on, or the nearest one to it.</summary>
+    static CityRoad RoadNear(CityLayout city, Vector3 p) => city.Roads
+        .OrderBy(r => r.Bounds.Contains(p.X, p.Z) ? 0f : MathF.Min(MathF.Abs(p.X - Math.Clamp(p.X, r.Bounds.MinX, r.Bounds.MaxX)) + MathF.Abs(p.Z - Math.Clamp(p.Z, r.Bounds.MinZ, r.Bounds.MaxZ)), 1e6f) + 0.001f)
+        .First();
 
     /// <summary>The walkable point nearest the building under a roof target.</summary>
     public static Vector3 StreetNear(CityLayout city, Vector3 target)

@@ -50,6 +50,30 @@ public class BodyTests
         Assert.Equal(expectedSpeed, rb.Velocity.X, 3);
     }
 
+    [Theory]
+    // the rider's body made after the vehicle's (a hero who was switched off and on again), or before it
+    [InlineData(true)]
+    [InlineData(false)]
+    public void KinematicChild_OfAMovingDynamicBody_RidesAlong_WhicheverBodyCameFirst(bool riderLast)
+    {
+        using var w = new HeadlessWorld();
+        SceneObject? rider = null;
+        if (!riderLast) rider = Box(w, "Rider", new Vector3(0f, 1.5f, 0f), new Vector3(0.5f, 1f, 0.5f));
+        var cart = Box(w, "Cart", Vector3.Zero, new Vector3(2f, 1f, 3f));
+        var body = Dynamic(cart);
+        body.UseGravity = false;
+        rider ??= Box(w, "Rider", new Vector3(0f, 1.5f, 0f), new Vector3(0.5f, 1f, 0.5f));
+        var seat = Dynamic(rider);
+        seat.IsKinematic = true;
+        w.Step();
+        rider.Transform.SetParent(cart.Transform, true);
+        body.Velocity = new Vector3(0f, 0f, 10f);
+        w.StepSeconds(2f);
+        Assert.InRange(cart.Transform.Position.Z, 15f, 21f);
+        var offset = rider.Transform.Position - cart.Transform.Position;
+        Assert.True(Vector3.Distance(offset, new Vector3(0f, 1.5f, 0f)) < 0.3f, "the rider was left at " + rider.Transform.Position + " while the cart is at " + cart.Transform.Position);
+    }
+
     [Fact]
     public void KinematicBody_IgnoresForcesAndGravity()
     {
