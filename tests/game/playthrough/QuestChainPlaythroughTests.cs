@@ -30,6 +30,8 @@ public class QuestChainPlaythroughTests : PlaythroughBase
     {
         this.output = output;
         w.Save.Launch();
+        // a later visit: the introduction and its tutorial were seen, the chain starts with the scene
+        w.SkipIntroduction();
         GameManager.Instance.Initialized = true;
         GameModeChoice.Mode = PlayMode.OpenCity;
         w.Load("GamePlay");
