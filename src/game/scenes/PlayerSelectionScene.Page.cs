@@ -55,11 +55,11 @@ public static partial class PlayerSelectionScene
         ui.Damage_Bar = Bar(stats, "Damage", c, 2, MenuKit.Danger);
         ui.Defence_Bar = Bar(stats, "Defence", d, 3, MenuKit.Gold);
 
-        // arrows either side of the pedestal; A and D, or the bumpers, step too
-        var prev = MenuKit.Button(root, "Prev", "<", MenuKit.Middle, new Vector2(-300, 0), new Vector2(110, 110), selection, nameof(PlayerSelection.Previous), fill: MenuKit.Quiet, fontSize: 72);
+        // arrows either side of the pedestal, low enough to clear the side panels on a 4:3 screen; A and D, or the bumpers, step too
+        var prev = MenuKit.Button(root, "Prev", "<", MenuKit.Middle, new Vector2(-300, 160), new Vector2(110, 110), selection, nameof(PlayerSelection.Previous), fill: MenuKit.Quiet, fontSize: 72);
         prev.BoundKey = Key.A;
         prev.BoundGamepadButton = GamepadButton.LeftBumper;
-        var next = MenuKit.Button(root, "Next", ">", MenuKit.Middle, new Vector2(300, 0), new Vector2(110, 110), selection, nameof(PlayerSelection.Next), fill: MenuKit.Quiet, fontSize: 72);
+        var next = MenuKit.Button(root, "Next", ">", MenuKit.Middle, new Vector2(300, 160), new Vector2(110, 110), selection, nameof(PlayerSelection.Next), fill: MenuKit.Quiet, fontSize: 72);
         next.BoundKey = Key.D;
         next.BoundGamepadButton = GamepadButton.RightBumper;
         ((Image)prev.TargetGraphic!).CornerRadius = ((Image)next.TargetGraphic!).CornerRadius = 55;

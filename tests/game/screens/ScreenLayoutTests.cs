@@ -107,3 +107,46 @@ public class ShopLayoutTests : IDisposable
         }
     }
 }
+
+public class ShopButtonLayoutTests : IDisposable
+{
+    readonly ScreenWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    [Theory]
+    // the shape the shop is designed for
+    [InlineData(1920, 1080)]
+    // 4:3 windows: the side panels come closer to the pedestal
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    public void EveryButton_KeepsOffThePanelsItIsNotPartOf(int width, int height)
+    {
+        w.World.Engine.SetService(new LaunchOptions { Offline = true });
+        UiScreen.Size = new Vector2(width, height);
+        w.Save.Launch();
+        w.Load("PlayerSelection");
+        w.World.Step(2);
+        var pages = w.World.Scene.FindComponent<Skyhook.Game.SceneBuilders.Kit.ShopPages>()!;
+        foreach (var show in new Action[] { pages.ShowHeroes, pages.ShowBikes })
+        {
+            show();
+            // on an entry with both arrows
+            foreach (var s in w.World.Scene.FindComponents<Skyhook.Game.Screens.PlayerSelection>()) s.current = 1;
+            w.World.Step(2);
+            var items = w.World.Scene.GetSystem<UiSystem>().BuildDrawList();
+            var panels = items.Where(i => i.Graphic.SceneObject.Name.EndsWith("Panel", StringComparison.Ordinal)).ToList();
+            var buttons = w.World.Scene.FindComponents<Button>().Where(b => b.SceneObject.ActiveInHierarchy && b.TargetGraphic is { } g && items.Any(i => i.Graphic == g));
+            foreach (var b in buttons)
+            {
+                var r = b.SceneObject.GetComponent<RectTransform>()!.GetScreenRect()!.Value;
+                foreach (var p in panels)
+                {
+                    if (b.Transform.IsChildOf(p.Graphic.Transform)) continue;
+                    bool apart = r.X >= p.Rect.XMax || r.XMax <= p.Rect.X || r.Y >= p.Rect.YMax || r.YMax <= p.Rect.Y;
+                    Assert.True(apart, $"{b.SceneObject.Path} {r} lies on {p.Graphic.SceneObject.Path} {p.Rect} at {width}x{height}");
+                }
+            }
+        }
+    }
+}
