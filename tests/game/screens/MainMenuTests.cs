@@ -96,6 +96,33 @@ public class MainMenuTests : IDisposable
         Assert.Equal(500, SavedFile["Coins"]!.GetValue<int>());
     }
 
+    [Theory]
+    // no video loaded yet: the offers cannot be pressed, so the focus goes to Close and Enter shuts the panel
+    [InlineData(false, "Close")]
+    // a video is ready: the first offer has the focus
+    [InlineData(true, "Offer500")]
+    public void CoinOffers_Opened_TheFocusIsOnAControlThatCanBePressed(bool videoReady, string focused)
+    {
+        RewardClaimedToday();
+        Open();
+        if (videoReady)
+        {
+            AdMediation.Instance.Initialize();
+            w.World.StepSeconds(2f);
+        }
+        var opener = w.World.Scene.FindComponents<Platform.Ui.Button>().First(b => b.SceneObject.Name == "CoinsButton");
+        opener.Press();
+        w.World.Step(2);
+        var selected = w.World.Scene.GetSystem<Platform.Ui.UiSystem>().Selected;
+        Assert.NotNull(selected);
+        Assert.True(selected!.Interactable, selected.SceneObject.Path + " cannot be pressed");
+        Assert.StartsWith(focused, selected.SceneObject.Name);
+        if (videoReady) return;
+        keys.Tap(Key.Enter);
+        w.World.Step(2);
+        Assert.DoesNotContain(w.World.Scene.AllObjects(), o => o.Name == "CoinsPanel" && o.ActiveInHierarchy);
+    }
+
     [Fact]
     public void StorePurchase_NoVideoLoaded_NothingHappens()
     {

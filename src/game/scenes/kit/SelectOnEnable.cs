@@ -3,7 +3,11 @@ using Skyhook.Platform.Ui;
 
 namespace Skyhook.Game.SceneBuilders.Kit;
 
-/// <summary>Gives the keyboard and gamepad focus to a control each time its panel is shown, so arrows and Enter work at once.</summary>
+/// <summary>
+/// Gives the keyboard and gamepad focus to a control each time its panel is shown, so arrows and Enter work at once.
+/// While that control cannot be pressed (a claim already made, a video not loaded yet), the panel's first control
+/// that can takes the focus instead, so A or Enter never does nothing.
+/// </summary>
 public sealed class SelectOnEnable : Behaviour
 {
     // configuration
@@ -14,7 +18,7 @@ public sealed class SelectOnEnable : Behaviour
 
     protected override void OnEnable()
     {
-        First?.Select();
+        Target()?.Select();
         recheck = true;
     }
 
@@ -24,6 +28,14 @@ public sealed class SelectOnEnable : Behaviour
         if (!recheck) return;
         recheck = false;
         var selected = SceneObject.Scene?.FindSystem<UiSystem>()?.Selected;
-        if (First != null && (selected == null || !selected.IsActiveAndEnabled)) First.Select();
+        if (selected == null || !selected.IsActiveAndEnabled || !selected.Interactable) Target()?.Select();
+    }
+
+    Selectable? Target()
+    {
+        if (First == null || First.IsActiveAndEnabled && First.Interactable) return First;
+        foreach (var s in SceneObject.GetComponentsInChildren<Selectable>())
+            if (s.IsActiveAndEnabled && s.Interactable && s.Navigable) return s;
+        return First;
     }
 }
