@@ -238,6 +238,10 @@ public static class GamePlayVehicles
         };
         drive.TakeOver.OnClick.AddListener(entry, nameof(DriveAVehicle.GetInVehicle));
         drive.SummonBike.OnClick.AddListener(entry, nameof(DriveAVehicle.SpawnBike));
+        var prompts = drive.SummonBike.Transform.Parent!.SceneObject;
+        var gate = prompts.AddComponent<VehiclePromptGate>();
+        gate.group = prompts.GetComponent<Platform.Ui.CanvasGroup>() ?? prompts.AddComponent<Platform.Ui.CanvasGroup>();
+        gate.hero = hero;
         return entry;
     }
 

@@ -57,6 +57,13 @@ public class AbilityPlaythroughTests : PlaythroughBase
         var at = bot.Hero.Transform.Position;
         Assert.True(at.Y > start.Y + 2f, "he is not up the wall: " + at);
         Assert.True(Vector3.Distance(at, wall) < 2.5f, "he is " + Vector3.Distance(at, wall) + " m from where the rope hooked");
+        // on the wall his bike does not come: no prompt for it, and its key does nothing
+        var bikePrompt = w.World.Scene.FindComponents<Platform.Ui.Button>().Single(b => b.SceneObject.Name == "SummonBike");
+        Assert.False(bikePrompt.IsInteractable());
+        input.Tap(Platform.Input.Key.G);
+        w.World.StepSeconds(1.5f);
+        Assert.True(climbing.IsClimbing, "calling the bike took him off the wall");
+        Assert.Null(bot.Hero.Transform.Parent);
         // he climbs on with the stick, and the drop button lets go
         input.Hold(Platform.Input.Key.W);
         w.World.StepSeconds(1f);
