@@ -198,4 +198,10 @@ public abstract class Collider : Component
     {
         if (body != null) world?.LayerChanged(this);
     }
+
+    // a static body's own transform is watched (the world counts it): a script may have moved it
+    internal override void OnPoseChanged()
+    {
+        if (body is { IsStatic: true } b && b.Transform == owner?.Transform) world?.StaticPoseChanged(b);
+    }
 }

@@ -31,6 +31,12 @@ internal sealed class PhysicsBody
     public bool MovedThisStep;
 
     public bool Removed;
+
+    /// <summary>Static bodies: waiting in the world's list of statics to check at the next step.</summary>
+    public bool PoseQueued;
+
+    /// <summary>Static bodies: the order they were made in.</summary>
+    public long StaticSerial;
     public bool WarnedBadPose;
 
     /// <summary>

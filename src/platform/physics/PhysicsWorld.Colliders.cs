@@ -28,9 +28,10 @@ public sealed partial class PhysicsWorld
             b.SyncedVersion = t.Version;
             b.SyncedScale = t.LossyScale;
             b.RecordPose(t.Position, t.Rotation, true);
+            b.StaticSerial = nextStaticSerial++;
             staticBodies.Add(b);
-            staticTransforms.Add(t);
-            staticVersions.Add(b.SyncedVersion);
+            // the transform tells the collider when its pose goes out of date (see StaticPoseChanged)
+            t.poseWatchers++;
         }
         AttachCollider(c, b);
         if (rb != null) UpdateMass(b);

@@ -38,13 +38,16 @@ public sealed partial class PhysicsWorld
     /// <summary>Takes script moves of transforms into the bodies before the step.</summary>
     void SyncIn(float dt)
     {
-        for (int i = 0; i < staticTransforms.Count; i++)
+        if (staticsToCheck.Count > 1) staticsToCheck.Sort(ByStaticSerial);
+        for (int i = 0; i < staticsToCheck.Count; i++)
         {
-            var t = staticTransforms[i];
+            var b = staticsToCheck[i];
+            b.PoseQueued = false;
+            if (b.Removed) continue;
+            var t = b.Transform;
+            // reading the version brings the pose up to date, so the next change tells the collider again
             int version = t.Version;
-            if (version == staticVersions[i]) continue;
-            staticVersions[i] = version;
-            var b = staticBodies[i];
+            if (version == b.SyncedVersion) continue;
             b.SyncedVersion = version;
             if (t.LossyScale != b.SyncedScale)
             {
@@ -59,6 +62,7 @@ public sealed partial class PhysicsWorld
             b.J.Orientation = rot;
             MarkMoved(b);
         }
+        staticsToCheck.Clear();
 
         foreach (var b in bodies)
         {

@@ -20,10 +20,11 @@ public sealed partial class PhysicsWorld : SceneSystem, IRayPicker
     World jworld = null!;
     readonly List<PhysicsBody> bodies = new();
     readonly List<PhysicsBody> staticBodies = new();
-    // beside the static bodies, in step: their transforms and the versions last seen, so the check for
-    // moved scenery each step runs down two arrays instead of a thousand objects
-    readonly List<Transform> staticTransforms = new();
-    readonly List<int> staticVersions = new();
+    // static bodies whose transform's pose went out of date since the last step: only these are checked
+    // for a script's move (their transforms tell their colliders, see Collider.OnPoseChanged), in the
+    // order the static bodies were made, as a walk over all of them would meet them
+    readonly List<PhysicsBody> staticsToCheck = new();
+    long nextStaticSerial;
     // static bodies marked as moved this step: the trigger pass and the reset visit only these
     readonly List<PhysicsBody> movedStatics = new();
     // trigger colliders in the world: without any, the trigger pass of moved bodies has nothing to find
@@ -218,6 +219,16 @@ public sealed partial class PhysicsWorld : SceneSystem, IRayPicker
         }
     }
 
+    /// <summary>The transform of a static body's collider went out of date: the next step checks whether a script moved it.</summary>
+    internal void StaticPoseChanged(PhysicsBody b)
+    {
+        if (b.PoseQueued || b.Removed) return;
+        b.PoseQueued = true;
+        staticsToCheck.Add(b);
+    }
+
+    static readonly Comparison<PhysicsBody> ByStaticSerial = (a, b) => a.StaticSerial.CompareTo(b.StaticSerial);
+
     /// <summary>A collider in the world became a trigger or stopped being one.</summary>
     internal void TriggerSwitched(bool isTrigger) => triggerCount += isTrigger ? 1 : -1;
 
@@ -242,12 +253,8 @@ public sealed partial class PhysicsWorld : SceneSystem, IRayPicker
     {
         // usually the newest static body (the collider was added a moment ago): look from the end
         int i = staticBodies.LastIndexOf(b);
-        if (i >= 0)
-        {
-            staticBodies.RemoveAt(i);
-            staticTransforms.RemoveAt(i);
-            staticVersions.RemoveAt(i);
-        }
+        if (i >= 0) staticBodies.RemoveAt(i);
+        b.Transform.poseWatchers--;
         RemoveJitterBody(b);
     }
 
@@ -265,8 +272,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IRayPicker
         jworld.Dispose();
         bodies.Clear();
         staticBodies.Clear();
-        staticTransforms.Clear();
-        staticVersions.Clear();
+        staticsToCheck.Clear();
         movedStatics.Clear();
         triggerCount = 0;
     }

@@ -73,6 +73,53 @@ public class WorldTests
     }
 
     [Fact]
+    public void StaticColliders_MovedByScripts_AreWhereTheirTransformsSay_AfterTheNextStep()
+    {
+        // the step checks only the static bodies whose transforms said their pose went out of date: moves
+        // of the object, of a parent, scaling, a move read back and moved again, all must reach the bodies
+        using var w = new HeadlessWorld();
+        var random = new Random(4);
+        var parents = Enumerable.Range(0, 3).Select(i => w.Create("Block" + i).Transform).ToList();
+        var boxes = new List<SceneObject>();
+        for (int i = 0; i < 30; i++)
+        {
+            var o = Box(w, "Wall" + i, Vector3.Zero);
+            if (i % 2 == 1) o.Transform.SetParent(parents[i % 3], keepWorldPose: false);
+            o.Transform.LocalPosition = new Vector3(i * 2f, 0f, 0f);
+            boxes.Add(o);
+        }
+        w.Step();
+        for (int round = 0; round < 40; round++)
+        {
+            var o = boxes[random.Next(boxes.Count)];
+            var parent = parents[random.Next(parents.Count)];
+            switch (round % 5)
+            {
+                case 0: o.Transform.Position += new Vector3(0f, 0f, random.NextSingle() * 10f); break;
+                case 1: parent.Position += new Vector3(random.NextSingle() * 4f, 0f, random.NextSingle() * 4f); break;
+                case 2: parent.Rotate(new Vector3(0f, random.NextSingle() * 90f, 0f)); break;
+                case 3:
+                    o.Transform.Position += Vector3.UnitY;
+                    Assert.True(o.Transform.Position.Y > 0f);
+                    o.Transform.Position += Vector3.UnitZ;
+                    break;
+                default: o.Transform.LocalScale = new Vector3(1f + random.NextSingle()); break;
+            }
+            w.Step();
+            foreach (var b in boxes)
+            {
+                var c = b.GetComponent<BoxCollider>()!;
+                var body = c.body!;
+                Assert.True(Vector3.Distance(Conv.V(body.J.Position), b.Transform.Position) < 1e-4f, $"round {round}: {b.Name} body at {Conv.V(body.J.Position)}, transform at {b.Transform.Position}");
+                Assert.True(MathF.Abs(Quaternion.Dot(Conv.Q(body.J.Orientation), b.Transform.Rotation)) > 0.99999f, $"round {round}: {b.Name} turned");
+                // a ray down the middle finds the box as big as it now is
+                Assert.True(Physics.Raycast(b.Transform.Position + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+                Assert.Equal(b.Transform.Position.Y + b.Transform.LossyScale.Y * 0.5f, hit.Point.Y, 3);
+            }
+        }
+    }
+
+    [Fact]
     public void KinematicMovePosition_PushesDynamicBodyInTheWay()
     {
         using var w = new HeadlessWorld();
