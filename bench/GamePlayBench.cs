@@ -40,6 +40,11 @@ public static class GamePlayBench
             // the data folder is the engine's own
             DataFolder.Use(dir);
             world.Engine.SetService(new LaunchOptions { Offline = true });
+            // a later visit: the introduction and its tutorial were seen, so the quest chain starts with the scene
+            var settings = SettingsStore.InMemory();
+            settings.SetInt(Skyhook.Game.Missions.CutSceneManager.StartSceneKey, Skyhook.Game.Missions.CutSceneManager.IntroDone);
+            settings.SetInt(Skyhook.Game.Player.Handler.FirstTimeKey, 2);
+            world.Engine.SetService(settings);
             var input = new ScriptedInputBackend();
             Input.UseBackend(world.Engine, input);
             GameModeChoice.Mode = PlayMode.OpenCity;
