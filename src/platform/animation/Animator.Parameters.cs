@@ -41,6 +41,8 @@ public sealed partial class Animator
     {
         if (!Ensure()) return null;
         var p = controller!.FindParameter(hash);
+        // the name for the report is made only when there is something to report
+        if (p != null && (p.Type == type || triggerToo && p.Type == AnimatorParameterType.Trigger)) return p;
         return Check(p, "with hash " + hash, type, triggerToo);
     }
 

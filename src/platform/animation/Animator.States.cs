@@ -85,8 +85,11 @@ public sealed partial class Animator
         bool alreadyPlays = l.Current?.State == state || l.Next?.State == state;
         if (l.Next != null && l.Next.State != state) QueueExit(l, l.Next);
         if (l.Current != null && l.Current.State != state) QueueExit(l, l.Current);
+        Retire(l.Next);
+        Retire(l.Current);
         l.Next = null;
-        l.Current = new StatePlayback(state, t) { Entered = alreadyPlays };
+        l.Current = NewPlayback(state, t);
+        l.Current.Entered = alreadyPlays;
         if (!alreadyPlays) QueueEnter(l, l.Current);
     }
 
@@ -111,16 +114,22 @@ public sealed partial class Animator
             if (l.FadeWeight >= 0.5f)
             {
                 Leave(l, l.Current!, l.Next);
+                Retire(l.Current);
                 l.Current = l.Next;
             }
-            else Leave(l, l.Next, l.Current!);
+            else
+            {
+                Leave(l, l.Next, l.Current!);
+                Retire(l.Next);
+            }
             l.Next = null;
         }
-        var pb = new StatePlayback(state, offset);
+        var pb = NewPlayback(state, offset);
         bool continues = l.Current!.State == state;
         if (seconds <= 0)
         {
             Leave(l, l.Current, pb);
+            Retire(l.Current);
             l.Current = pb;
         }
         else

@@ -25,6 +25,36 @@ public sealed partial class Animator
             StepLayer(l, i, dt, version);
         }
         Flush();
+        ReuseRetired();
+    }
+
+    // Plays that ended (replaced on their layer) wait here until no handler call and no update in
+    // progress can hold them, then serve as new plays: state changes then make no garbage.
+    [NotCopied] readonly List<StatePlayback> retired = new();
+    [NotCopied] readonly List<StatePlayback> spare = new();
+
+    void Retire(StatePlayback? pb)
+    {
+        // capped: scripts may switch the states of an animator that is not updated (switched off) for long
+        if (pb != null && retired.Count < 8) retired.Add(pb);
+    }
+
+    StatePlayback NewPlayback(AnimatorState state, double time)
+    {
+        if (spare.Count == 0) return new StatePlayback(state, time);
+        var pb = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        pb.Restart(state, time);
+        return pb;
+    }
+
+    /// <summary>After a whole update with every handler call delivered: the retired plays are free.</summary>
+    void ReuseRetired()
+    {
+        if (retired.Count == 0 || pending is { Count: > 0 }) return;
+        // a handful are kept; an animator that changes state a lot does not grow a heap of them
+        for (int i = 0; i < retired.Count && spare.Count < 8; i++) spare.Add(retired[i]);
+        retired.Clear();
     }
 
     void StepLayer(LayerRuntime l, int index, float dt, int version)
@@ -51,6 +81,7 @@ public sealed partial class Animator
             {
                 l.Version++;
                 Leave(l, cur, next);
+                Retire(cur);
                 l.Current = next;
                 l.Next = null;
                 Flush();

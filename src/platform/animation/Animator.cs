@@ -90,10 +90,12 @@ public sealed partial class Animator : Component
             l.Version++;
             if (l.Next != null) QueueExit(l, l.Next);
             if (l.Current != null) QueueExit(l, l.Current);
+            Retire(l.Next);
+            Retire(l.Current);
             l.Next = null;
             l.Weight = l.Layer.DefaultWeight;
             var start = l.Layer.DefaultState;
-            l.Current = start == null ? null : new StatePlayback(start, 0);
+            l.Current = start == null ? null : NewPlayback(start, 0);
             if (l.Current != null) QueueEnter(l, l.Current);
         }
     }

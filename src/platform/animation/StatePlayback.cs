@@ -1,9 +1,13 @@
 namespace Skyhook.Platform.Animation;
 
-/// <summary>One play of a state on a layer; a restart makes a new one, so callers can tell plays apart by identity.</summary>
+/// <summary>
+/// One play of a state on a layer; a restart makes a new one, so callers can tell plays apart by identity.
+/// The animator reuses plays that have ended, but only once nothing can hold them any more (see
+/// <see cref="Animator"/>'s spare plays).
+/// </summary>
 internal sealed class StatePlayback
 {
-    public readonly AnimatorState State;
+    public AnimatorState State { get; private set; }
 
     /// <summary>Normalised time, growing by one per play of the clip.</summary>
     public double Time;
@@ -21,5 +25,14 @@ internal sealed class StatePlayback
     {
         State = state;
         Time = PreviousTime = time;
+    }
+
+    /// <summary>Makes a spare play a fresh play of a state, as the constructor would.</summary>
+    public void Restart(AnimatorState state, double time)
+    {
+        State = state;
+        Time = PreviousTime = time;
+        Entered = false;
+        Fresh = true;
     }
 }

@@ -87,6 +87,36 @@ public class StateBehaviourTests
     }
 
     [Fact]
+    public void Behaviour_StatesSwitchedOverAndOver_EachPlayStartsAfresh()
+    {
+        // an animator keeps the plays that ended and uses them again: none may carry its time or its
+        // entered mark into the next play, whether it comes by Play or by a cross-fade
+        using var w = new HeadlessWorld();
+        var (asset, a1, a2) = Enemy();
+        var anim = AnimTestKit.Make(w, asset);
+        var probe1 = ProbeOf(anim, a1);
+        var probe2 = ProbeOf(anim, a2);
+        w.Step();
+        for (int i = 0; i < 12; i++)
+        {
+            string name = i % 2 == 0 ? "Attack1" : "Attack2";
+            // a fade shorter than the frame: it ends in the same update, so every visit is a new play
+            if (i % 3 == 0) anim.CrossFadeInFixedTime(name, 0.01f, 0);
+            else anim.Play(name, 0);
+            w.Step();
+            Assert.False(anim.IsInTransition(0));
+            var info = anim.GetCurrentStateInfo(0);
+            Assert.Equal(name, info.Name);
+            Assert.InRange(info.NormalizedTime, 0f, 0.05f);
+        }
+        anim.Play("Idle", 0);
+        w.Step(2);
+        // every play entered once and left once, in turn
+        foreach (var (probe, name) in new[] { (probe1, "Attack1"), (probe2, "Attack2") })
+            Assert.Equal(Enumerable.Range(0, 12).Select(k => (k % 2 == 0 ? "enter " : "exit ") + name + " 0"), probe.Calls);
+    }
+
+    [Fact]
     public void Behaviour_Instances_OnePerStatePerController()
     {
         using var w = new HeadlessWorld();
