@@ -96,8 +96,9 @@ public sealed class AudioMixer
 
     internal void StopAll(AudioSource source)
     {
-        foreach (var v in voices.ToArray())
-            if (v.Source == source) Finish(v);
+        using var playing = new PooledCopy<AudioVoice>(voices);
+        for (int i = 0; i < playing.Count; i++)
+            if (playing[i].Source == source) Finish(playing[i]);
     }
 
     /// <summary>Stops every voice (a scene change keeps nothing playing that its sources no longer own).</summary>
@@ -121,8 +122,11 @@ public sealed class AudioMixer
     internal void Tick()
     {
         float dt = engine.Clock.UnscaledDeltaTime;
-        foreach (var v in voices.ToArray())
+        // a copy: finished voices leave the list on the way
+        using var playing = new PooledCopy<AudioVoice>(voices);
+        for (int i = 0; i < playing.Count; i++)
         {
+            var v = playing[i];
             if (v.Source != null && v.Source.IsDestroyed) { Finish(v); continue; }
             Level(v);
             if (!v.Audible) continue;

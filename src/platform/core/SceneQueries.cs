@@ -32,15 +32,55 @@ public sealed partial class Scene
                 }
             return null;
         }
-        foreach (var o in AllObjects(includeInactive))
-            if (o.Name == name) return o;
-        return null;
+        var byName = new NameMatch(name);
+        return First(ref byName, includeInactive);
     }
 
     public SceneObject? FindWithTag(string tag, bool includeInactive = false)
     {
-        foreach (var o in AllObjects(includeInactive))
-            if (o.Tag == tag) return o;
+        var byTag = new TagMatch(tag);
+        return First(ref byTag, includeInactive);
+    }
+
+    // The searches that stop at the first match walk the hierarchy in the order AllObjects yields it
+    // (roots in order, each object before its children, destroyed and, unless asked, inactive branches
+    // left out), without its iterator and stack: scripts search every frame.
+    interface IMatch
+    {
+        bool Matches(SceneObject o);
+    }
+
+    readonly struct NameMatch(string name) : IMatch
+    {
+        public bool Matches(SceneObject o) => o.Name == name;
+    }
+
+    readonly struct TagMatch(string tag) : IMatch
+    {
+        public bool Matches(SceneObject o) => o.Tag == tag;
+    }
+
+    struct ComponentMatch<T> : IMatch where T : class
+    {
+        public T? Found;
+
+        public bool Matches(SceneObject o) => (Found = o.GetComponent<T>()) != null;
+    }
+
+    SceneObject? First<TMatch>(ref TMatch match, bool includeInactive) where TMatch : struct, IMatch
+    {
+        for (int i = 0; i < roots.Count; i++)
+            if (FirstUnder(roots[i], ref match, includeInactive) is { } found) return found;
+        return null;
+    }
+
+    static SceneObject? FirstUnder<TMatch>(SceneObject o, ref TMatch match, bool includeInactive) where TMatch : struct, IMatch
+    {
+        if (o.IsDestroyed || (!includeInactive && !o.ActiveSelf)) return null;
+        if (match.Matches(o)) return o;
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (FirstUnder(children[i].SceneObject, ref match, includeInactive) is { } found) return found;
         return null;
     }
 
@@ -49,12 +89,8 @@ public sealed partial class Scene
 
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
-        foreach (var o in AllObjects(includeInactive))
-        {
-            var c = o.GetComponent<T>();
-            if (c != null) return c;
-        }
-        return null;
+        var byComponent = new ComponentMatch<T>();
+        return First(ref byComponent, includeInactive) != null ? byComponent.Found : null;
     }
 
     public T[] FindComponents<T>(bool includeInactive = false) where T : class

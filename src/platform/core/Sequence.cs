@@ -69,7 +69,7 @@ public sealed class Sequence
                     stack.Push(nested);
                     continue;
                 case Sequence other:
-                    waiting = new WaitUntil(() => !other.IsRunning);
+                    waiting = Until(other);
                     waiting.Begin(clock);
                     if (waiting.IsDone(clock)) { waiting = null; continue; }
                     return true;
@@ -96,4 +96,7 @@ public sealed class Sequence
         IsRunning = false;
         return false;
     }
+
+    // on its own, so that the closure is made only when a sequence waits for another, not on every advance
+    static WaitUntil Until(Sequence other) => new(() => !other.IsRunning);
 }

@@ -25,11 +25,15 @@ public sealed class Rig
 
     readonly Dictionary<string, int> boneIndex = new(StringComparer.Ordinal);
 
+    // the bones as a plain array, for the per-frame pose walk (the list view costs a call per read)
+    internal readonly RigBone[] boneArray;
+
     /// <summary>Throws when a bone's parent does not come before it or a part names a missing bone or slot.</summary>
     public Rig(string name, IEnumerable<RigBone> bones, IEnumerable<RigPiece> parts, IEnumerable<Material> materials)
     {
         Name = name;
-        Bones = bones.ToArray();
+        boneArray = bones.ToArray();
+        Bones = boneArray;
         Parts = parts.ToArray();
         DefaultMaterials = materials.ToArray();
         if (DefaultMaterials.Count == 0) DefaultMaterials = new[] { new Material(name) };

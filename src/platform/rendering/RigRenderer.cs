@@ -50,7 +50,8 @@ public sealed class RigRenderer : Renderer
         long frame = SceneObject.Scene?.Engine.Clock.FrameCount ?? 0;
         int tv = Transform.Version;
         if (boneWorld != null && cachedRig == rig && frame == cachedFrame && tv == cachedTransformVersion) return boneWorld;
-        int n = rig.Bones.Count;
+        var bones = rig.boneArray;
+        int n = bones.Length;
         if (boneWorld == null || boneWorld.Length != n)
         {
             boneWorld = new Matrix4x4[n];
@@ -59,8 +60,8 @@ public sealed class RigRenderer : Renderer
         }
         for (int i = 0; i < n; i++)
         {
-            rotations![i] = rig.Bones[i].RestRotation;
-            offsets![i] = rig.Bones[i].RestOffset;
+            rotations![i] = bones[i].RestRotation;
+            offsets![i] = bones[i].RestOffset;
         }
         var source = PoseSource ?? FindSource();
         if (source != null)
@@ -68,9 +69,9 @@ public sealed class RigRenderer : Renderer
             try
             {
                 if (!source.FillBoneRotations(rotations))
-                    for (int i = 0; i < n; i++) rotations![i] = rig.Bones[i].RestRotation;
+                    for (int i = 0; i < n; i++) rotations![i] = bones[i].RestRotation;
                 else if (!source.FillBoneOffsets(offsets))
-                    for (int i = 0; i < n; i++) offsets![i] = rig.Bones[i].RestOffset;
+                    for (int i = 0; i < n; i++) offsets![i] = bones[i].RestOffset;
             }
             catch (Exception e)
             {
@@ -78,7 +79,7 @@ public sealed class RigRenderer : Renderer
                 var engine = SceneObject.Scene?.Engine;
                 if (engine != null) engine.Failures.Report(source.GetType(), "pose source", where, e);
                 else Log.Log.Error(where + ": " + e.Message);
-                for (int i = 0; i < n; i++) { rotations![i] = rig.Bones[i].RestRotation; offsets![i] = rig.Bones[i].RestOffset; }
+                for (int i = 0; i < n; i++) { rotations![i] = bones[i].RestRotation; offsets![i] = bones[i].RestOffset; }
             }
         }
         var root = Transform.LocalToWorld;
@@ -87,7 +88,7 @@ public sealed class RigRenderer : Renderer
             var q = rotations![i];
             if (!float.IsFinite(q.X + q.Y + q.Z + q.W) || q.LengthSquared() < 1e-8f) q = Quaternion.Identity;
             var local = Matrix4x4.CreateFromQuaternion(Quaternion.Normalize(q)) * Matrix4x4.CreateTranslation(offsets![i]);
-            int p = rig.Bones[i].Parent;
+            int p = bones[i].Parent;
             boneWorld[i] = p < 0 ? local * root : local * boneWorld[p];
         }
         cachedRig = rig;

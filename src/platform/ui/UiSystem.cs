@@ -54,6 +54,9 @@ public sealed partial class UiSystem : SceneSystem
         foreach (var s in selectables) s.ApplyTint();
     }
 
+    // made once: a lambda that reads the system's own scratch lists would be a new delegate every frame
+    Comparison<(Canvas Canvas, int Depth)>? drawOrder;
+
     /// <summary>Lays out every active canvas of the scene and returns its graphics in draw order.</summary>
     public IReadOnlyList<UiDrawItem> BuildDrawList()
     {
@@ -66,7 +69,7 @@ public sealed partial class UiSystem : SceneSystem
         foreach (var c in canvases)
             if (IsRoot(c)) roots.Add((c, 0));
         // in sort order, and in the order of the hierarchy among equals (as a walk through it meets them)
-        roots.Sort((a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : HierarchyOrder(a.Canvas.Transform, b.Canvas.Transform));
+        roots.Sort(drawOrder ??= (a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : HierarchyOrder(a.Canvas.Transform, b.Canvas.Transform));
         foreach (var (canvas, _) in roots)
             Visit(canvas.Transform, canvas.UnitRect, 1f, true, canvas, canvas.ScaleFactor);
         foreach (var s in selectables) s.ApplyTint();

@@ -14,6 +14,10 @@ public sealed class LaneNetwork
     readonly Dictionary<(int, int), List<(int Lane, float S)>> grid = new();
     bool indexed;
 
+    // the lanes a nearest-lane search has looked at, kept per thread (networks are shared between scenes
+    // built side by side, and drivers search every step while they have no lane)
+    [ThreadStatic] static HashSet<int>? nearestSeen;
+
     public IReadOnlyList<TrafficLane> Lanes => lanes;
 
     /// <summary>Adds a lane piece; <paramref name="junction"/> is the junction it crosses or -1. Returns its id.</summary>
@@ -77,7 +81,8 @@ public sealed class LaneNetwork
         int reach = (int)MathF.Ceiling(maxDistance / Cell);
         float best = float.MaxValue;
         int bestLane = -1;
-        var seen = new HashSet<int>();
+        var seen = nearestSeen ??= new HashSet<int>();
+        seen.Clear();
         for (int dz = -reach; dz <= reach; dz++)
             for (int dx = -reach; dx <= reach; dx++)
             {

@@ -20,10 +20,14 @@ public partial class TrafficManager
         if (lane.Junction < 0) return true;
         var list = Occupants(lane.Junction);
         float now = Time.Time.TimeSinceStart;
-        list.RemoveAll(o => now - o.Since > junctionTimeout || !o.Driver.Exists() || !o.Driver.IsActiveAndEnabled);
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var o = list[i];
+            if (now - o.Since > junctionTimeout || !o.Driver.Exists() || !o.Driver.IsActiveAndEnabled) list.RemoveAt(i);
+        }
         foreach (var o in list)
             if (o.Driver != driver && Conflicts(lane, o.Lane)) return false;
-        list.RemoveAll(o => o.Driver == driver);
+        Remove(list, driver);
         list.Add((driver, lane, now));
         return true;
     }
@@ -33,18 +37,25 @@ public partial class TrafficManager
     {
         if (lane.Junction < 0) return;
         var list = Occupants(lane.Junction);
-        list.RemoveAll(o => o.Driver == driver);
+        Remove(list, driver);
         list.Add((driver, lane, Time.Time.TimeSinceStart));
     }
 
     public void Leave(LaneDriver driver, int junction)
     {
-        if (junctions.TryGetValue(junction, out var list)) list.RemoveAll(o => o.Driver == driver);
+        if (junctions.TryGetValue(junction, out var list)) Remove(list, driver);
     }
 
     public void LeaveAll(LaneDriver driver)
     {
-        foreach (var list in junctions.Values) list.RemoveAll(o => o.Driver == driver);
+        foreach (var list in junctions.Values) Remove(list, driver);
+    }
+
+    // loops rather than RemoveAll with a lambda: drivers ask every step, and each lambda was a new closure
+    static void Remove(List<(LaneDriver Driver, TrafficLane Lane, float Since)> list, LaneDriver driver)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i].Driver == driver) list.RemoveAt(i);
     }
 
     /// <summary>How many drivers hold a place in a junction now.</summary>

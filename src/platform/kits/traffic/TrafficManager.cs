@@ -189,8 +189,10 @@ public partial class TrafficManager : Behaviour
     void RemoveLostPursuers()
     {
         if (SceneObject.Scene is not { IsUnloaded: false } scene) return;
-        foreach (var v in VehicleRegistry.Of(scene).Vehicles.ToArray())
+        using var vehicles = new PooledCopy<WheeledVehicle>(VehicleRegistry.Of(scene).Vehicles);
+        for (int i = 0; i < vehicles.Count; i++)
         {
+            var v = vehicles[i];
             var p = v.GetComponent<PursuitDriver>();
             if (p == null || !p.GaveUp) continue;
             var at = v.Transform.Position;
