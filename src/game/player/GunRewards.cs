@@ -6,10 +6,10 @@ namespace Skyhook.Game.Player;
 
 /// <summary>
 /// What the shooting hero's hits are worth: every hit on an enemy or a person plays the hit sound; an enemy
-/// brought down by the gun pays the enemy reward once; a person hit pays the traffic reward once. A car
-/// takes <see cref="VehicleHits"/> shots: then a traffic car blows up into its wreck and the police are sent
-/// after the hero, a police car blows up into the police wreck, and either pays the traffic reward
-/// (<see cref="VehicleWrecks.Wreck"/>).
+/// brought down by the gun pays the enemy reward once; a person hit goes down and pays the traffic reward
+/// once. A car takes <see cref="VehicleHits"/> shots: then a traffic car blows up into its wreck and the
+/// police are sent after the hero, a police car blows up into the police wreck, and either pays the traffic
+/// reward (<see cref="VehicleWrecks.Wreck"/>).
 /// Wired to the gun's events when the component starts.
 /// </summary>
 public sealed class GunRewards : Behaviour
@@ -56,7 +56,15 @@ public sealed class GunRewards : Behaviour
     void OnPerson(SceneObject person)
     {
         Hub?.EnemyHitSound();
-        if (paid.Add(person)) Hub?.TrafficReward();
+        // a person already down (or, without a loose body, already paid for) is not shot down again;
+        // one brought back to the streets later can be
+        var tumble = person.GetComponent<Tumble>();
+        if (tumble != null ? tumble.IsDown : !paid.Add(person)) return;
+        Hub?.TrafficReward();
+        // the shot person falls and is taken away after a while, as one the web or the rope downs
+        person.GetComponent<Platform.Animation.Animator>()?.SetTrigger("Death");
+        tumble?.Down();
+        Wrecks.EnableDelayedDeactivation(person);
     }
 
     void OnVehicle(SceneObject vehicle)

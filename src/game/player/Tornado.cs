@@ -38,6 +38,8 @@ public class Tornado : Behaviour
     float scanIn;
     readonly List<TornadoFlyActivator> caught = new();
     readonly List<Collider> found = new();
+    // the cars' bodies it took over from physics, given back when it lets go
+    readonly List<RigidBody> carried = new();
 
     /// <summary>True while it travels (from <see cref="Run"/> until it has died down).</summary>
     public bool IsRunning => SceneObject.ActiveSelf && dying < 0f;
@@ -59,6 +61,7 @@ public class Tornado : Behaviour
         dying = -1f;
         scanIn = 0f;
         caught.Clear();
+        carried.Clear();
         CaughtCount = 0;
         Transform.Position = start;
         SceneObject.SetActive(true);
@@ -114,6 +117,7 @@ public class Tornado : Behaviour
             {
                 body.Velocity = Vector3.Zero;
                 body.IsKinematic = true;
+                carried.Add(body);
                 foreach (var driver in lifter.GetComponents<Platform.Kits.Traffic.LaneDriver>()) driver.Enabled = false;
             }
             caught.Add(lifter);
@@ -146,6 +150,10 @@ public class Tornado : Behaviour
             l.rotating = false;
             l.GetComponent<Tumble>()?.Throw(Vector3.Zero);
         }
+        // a car not yet carried off drops back to the street instead of hanging in the air
+        foreach (var body in carried)
+            if (body.Exists() && body.SceneObject.ActiveInHierarchy) body.IsKinematic = false;
+        carried.Clear();
         caught.Clear();
         dying = -1f;
         SceneObject.SetActive(false);

@@ -20,6 +20,9 @@ public static class GamePlayWorldItems
     /// <summary>Health a first-aid box gives back.</summary>
     public const float HealthBoxHeal = 35f;
 
+    /// <summary>How a tornado takes a traffic car of the reference mass: rise in m/s, spin in degrees/s.</summary>
+    public const float CarRise = 7f, CarSpin = 150f, CarReferenceMass = 1200f;
+
     public static void Build(CityLayout city, Transform hero, GameHud hud, bool weather, SceneObject? vehicleTemplates = null)
     {
         if (vehicleTemplates != null) LiftableTraffic(vehicleTemplates);
@@ -118,9 +121,11 @@ public static class GamePlayWorldItems
     }
 
     /// <summary>
-    /// Traffic cars a tornado can lift: dust and loose bits whirl round them as they go up. Their spin and
-    /// rise rates are divided by their mass, since the lift multiplies them by it again (a car of a tonne
-    /// and a half would otherwise turn thousands of degrees a frame).
+    /// Traffic cars a tornado can lift: dust and loose bits whirl round them as they go up. The lift
+    /// multiplies the spin and rise rates by the body's mass (a car of a tonne and a half would turn
+    /// thousands of degrees a frame), so they are set per model to come out at <see cref="CarRise"/> m/s and
+    /// <see cref="CarSpin"/> degrees/s for a car of <see cref="CarReferenceMass"/> kg, slower for a heavier
+    /// one: a van goes up at about half the speed of a hatchback.
     /// </summary>
     static void LiftableTraffic(SceneObject templates)
     {
@@ -145,8 +150,9 @@ public static class GamePlayWorldItems
             lifted.SetActive(false);
             var lift = t.AddComponent<TornadoFlyActivator>();
             lift.flyingObj = lifted;
-            lift.rotateSpeed = 150f / mass;
-            lift.movingUpSpeed = 7f / mass;
+            float byMass = CarReferenceMass / mass;
+            lift.rotateSpeed = CarSpin * byMass / mass;
+            lift.movingUpSpeed = CarRise * byMass / mass;
         }
     }
 

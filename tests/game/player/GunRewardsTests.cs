@@ -106,6 +106,36 @@ public sealed class GunRewardsTests : IDisposable
         Assert.Equal(Handler.EnemyCoins, SaveData.Instance.Coins);
     }
 
+    [Fact]
+    public void Person_ShotGoesDownOnce_PaysTenOnce_IsTakenAwayLater_AndCanBeShotAgainOnceBack()
+    {
+        var person = Skyhook.Game.Content.FigureFactory.Create("Walker", Skyhook.Game.Content.CharacterRigs.Pedestrian(2),
+            Skyhook.Game.Content.CharacterControllers.Pedestrian, new Vector3(0.8f, 0f, 10f), 180f, "Human", Skyhook.Game.Content.GameLayers.Pedestrian);
+        Skyhook.Game.SceneBuilders.GamePlayAbilities.Throwable(person, liftable: false);
+        gun.Aim!.Transform.LookAt(new Vector3(0.8f, 1f, 10f));
+        world.Step();
+        var tumble = person.GetComponent<Tumble>()!;
+        SaveData.Instance!.Coins = 0;
+        Shoot(1);
+        Assert.True(tumble.IsDown, "the shot person is still on his feet");
+        Assert.Equal(Handler.TrafficCoins, SaveData.Instance.Coins);
+        Assert.True(person.GetComponent<SetAcitveState>()!.Enabled, "the body would lie there for good");
+        // more shots at the body pay nothing more
+        Shoot(3);
+        Assert.Equal(Handler.TrafficCoins, SaveData.Instance.Coins);
+        world.StepSeconds(Skyhook.Game.SceneBuilders.GamePlayAbilities.BodyLingers + 0.5f);
+        Assert.False(person.ActiveSelf, "the body was not taken away");
+
+        // brought back to the streets, he is one more person to be shot
+        person.GetComponent<SetAcitveState>()!.Enabled = false;
+        person.SetActive(true);
+        tumble.Revive();
+        world.Step();
+        Shoot(1);
+        Assert.True(tumble.IsDown);
+        Assert.Equal(2 * Handler.TrafficCoins, SaveData.Instance.Coins);
+    }
+
     /// <summary>Stands in for an enemy: takes the gun's message and dies at zero.</summary>
     sealed class HealthProbe : BaseBehaviour
     {
