@@ -31,14 +31,14 @@ public partial class RopeBehaviour
         if (o.CompareTag("EnableGirtl"))
         {
             DisableBox(o);
-            FindChild(o.Transform, "Girl")?.SceneObject.SetActive(false);
+            GirlMarker(o)?.SetActive(false);
             Handler.Instance?.girl?.SetActive(true);
             PauseParticles(o);
             CountTarget(o);
         }
         if (o.CompareTag("SaveGirl"))
         {
-            FindChild(o.Transform, "Girl")?.SceneObject.SetActive(true);
+            GirlMarker(o)?.SetActive(true);
             Handler.Instance?.girl?.SetActive(false);
             PauseParticles(o);
             CountTarget(o);
@@ -79,6 +79,10 @@ public partial class RopeBehaviour
     }
 
     static void PauseParticles(SceneObject o) => (o.GetComponent<ParticleEffect>() ?? o.GetComponentInChildren<ParticleEffect>())?.Pause();
+
+    /// <summary>The girl shown at a pick-up or drop point: the child marked <see cref="Girl"/>, or else the one named so.</summary>
+    static SceneObject? GirlMarker(SceneObject point) =>
+        point.GetComponentInChildren<Girl>(true)?.SceneObject ?? FindChild(point.Transform, "Girl")?.SceneObject;
 
     static Transform? FindChild(Transform parent, string name)
     {

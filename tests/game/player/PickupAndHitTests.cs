@@ -180,7 +180,9 @@ public sealed class PickupAndHitTests : IDisposable
         girl.SetActive(tag == "SaveGirl");
         w.Hub.girl = girl;
         var item = MissionItem(tag, new Vector3(0, 0, 4f));
-        var marker = w.World.Create("Girl");
+        // the girl at the point is the child with the marker, whatever its name
+        var marker = w.World.Create("Mia");
+        marker.AddComponent<Girl>();
         marker.Transform.SetParent(item.Transform, false);
         marker.SetActive(tag != "SaveGirl");
         var counter = item.AddComponent<FakeCounter>();
