@@ -27,6 +27,9 @@ public static class GamePlayAbilities
     /// <summary>What the web projectile reacts to: people, enemies, vehicles and the volumes round traffic cars.</summary>
     public static LayerMask WebMask => LayerMask.FromLayers(GameLayers.Pedestrian, GameLayers.Enemy, GameLayers.Vehicle, GameLayers.VehicleTrigger);
 
+    /// <summary>The web ball's layer: rope and gun rays pass it by.</summary>
+    public const int WebLayer = Layers.IgnoreRaycast;
+
     /// <summary>Seconds a downed person lies in the street before they are taken away.</summary>
     public const float BodyLingers = 8f;
 
@@ -150,7 +153,7 @@ public static class GamePlayAbilities
     /// <summary>The web ball: a glowing white sphere trailing threads, on a trigger that only its own component reads.</summary>
     static SceneObject WebBall(SceneObject hero)
     {
-        var o = new SceneObject("WebShot") { Layer = Layers.IgnoreRaycast };
+        var o = new SceneObject("WebShot") { Layer = WebLayer };
         o.SetActive(false);
         var ball = new SceneObject("Ball");
         ball.Transform.SetParent(o.Transform, false);

@@ -150,11 +150,14 @@ public static class GamePlayVehicles
         events.Warning = HudKit.Warning(hud.Canvas, "GangCarWarning", "A gang car is coming for you!");
     }
 
-    /// <summary>Vehicle triggers meet only the hero; people are not thrown about by cars' bodies (they step aside instead).</summary>
+    /// <summary>
+    /// Vehicle triggers meet only the hero and the web ball (which knows a traffic car by the volume whose
+    /// parent it is); people are not thrown about by cars' bodies (they step aside instead).
+    /// </summary>
     static void SeparateLayers(CollisionMatrix matrix, VehicleSetup setup)
     {
         for (int layer = 0; layer < 32; layer++)
-            if (layer != setup.PlayerLayer) matrix.Ignore(setup.TriggerLayer, layer);
+            if (layer != setup.PlayerLayer && layer != GamePlayAbilities.WebLayer) matrix.Ignore(setup.TriggerLayer, layer);
         matrix.Ignore(setup.VehicleLayer, GameLayers.Pedestrian);
     }
 

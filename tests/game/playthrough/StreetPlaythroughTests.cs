@@ -132,6 +132,32 @@ public class StreetPlaythroughTests : PlaythroughBase
     }
 
     [Fact]
+    public void TrafficCar_HitByTheWeb_IsWreckedForTenCoins_AndThePoliceAreSent()
+    {
+        var scene = w.World.Scene;
+        var hero = Hub.player!.Transform;
+        SceneObject? car = null;
+        Assert.True(w.World.StepUntil(() => (car = scene.FindAllWithTag("TrafficCar").FirstOrDefault(c =>
+            c.Name == TornadoFlyActivator.TrafficCarName && c.ActiveInHierarchy)) != null, 600), "no traffic car came");
+        // the hero steps into the road 16 m ahead of it; it brakes for him
+        var ahead = car!.Transform.Forward with { Y = 0f };
+        ahead = Vector3.Normalize(ahead);
+        hero.Position = car.Transform.Position + ahead * 16f + new Vector3(0f, 0.1f, 0f);
+        hero.Rotation = MathUtil.LookRotation(-ahead);
+        Hub.followCamera!.Yaw = hero.EulerAngles.Y;
+        w.World.StepSeconds(2f);
+        Assert.True(car.ActiveInHierarchy);
+        Assert.Null(scene.FindWithTag("PoliceCar"));
+        int coins = SaveData.Instance!.Coins;
+        Assert.True(AimAt(() => car.Transform.Position + new Vector3(0f, 0.9f, 0f)), "the cross-hair never came to rest on the car");
+        input.Tap(Key.E);
+        Assert.True(w.World.StepUntil(() => !car.ActiveInHierarchy, 120), "the web went through the car");
+        Assert.Equal(coins + Handler.TrafficCoins, SaveData.Instance!.Coins);
+        Assert.Contains(scene.AllObjects(), o => o.ActiveInHierarchy && o.Name.StartsWith("Wreck", StringComparison.Ordinal));
+        Assert.True(w.World.StepUntil(() => scene.FindWithTag("PoliceCar") != null, 30), "no police car was sent");
+    }
+
+    [Fact]
     public void Tornado_TakesATrafficCarUp_HeavierModelsSlower_AndDropsWhatItStillCarriesWhenItDiesDown()
     {
         var scene = w.World.Scene;
