@@ -241,8 +241,10 @@ public partial class DriveAVehicle : Platform.Core.Behaviour
         Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, target.Rotation, 250f * dt);
     }
 
+    // within a millimetre and a fraction of a degree: far out in the city a world position carried through the
+    // seat's parent cannot come closer than some 15 µm, and a tighter test kept the hero walking on the spot
     static bool Reached(Transform a, Transform b) =>
-        Vector3.DistanceSquared(a.Position, b.Position) < 1e-10f && Quaternion.Dot(a.Rotation, b.Rotation) > 0.999999f;
+        Vector3.DistanceSquared(a.Position, b.Position) < 1e-6f && MathF.Abs(Quaternion.Dot(a.Rotation, b.Rotation)) > 0.99999f;
 
     static void TurnDoor(Transform? door, float angle, float speed)
     {

@@ -205,14 +205,23 @@ public class DriveAVehicleTests
         Assert.True(onFoot.ActiveSelf && swap.ActiveSelf);
     }
 
-    [Fact]
-    public void SpawnBike_PutsTheBikeOnTheSpawnPoint_AndTheHeroGetsOn()
+    /// <summary>
+    /// Near the middle of the city and far out in it: beyond 128 m a float cannot hold a position finer than
+    /// about 15 µm, so the walk to the handle must not wait for a closeness finer than that.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(-140.7f, 113.7f, 8f)]
+    [InlineData(190f, -190f, 200f)]
+    public void SpawnBike_PutsTheBikeOnTheSpawnPoint_AndTheHeroGetsOn(float x, float z, float heading)
     {
         using var v = new VehicleWorld();
+        v.Hero.Transform.SetPositionAndRotation(new Vector3(x, 0.02f, z), MathUtil.FromEuler(0f, heading, 0f));
+        v.World.Step(2);
         var bike = v.ParkBikeBesideHero();
         bike.Transform.Position = new Vector3(40f, 0f, 40f);
         var point = v.World.Create("BikeSpawnPoint");
-        point.Transform.SetPositionAndRotation(v.Hero.Transform.Position + new Vector3(1.1f, 0f, 0f), Quaternion.Identity);
+        point.Transform.SetPositionAndRotation(v.Hero.Transform.Position + new Vector3(1.1f, 0f, 0f), MathUtil.FromEuler(0f, heading, 0f));
         v.Entry.bike = bike;
         v.Entry.bikeSpawningPoint = point;
         v.World.Step(2);
