@@ -61,4 +61,30 @@ public static class SoakActions
         new("put the call off", 1, b => b.PressOneOf("Later", Dismiss)),
         new("run with the gun", 1, b => b.Then(b.Press("SwitchHero"), b.Move(b.Seconds(2f, 4f), run: true), b.Hold("Fire", b.Seconds(0.2f, 0.6f)), b.Press("SwitchHero"))),
     };
+
+    /// <summary>
+    /// The open city's tutorial, one script per step, as its panel asks: what the bot does once the step's
+    /// control is ready. A step that did not take is tried again after a look round.
+    /// </summary>
+    public static readonly SoakScript[] Tutorial =
+    {
+        b => b.Press("Jump"),
+        b => b.Repeat(3, () => b.Then(b.Press("Kick"), b.Wait(b.Seconds(0.15f, 0.3f)))),
+        b => b.Move(b.Seconds(0.6f, 1.2f), run: false),
+        b => b.Press("Rope"),
+        b => b.Press("Rope"),
+        b => b.Press("Rope"),
+        b => b.Then(b.Move(b.Seconds(0.3f, 0.6f), run: false, straight: true), b.Press("Drop")),
+        b => b.Move(b.Seconds(1f, 1.6f), run: true, straight: true),
+        b => b.Press("SwitchHero"),
+        b => b.Then(b.Hold("Fire", b.Seconds(0.2f, 0.5f)), b.Wait(b.Seconds(0.2f, 0.5f)), b.Press("SwitchHero")),
+        b => b.Hold("Vehicle", 8),
+        b => b.Hold("Throttle", b.Seconds(1.5f, 2.5f)),
+        b => b.Then(b.Hold("Brake", b.Seconds(0.8f, 1.2f)), b.Hold("Vehicle", 8)),
+        b => b.Press("SummonBike"),
+        b => b.Then(b.Hold("Throttle", b.Seconds(0.4f, 0.8f)), b.Hold("Vehicle", 8)),
+        b => b.Press("WebShot"),
+        b => b.Press("SuperPunch"),
+        b => b.Look(b.Seconds(0.3f, 0.6f)),
+    };
 }

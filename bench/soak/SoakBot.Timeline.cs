@@ -79,7 +79,8 @@ public sealed partial class SoakBot
         // each stretch of play starts by pressing every control of the action map once
         sweep.Clear();
         foreach (var b in Bindings()) sweep.Enqueue(b);
-        while (Frame < until)
+        // a player finishes the first visit's introduction and tutorial before leaving the city
+        while (Frame < until || (mode == Goal.OpenCity && Reached(mode) && (IntroUp || Tutorial != null)))
         {
             if (!Reached(mode))
             {
@@ -89,6 +90,17 @@ public sealed partial class SoakBot
                 foreach (var w in Route(mode)) yield return w;
                 continue;
             }
+            // the open city's first visit: the introduction, then the tutorial's steps instead of free play
+            if (mode == Goal.OpenCity && IntroUp)
+            {
+                action?.Stop();
+                action = null;
+                ReleaseAll();
+                foreach (var w in Introduction()) yield return w;
+                continue;
+            }
+            var tutorial = mode == Goal.OpenCity ? Tutorial : null;
+            if (tutorial == null) TutorialEnded();
             if (Blocked())
             {
                 action?.Stop();
@@ -104,7 +116,11 @@ public sealed partial class SoakBot
                 continue;
             }
             blockedSince = -1;
-            if (action == null || action.Done) action = new SoakTicker(PickAction().Script(this));
+            if (tutorial != null)
+            {
+                if (action == null || action.Done) action = new SoakTicker(TutorialAction(tutorial));
+            }
+            else if (action == null || action.Done) action = new SoakTicker(PickAction().Script(this));
             action.Tick();
             yield return 1;
         }

@@ -43,6 +43,9 @@ public class SoakPlaythroughTests : PlaythroughBase
             Assert.Contains(bot.Legs, l => l.Name == "main menu");
             Assert.Contains(bot.Legs, l => l.Name.StartsWith("level ", StringComparison.Ordinal));
             Assert.Equal(SoakBot.OpenCityLeg, bot.CurrentLeg);
+            // the first visit of the city: the introduction watched or skipped, the tutorial played to its end
+            Assert.True(bot.IntrosWatched + bot.IntrosSkipped >= 1, report);
+            Assert.True(bot.TutorialsFinished == 1, "tutorials finished: " + bot.TutorialsFinished + "\n" + report);
             // every control of the action map was pressed at least once
             var missed = bot.Bindings().Select(b => b.Action + ": " + b.Control).Where(c => !bot.Pressed.Contains(c)).ToList();
             Assert.True(missed.Count == 0, "never pressed: " + string.Join(", ", missed));
