@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
+using Skyhook.Bench.Soak;
 using Skyhook.Game.Content;
+using Skyhook.Game.Missions;
 using Skyhook.Game.Npc;
+using Skyhook.Game.Player;
 using Skyhook.Game.SceneBuilders;
 using Skyhook.Game.SceneBuilders.Kit;
 using Skyhook.Game.State;
@@ -19,13 +22,19 @@ namespace Skyhook.Bench;
 /// shooting, striking and throwing fire, with the city's 30 traffic cars driving about and a police car
 /// after the hero (sent again whenever it is gone), and the first story quest under way (its area, its
 /// gang, the guide line re-planned as the hero runs, the chain's cards). The hero has health enough to
-/// keep running. Prints the frame figures of the harness and the state hash.
+/// keep running. That is a later visit; a fresh install's first visit follows: the introduction's
+/// cut-scenes watched to their end, then the action tutorial in its training yard played step by step by
+/// the soak bot with the controls its panels name, up to the hand-over to the quest chain. Prints the
+/// frame figures of the harness and the state hash for both. Exit code 1 when the tutorial did not end.
 /// </summary>
 public static class GamePlayBench
 {
     public const int Enemies = 20, Chasers = 10;
 
-    [Benchmark("gameplay", "GamePlay scene headless: hero on a scripted route kicking, roping, webbing and punching, 80 pedestrians, a tornado, 20 enemies (10 chasing), 30 traffic cars, a police pursuit; ms per frame (args: frames [alloc] to sample what allocates)")]
+    /// <summary>Frames the first visit is sampled for: the introduction and the whole tutorial, with room to spare.</summary>
+    public const int FirstVisitFrames = 135 * 60;
+
+    [Benchmark("gameplay", "GamePlay scene headless: hero on a scripted route kicking, roping, webbing and punching, 80 pedestrians, a tornado, 20 enemies (10 chasing), 30 traffic cars, a police pursuit; then a first visit (introduction, tutorial); ms per frame (args: frames [alloc] to sample what allocates)")]
     public static int Run(string[] args)
     {
         int frames = Args.Int(args, 0, 1200);
@@ -34,20 +43,10 @@ public static class GamePlayBench
         double buildMs = 0;
         Subject Make()
         {
-            var registry = new SceneRegistry();
-            GameScenes.RegisterAll(registry);
-            var world = new HeadlessWorld(registry);
-            // the data folder is the engine's own
-            DataFolder.Use(dir);
-            world.Engine.SetService(new LaunchOptions { Offline = true });
-            // a later visit: the introduction and its tutorial were seen, so the quest chain starts with the scene
-            var settings = SettingsStore.InMemory();
-            settings.SetInt(Skyhook.Game.Missions.CutSceneManager.StartSceneKey, Skyhook.Game.Missions.CutSceneManager.IntroDone);
-            settings.SetInt(Skyhook.Game.Player.Handler.FirstTimeKey, 2);
-            world.Engine.SetService(settings);
-            var input = new ScriptedInputBackend();
-            Input.UseBackend(world.Engine, input);
-            GameModeChoice.Mode = PlayMode.OpenCity;
+            var (world, input) = NewWorld(dir);
+            // a later visit: the introduction and its tutorial were played before
+            Settings.SetInt(CutSceneManager.StartSceneKey, CutSceneManager.IntroDone);
+            Settings.SetInt(Handler.FirstTimeKey, 2);
             var build = Stopwatch.StartNew();
             world.Engine.Scenes.LoadImmediately("GamePlay");
             buildMs = build.Elapsed.TotalMilliseconds;
@@ -57,7 +56,7 @@ public static class GamePlayBench
             StartQuest(world.Scene);
             input.Hold(Key.W).Hold(Key.LeftShift);
             // a tornado comes down a street near the start while the hero runs
-            world.Scene.FindComponent<Skyhook.Game.Player.TornadoEvent>()?.Unleash();
+            world.Scene.FindComponent<TornadoEvent>()?.Unleash();
             int frame = 0;
             return new Subject(() =>
             {
@@ -86,8 +85,61 @@ public static class GamePlayBench
         stats.Print("gameplay frame");
         ReportNavigation();
         Console.WriteLine("gameplay: goal median at most 0.5 ms, p95 at most 1 ms (with the enemies and the traffic: median at most 2 ms)");
+        bool finished = FirstVisit(dir);
         try { Directory.Delete(dir, true); } catch (IOException) { }
-        return 0;
+        return finished ? 0 : 1;
+    }
+
+    /// <summary>A headless engine on the data folder with the scripted input backend, the open city picked.</summary>
+    static (HeadlessWorld World, ScriptedInputBackend Input) NewWorld(string dir)
+    {
+        var registry = new SceneRegistry();
+        GameScenes.RegisterAll(registry);
+        var world = new HeadlessWorld(registry);
+        // the data folder is the engine's own
+        DataFolder.Use(dir);
+        world.Engine.SetService(new LaunchOptions { Offline = true });
+        var input = new ScriptedInputBackend();
+        Input.UseBackend(world.Engine, input);
+        GameModeChoice.Mode = PlayMode.OpenCity;
+        return (world, input);
+    }
+
+    /// <summary>
+    /// A fresh install's first visit of the open city (each subject on a settings store of its own): the
+    /// introduction watched to its end, then the tutorial played by the soak bot. Prints the frame figures
+    /// and when the cut-scenes and the tutorial ended; false if the tutorial had not ended in the frames sampled.
+    /// </summary>
+    static bool FirstVisit(string dir)
+    {
+        long introEnded = -1, tutorialEnded = -1;
+        Subject Make()
+        {
+            var (world, input) = NewWorld(dir);
+            world.Engine.Scenes.LoadImmediately("GamePlay");
+            var bot = new SoakBot(world, input, seed: 1);
+            var visit = new SoakTicker(bot.FirstVisit(watchIntro: true));
+            var intro = world.Scene.FindComponent<CutSceneManager>() ?? throw new InvalidOperationException("the GamePlay scene has no introduction");
+            bool tutorialSeen = false;
+            long frame = 0;
+            introEnded = tutorialEnded = -1;
+            return new Subject(() =>
+            {
+                bot.Step(visit);
+                frame++;
+                if (introEnded < 0 && intro.Started) introEnded = frame;
+                bool tutorialUp = bot.Tutorial != null;
+                tutorialSeen |= tutorialUp;
+                if (tutorialSeen && !tutorialUp && tutorialEnded < 0) tutorialEnded = frame;
+            }, () => StateHash.Of(world.Scene), world);
+        }
+
+        var stats = Measure.Frames(Make, FirstVisitFrames);
+        stats.Print("gameplay first visit frame");
+        static string At(long frame) => frame < 0 ? "not yet" : $"at {frame / 60.0:0.0} s";
+        Console.WriteLine($"gameplay first visit: cut-scenes ended {At(introEnded)}, tutorial handed over to the quests {At(tutorialEnded)}");
+        if (tutorialEnded < 0) Console.WriteLine($"gameplay first visit: MISSED, the tutorial did not end in {FirstVisitFrames / 60} s");
+        return tutorialEnded >= 0;
     }
 
     /// <summary>
@@ -96,7 +148,7 @@ public static class GamePlayBench
     /// </summary>
     static void StartQuest(Scene scene)
     {
-        var chain = scene.FindComponent<Skyhook.Game.Missions.LevelsHandler>();
+        var chain = scene.FindComponent<LevelsHandler>();
         if (chain == null || !chain.Enabled) throw new InvalidOperationException("the GamePlay scene's quest chain is not running");
         chain.CallReceive();
         chain.ContinueGame();

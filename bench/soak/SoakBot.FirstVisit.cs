@@ -1,4 +1,5 @@
 using Skyhook.Game.Missions;
+using Skyhook.Platform.Core;
 using Skyhook.Platform.Input;
 using Skyhook.Platform.Ui;
 
@@ -22,12 +23,13 @@ public sealed partial class SoakBot
     /// <summary>Tutorials played to their end (the quest chain took over).</summary>
     public int TutorialsFinished { get; private set; }
 
-    /// <summary>The introduction is on the screen: its skip control shows.</summary>
-    bool IntroUp => Visible("Skip") != null;
+    /// <summary>The introduction is on the screen: its skip control shows (only looked for until the introduction is left).</summary>
+    bool IntroUp => FirstVisitOf(Scene).Intro is { Started: false } && Visible("Skip") != null;
 
-    IEnumerable<int> Introduction()
+    /// <summary>The introduction as a player takes it: watched to its end when <paramref name="watch"/> says so (by default one time in three), else skipped after a few seconds.</summary>
+    IEnumerable<int> Introduction(bool? watch = null)
     {
-        if (Random.Next(3) == 0)
+        if (watch ?? Random.Next(3) == 0)
         {
             while (IntroUp) yield return 30;
             IntrosWatched++;
@@ -46,8 +48,62 @@ public sealed partial class SoakBot
         yield return 20;
     }
 
+    /// <summary>
+    /// The open city's first visit on its own, from the scene's first frame (the gameplay benchmark plays it):
+    /// the introduction, watched to its end or skipped, then the tutorial up to its hand-over to the quest chain,
+    /// closing whatever panel comes up on the way.
+    /// </summary>
+    public IEnumerable<int> FirstVisit(bool watchIntro)
+    {
+        // the skip control takes clicks from the scene's first laid-out frame on
+        for (int i = 0; i < FramesPerSecond && !IntroUp; i++) yield return 1;
+        while (IntroUp)
+            foreach (var w in Introduction(watchIntro)) yield return w;
+        // the thank-you card and the start message come before the tutorial
+        for (int i = 0; i < 10 * FramesPerSecond && Tutorial == null; i++) yield return 1;
+        SoakTicker? action = null;
+        try
+        {
+            while (Tutorial is { } t)
+            {
+                // a glance for a panel every few frames: looking for an ad walks the whole scene
+                if (Frame % 10 == 0 && Blocked())
+                {
+                    action?.Stop();
+                    action = null;
+                    ReleaseAll();
+                    foreach (var w in Unblock()) yield return w;
+                    continue;
+                }
+                if (action == null || action.Done) action = new SoakTicker(TutorialAction(t));
+                action.Tick();
+                yield return 1;
+            }
+        }
+        finally
+        {
+            action?.Stop();
+            ReleaseAll();
+        }
+        TutorialEnded();
+    }
+
+    Scene? firstVisitScene;
+    (CutSceneManager? Intro, TutorialHandler? Tutorial) firstVisit;
+
+    /// <summary>The scene's introduction and tutorial, looked up once a scene (they are asked about every frame).</summary>
+    (CutSceneManager? Intro, TutorialHandler? Tutorial) FirstVisitOf(Scene scene)
+    {
+        if (!ReferenceEquals(firstVisitScene, scene))
+        {
+            firstVisitScene = scene;
+            firstVisit = (scene.FindComponent<CutSceneManager>(includeInactive: true), scene.FindComponent<TutorialHandler>(includeInactive: true));
+        }
+        return firstVisit;
+    }
+
     /// <summary>The tutorial running in the scene, or null.</summary>
-    TutorialHandler? Tutorial => Scene.FindComponent<TutorialHandler>() is { IsActiveAndEnabled: true } t ? t : null;
+    public TutorialHandler? Tutorial => FirstVisitOf(Scene).Tutorial is { IsActiveAndEnabled: true } t ? t : null;
 
     /// <summary>The step whose panel is up with its control taking presses, as the player sees it; -1 while none is.</summary>
     static int ReadyStep(TutorialHandler t)

@@ -30,20 +30,27 @@ public sealed partial class SoakBot
     {
         long total = (long)(plan.TotalMinutes * 60f * FramesPerSecond);
         var timeline = new SoakTicker(Timeline(plan, total));
-        var clock = new System.Diagnostics.Stopwatch();
         while (Frame < total)
         {
-            timeline.Tick();
-            var before = Scene;
-            clock.Restart();
-            world.Engine.Step(world.FrameSeconds);
-            LastFrameMilliseconds = clock.Elapsed.TotalMilliseconds;
-            LastFrameLoadedScene = !ReferenceEquals(before, Scene);
-            Frame++;
+            Step(timeline);
             afterFrame?.Invoke(this);
         }
         timeline.Stop();
         ReleaseAll();
+    }
+
+    readonly System.Diagnostics.Stopwatch frameClock = new();
+
+    /// <summary>One frame: the script's input for it, then the engine's step.</summary>
+    public void Step(SoakTicker script)
+    {
+        script.Tick();
+        var before = Scene;
+        frameClock.Restart();
+        world.Engine.Step(world.FrameSeconds);
+        LastFrameMilliseconds = frameClock.Elapsed.TotalMilliseconds;
+        LastFrameLoadedScene = !ReferenceEquals(before, Scene);
+        Frame++;
     }
 
     IEnumerable<int> Timeline(SoakPlan plan, long total)

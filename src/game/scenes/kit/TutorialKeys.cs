@@ -27,10 +27,19 @@ public sealed class TutorialKeys : Behaviour
         Refresh();
     }
 
-    protected override void OnFrame() => Refresh();
+    /// <summary>Frames between two looks at the bindings: a key rebound in the pause menu shows soon after, without new strings every frame.</summary>
+    const int RefreshFrames = 20;
+    int sinceRefresh;
+
+    protected override void OnFrame()
+    {
+        if (++sinceRefresh < RefreshFrames) return;
+        Refresh();
+    }
 
     void Refresh()
     {
+        sinceRefresh = 0;
         if (Text == null) return;
         string keys = FixedKeys, pad = FixedPad;
         if (Actions.Length > 0)
