@@ -20,4 +20,16 @@ public sealed record QuestSpec(
     int Pickups = 0,
     bool AdShow = false,
     string? SecondLandmark = null,
-    Vector2 SecondOffset = default);
+    Vector2 SecondOffset = default)
+{
+    /// <summary>What the quest counts once its objective is under way, shown with the count ("Jackals down 1 / 3").</summary>
+    public string Progress => Kind switch
+    {
+        QuestKind.Evidence => "Evidence found",
+        QuestKind.Wreck => "Cars wrecked",
+        QuestKind.Rooftop => "Taken from the roof",
+        QuestKind.Rescue => "Mia's rescue",
+        QuestKind.Chase => "Lose the police at Nico's garage",
+        _ => "Jackals down",
+    };
+}

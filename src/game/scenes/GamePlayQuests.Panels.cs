@@ -23,22 +23,25 @@ public static partial class GamePlayQuests
 
     /// <summary>
     /// The quest cards on a canvas of their own over the HUD: the announcement with its countdown, the
-    /// incoming call, the briefing, the hint, the final objective, the advertisement countdown, and the
-    /// navigation marker beneath them all. Every card starts hidden.
+    /// incoming call, the briefing, the hint, the final objective, the objective's progress and the
+    /// advertisement countdown; the navigation marker has a canvas of its own under the HUD. Every card
+    /// starts hidden.
     /// </summary>
     static Panels BuildPanels(Camera? camera, Transform hero)
     {
         var canvas = MenuKit.Canvas("QuestCanvas", 15);
         var cards = canvas.AddComponent<QuestCards>();
 
-        var nav = Navigation(canvas, camera, hero);
+        // the marker over the target lies under the HUD, so the minimap and the buttons cover it where they meet
+        var nav = Navigation(MenuKit.Canvas("QuestMarkerCanvas", HudKit.CanvasOrder - 1), camera, hero);
         var (announce, countdown) = Announcement(canvas, cards);
         var hint = Hint(canvas, cards);
+        var progress = Progress(canvas, hero);
         var (call, answer, later) = IncomingCall(canvas, cards);
         var (briefing, cont) = Briefing(canvas, cards);
         var (final, fight) = FinalObjective(canvas, cards);
         var (ad, adTime) = AdCountdown(canvas);
-        foreach (var o in new[] { nav, announce, hint, call, briefing, final, ad }) o.SetActive(false);
+        foreach (var o in new[] { nav, announce, hint, progress, call, briefing, final, ad }) o.SetActive(false);
         return new Panels(canvas, nav, announce, countdown, call, answer, later, briefing, cont, hint, final, fight, ad, adTime, cards);
     }
 
@@ -92,20 +95,40 @@ public static partial class GamePlayQuests
 
     static SceneObject Hint(SceneObject canvas, QuestCards cards)
     {
-        var pill = MenuKit.Panel(canvas, "QuestHint", MenuKit.Top, new Vector2(0, 40), new Vector2(820, 66), CardFill, 33).SceneObject;
+        var (pill, label) = Pill(canvas, "QuestHint", MenuKit.Gold);
+        cards.hintLabel = label;
+        return pill;
+    }
+
+    /// <summary>A one-line pill at the top of the screen with the target icon: the hint, and the objective's progress in its place.</summary>
+    static (SceneObject, Label) Pill(SceneObject canvas, string name, Color iconColour)
+    {
+        var pill = MenuKit.Panel(canvas, name, MenuKit.Top, new Vector2(0, 40), new Vector2(820, 66), CardFill, 33).SceneObject;
         pill.GetComponent<Image>()!.RaycastTarget = false;
         var icon = Child(pill, "Icon");
         icon.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(44, 44), new Vector2(0f, 0.5f));
         var ii = icon.AddComponent<Image>();
         ii.Sprite = QuestIcons.Target;
-        ii.Color = MenuKit.Gold;
+        ii.Color = iconColour;
         ii.RaycastTarget = false;
         var label = MenuKit.Text(pill, "Text", "", 32, new Vector2(0f, 0.5f), new Vector2(76, 0), new Vector2(720, 60), TextAlignment.MiddleLeft, MenuKit.Ink, shadow: true);
         label.Wrap = false;
         var fit = pill.AddComponent<ShrinkToFit>();
         fit.Label = label;
         fit.MaxFontSize = 32;
-        cards.hintLabel = label;
+        return (pill, label);
+    }
+
+    /// <summary>What is left of the objective once "Fight" (or "Go") is pressed, and the way back to it.</summary>
+    static SceneObject Progress(SceneObject canvas, Transform hero)
+    {
+        var (pill, label) = Pill(canvas, "QuestProgress", MenuKit.Danger);
+        var progress = canvas.AddComponent<QuestProgress>();
+        progress.pill = pill;
+        progress.label = label;
+        progress.hero = hero;
+        progress.captions = QuestCatalog.Quests.Select(q => q.Progress).ToArray();
+        progress.returnHints = QuestCatalog.Quests.Select(q => q.Hint).ToArray();
         return pill;
     }
 

@@ -53,6 +53,7 @@ public static partial class GamePlayQuests
         c.Hub.girl = Escort(c.Hero);
         handler.level = BuildQuests(c, handler, o);
         Describe(p.Cards, handler);
+        p.Canvas.GetComponent<QuestProgress>()!.handler = handler;
 
         if (missions != null) ShareKeys(missions, p);
         return handler;

@@ -22,8 +22,11 @@ public static partial class HudKit
     public static readonly Color PanelFill = new(0.05f, 0.08f, 0.15f, 0.62f);
     public static readonly Color PanelEdge = new(1f, 1f, 1f, 0.16f);
 
-    /// <summary>The gameplay canvas, drawn over the 3D view and under menus (sort order 10 by default).</summary>
-    public static SceneObject Canvas(string name = "HUD", int sortOrder = 10) => MenuKit.Canvas(name, sortOrder);
+    /// <summary>Sort order of the gameplay canvas: over the 3D view and its markers, under menus and cards.</summary>
+    public const int CanvasOrder = 10;
+
+    /// <summary>The gameplay canvas, drawn over the 3D view and under menus (sort order <see cref="CanvasOrder"/> by default).</summary>
+    public static SceneObject Canvas(string name = "HUD", int sortOrder = CanvasOrder) => MenuKit.Canvas(name, sortOrder);
 
     /// <summary>
     /// Makes the whole gameplay interface on a new canvas: the touch controls first (so the camera drag
