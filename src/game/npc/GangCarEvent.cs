@@ -24,9 +24,14 @@ public class GangCarEvent : Platform.Core.Behaviour
     public float MinDistance = 70f, MaxDistance = 140f;
     /// <summary>Off leaves only <see cref="Send"/> (levels, tests).</summary>
     public bool Random = true;
+    /// <summary>While any of these is active (the first visit's introduction and training) none comes, and the first waits its full delay after.</summary>
+    public List<SceneObject> HoldWhileActive = new();
 
     // run-time state
     float wait;
+
+    /// <summary>Whether one of <see cref="HoldWhileActive"/> keeps it waiting now.</summary>
+    public bool Held => Player.EventHold.Held(HoldWhileActive);
     SceneObject? current;
 
     /// <summary>Whether a gang car sent by this is still about.</summary>
@@ -37,6 +42,11 @@ public class GangCarEvent : Platform.Core.Behaviour
     protected override void OnFrame()
     {
         if (!Random) return;
+        if (Held)
+        {
+            wait = MathF.Max(wait, FirstDelay);
+            return;
+        }
         wait -= Platform.Time.Time.DeltaTime;
         if (wait > 0f) return;
         wait = Rng.Range(MinInterval, MaxInterval);

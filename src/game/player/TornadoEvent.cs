@@ -22,16 +22,26 @@ public class TornadoEvent : Behaviour
     public float MinDistance = 30f, MaxDistance = 90f;
     /// <summary>Off leaves only <see cref="Unleash"/> (levels, tests).</summary>
     public bool Random = true;
+    /// <summary>While any of these is active (the first visit's introduction and training) none comes, and the first waits its full delay after.</summary>
+    public List<SceneObject> HoldWhileActive = new();
     public List<(Vector3 From, Vector3 To)> Streets = new();
 
     // run-time state
     float wait;
+
+    /// <summary>Whether one of <see cref="HoldWhileActive"/> keeps it waiting now.</summary>
+    public bool Held => EventHold.Held(HoldWhileActive);
 
     protected override void OnStart() => wait = FirstDelay;
 
     protected override void OnFrame()
     {
         if (!Random || tornado == null) return;
+        if (Held)
+        {
+            wait = MathF.Max(wait, FirstDelay);
+            return;
+        }
         wait -= Platform.Time.Time.DeltaTime;
         if (wait > 0f) return;
         wait = Rng.Range(MinInterval, MaxInterval);

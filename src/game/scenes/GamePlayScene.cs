@@ -1,5 +1,7 @@
 using System.Numerics;
 using Skyhook.Game.Content;
+using Skyhook.Game.Npc;
+using Skyhook.Game.Player;
 using Skyhook.Game.SceneBuilders.Kit;
 using Skyhook.Game.State;
 using Skyhook.Platform.Animation;
@@ -53,8 +55,12 @@ public static class GamePlayScene
         if (GameModeChoice.IsFreeMode)
         {
             var tutorial = GamePlayTutorial.Build(new GamePlayTutorial.Context(city, hero, camera, hud, vehicles, rope, hub, quests, scene.GetSystem<NavMeshSystem>()));
-            GamePlayIntro.Build(new GamePlayIntro.Context(city, hero, camera, hud, vehicles, quests, missions, sky, sun,
+            var intro = GamePlayIntro.Build(new GamePlayIntro.Context(city, hero, camera, hud, vehicles, quests, missions, sky, sun,
                 tutorial.Tutorial.SceneObject, tutorial.Training, new[] { hud.Canvas, hero, vehicles.Bike, ambience }));
+            // no tornado or gang car breaks into the film or the training yard: a new player learning the keys is not shot at
+            var holds = intro.CutScenes.OfType<SceneObject>().Append(tutorial.Tutorial.SceneObject).ToList();
+            if (scene.FindComponent<TornadoEvent>(includeInactive: true) is { } weather) weather.HoldWhileActive.AddRange(holds);
+            if (scene.FindComponent<GangCarEvent>(includeInactive: true) is { } gangs) gangs.HoldWhileActive.AddRange(holds);
         }
         var overlay = DiagnosticsOverlay.Add();
         // indicator badges keep clear of the overlay's text while it is up

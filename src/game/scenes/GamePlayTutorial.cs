@@ -113,7 +113,7 @@ public static partial class GamePlayTutorial
             new(Action("Jump"), T("Jump", "Welcome to the training yard. Start with a jump.", HudIcons.Jump, "Jump"), Mark: Spot("JumpMark", 4f, 6.5f, 90f)),
             new(Action("Kick"), T("Kick combo", "Kick the dummy. Press three times in a row for the full combo.", HudIcons.Kick, "Kick"),
                 Dummy(items, "KickDummy", At(o, 6.4f, 5f), 270f, 0), Spot("KickMark", 5f, 5f, 90f)),
-            new(hud.Controls.Stick!.SceneObject, T("Move", "Walk around the yard.", TutorialIcons.Move, fixedKeys: "W A S D", fixedPad: "Left stick")),
+            new(hud.Controls.Stick!.SceneObject, Fixed("Move", "Walk around the yard.", TutorialIcons.Move, "W A S D", "Left stick")),
             new(Action("Rope"), T("Rope: pull", "Aim at the crates and throw your rope to pull them to you.", HudIcons.Rope, "Rope"),
                 crate, Spot("CrateMark", 8f, 2f, 0f), 4f),
             new(Action("Rope"), T("Pull an enemy", "Aim at the dummy and pull him in. Anyone pulled all the way is out of the fight.", HudIcons.Rope, "Rope"),
@@ -134,7 +134,7 @@ public static partial class GamePlayTutorial
                 Dummy(items, "WebDummy", At(o, 16.5f + Shoulder, 10.5f), 180f, 2), Spot("WebMark", 16.5f, 2f, 0f), 4f),
             new(Action("SuperPunch"), T("Super punch", "One blow throws everything around you away.", HudIcons.SuperPunch, "SuperPunch"),
                 punch, Spot("PunchMark", 10f, 6.5f, 90f)),
-            new(hud.Controls.DragArea!.SceneObject, T("Look around", "Turn the camera to finish the training.", TutorialIcons.Look, fixedKeys: "Mouse", fixedPad: "Right stick")),
+            new(hud.Controls.DragArea!.SceneObject, Fixed("Look around", "Turn the camera to finish the training.", TutorialIcons.Look, "Mouse", "Right stick")),
         };
 
         var root = tutorial.SceneObject;
@@ -162,7 +162,8 @@ public static partial class GamePlayTutorial
 
     static TutorialText T(string title, string text, Platform.Ui.Sprite icon, params string[] actions) => new(title, text, actions, icon, Amber);
 
-    static TutorialText T(string title, string text, Platform.Ui.Sprite icon, string fixedKeys, string fixedPad) =>
+    // a name of its own: a step of two actions, T(..., "Fire", "SwitchHero"), would otherwise bind to this one and show the actions' names as its keys
+    static TutorialText Fixed(string title, string text, Platform.Ui.Sprite icon, string fixedKeys, string fixedPad) =>
         new(title, text, Array.Empty<string>(), icon, Amber, fixedKeys, fixedPad);
 
     static TutorialStepControl Report(SceneObject tutorial, SceneObject control, int[] steps, params string[] actions)

@@ -129,4 +129,30 @@ public sealed class TornadoTests : IDisposable
         Assert.False(o.ActiveSelf);
         Assert.False(caught.Exists(), "carried high enough, the person vanished");
     }
+
+    [Fact]
+    public void TornadoEvent_HeldWhileTheTrainingRuns_ComesOnlyItsFullDelayAfter()
+    {
+        var hero = world.Create("Hero");
+        var o = world.Create("Tornado");
+        o.SetActive(false);
+        var tornado = o.AddComponent<Tornado>();
+        var yard = world.Create("Training");
+        var events = world.Create("Weather").AddComponent<TornadoEvent>();
+        events.tornado = tornado;
+        events.Hero = hero.Transform;
+        events.FirstDelay = 1f;
+        events.MinInterval = events.MaxInterval = 100f;
+        events.Streets.Add((new Vector3(-40f, 0f, 50f), new Vector3(40f, 0f, 50f)));
+        events.HoldWhileActive.Add(yard);
+
+        world.StepSeconds(3f);
+        Assert.True(events.Held);
+        Assert.False(tornado.IsRunning, "a tornado came while the training ran");
+        yard.SetActive(false);
+        world.StepSeconds(0.6f);
+        Assert.False(tornado.IsRunning, "the first tornado came before its delay after the training");
+        world.StepSeconds(0.6f);
+        Assert.True(tornado.IsRunning);
+    }
 }

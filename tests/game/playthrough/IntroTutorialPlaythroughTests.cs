@@ -156,6 +156,8 @@ public class IntroTutorialPlaythroughTests : PlaythroughBase
         Assert.False(Tutorial.SceneObject.ActiveInHierarchy);
         Assert.Equal(CutSceneManager.IntroDone, Settings.GetInt(CutSceneManager.StartSceneKey));
         Assert.True(Quests.Enabled);
+        Assert.False(Scene.FindComponent<TornadoEvent>(includeInactive: true)!.Held, "the weather still waits after the training");
+        Assert.False(Scene.FindComponent<GangCarEvent>(includeInactive: true)!.Held, "the gang cars still wait after the training");
         Assert.True(w.World.StepUntil(() => Quests.Quest!.ActiveInHierarchy, 60 * 6), "quest 0 was never announced");
         Assert.Equal(0, Quests.currentLevel);
         Assert.Equal(Enumerable.Range(0, 17), Shown());
@@ -170,6 +172,43 @@ public class IntroTutorialPlaythroughTests : PlaythroughBase
         Assert.False(Tutorial.SceneObject.ActiveInHierarchy);
         Assert.True(Hero.ActiveInHierarchy);
         Assert.True(w.World.StepUntil(() => Quests.Quest!.ActiveInHierarchy, 60 * 6), "the second visit announced no quest");
+    }
+
+    [Fact]
+    public void FirstVisit_StepPanelsNameTheBoundKeys_AndNoTornadoOrGangCarComesBeforeTheQuests()
+    {
+        var weather = Scene.FindComponent<TornadoEvent>(includeInactive: true)!;
+        var gangs = Scene.FindComponent<GangCarEvent>(includeInactive: true)!;
+        Assert.True(weather.Held && gangs.Held, "the random happenings run during the introduction");
+        Assert.True(w.World.StepUntil(() => CutScene(1), 60 * 12));
+        Tap(Key.Space);
+        Assert.True(w.World.StepUntil(() => Tutorial.SceneObject.ActiveInHierarchy, 60 * 8), "the tutorial never began");
+        Assert.True(weather.Held && gangs.Held, "the random happenings run during the training");
+
+        // every step's key line, shown in turn: the player's keys and buttons, never the name of an action
+        var bindings = Platform.Input.Input.Bindings;
+        var names = bindings.Actions.Keys.ToList();
+        for (int step = 0; step < TutorialHandler.StepCount; step++)
+        {
+            var panel = Tutorial.instructions[step]!;
+            bool was = panel.ActiveSelf;
+            panel.SetActive(true);
+            w.World.Step(1);
+            string keys = panel.GetComponentsInChildren<Label>(includeInactive: true).Single(l => l.SceneObject.Name == "Keys").Text;
+            panel.SetActive(was);
+            foreach (var name in names)
+                Assert.DoesNotContain(">" + name + "</color>", keys);
+            Assert.DoesNotContain(">-</color>", keys);
+        }
+        var back = Tutorial.instructions[9]!;
+        back.SetActive(true);
+        w.World.Step(1);
+        string line = back.GetComponentsInChildren<Label>(includeInactive: true).Single(l => l.SceneObject.Name == "Keys").Text;
+        foreach (var action in new[] { "Fire", "SwitchHero" })
+        {
+            Assert.Contains(Skyhook.Game.SceneBuilders.Kit.ControlList.KeysText(bindings.Get(action)!), line);
+            Assert.Contains(Skyhook.Game.SceneBuilders.Kit.ControlList.PadText(bindings.Get(action)!), line);
+        }
     }
 
     IEnumerable<int> Shown() =>

@@ -47,6 +47,11 @@ public static partial class HudKit
         var keys = MenuKit.Text(o, "Keys", "", 28, MenuKit.TopLeft, new Vector2(192, 148), new Vector2(780, 38), TextAlignment.MiddleLeft, MenuKit.MutedInk);
         keys.Wrap = false;
         keys.RaycastTarget = false;
+        // a step of two controls names four keys and buttons: the line gets smaller rather than run past the panel
+        var fit = o.AddComponent<ShrinkToFit>();
+        fit.Label = keys;
+        fit.MaxFontSize = keys.FontSize;
+        fit.CharacterWidth = 0.42f;
         var k = o.AddComponent<TutorialKeys>();
         k.Text = keys;
         k.Actions = t.Actions;
