@@ -245,6 +245,8 @@ public static class GamePlayVehicles
         var gate = prompts.AddComponent<VehiclePromptGate>();
         gate.group = prompts.GetComponent<Platform.Ui.CanvasGroup>() ?? prompts.AddComponent<Platform.Ui.CanvasGroup>();
         gate.hero = hero;
+        gate.takeOver = drive.TakeOver.GetComponent<Platform.Ui.RectTransform>();
+        gate.getIn = drive.GetIn.GetComponent<Platform.Ui.RectTransform>();
         return entry;
     }
 

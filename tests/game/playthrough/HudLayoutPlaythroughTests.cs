@@ -53,4 +53,30 @@ public class HudLayoutPlaythroughTests : PlaythroughBase
         Assert.True(c.isTimerEnabled, "level 2 runs against the clock");
         AssertNoPanelOnAnother(6f);
     }
+
+    [Fact]
+    public void OpenCity_ParkedCarsDoorBesideATrafficCar_TheGetInAndTakeOverPromptsKeepApart()
+    {
+        w.Save.Launch();
+        GameManager.Instance.Initialized = true;
+        GameModeChoice.Mode = PlayMode.OpenCity;
+        Platform.Storage.Settings.SetInt(Game.Missions.CutSceneManager.StartSceneKey, Game.Missions.CutSceneManager.IntroDone);
+        w.Load("GamePlay");
+        w.World.Step(2);
+        // what the hero's triggers do when he stands at a door and a traffic car brushes past him
+        var entry = w.World.Scene.FindComponent<Game.Player.DriveAVehicle>()!;
+        var getIn = entry.gControl!.getInVehicle!;
+        var takeOver = entry.getInButton!;
+        UiRect RectOf(SceneObject o) => w.World.Scene.GetSystem<UiSystem>().BuildDrawList().First(i => i.Graphic.SceneObject == o).Rect;
+        takeOver.SetActive(true);
+        w.World.Step(2);
+        var alone = RectOf(takeOver);
+        getIn.SetActive(true);
+        w.World.Step(2);
+        Assert.False(Overlap(RectOf(takeOver), RectOf(getIn)), $"take-over {RectOf(takeOver)} lies on get-in {RectOf(getIn)}");
+        // once the door is left behind, the take-over goes back to its own place
+        getIn.SetActive(false);
+        w.World.Step(2);
+        Assert.Equal(alone.X, RectOf(takeOver).X, 1f);
+    }
 }

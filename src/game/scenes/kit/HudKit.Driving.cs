@@ -105,6 +105,11 @@ public static partial class HudKit
             TextAlignment.MiddleLeft, MenuKit.Ink, shadow: true);
         label.Wrap = false;
         label.RaycastTarget = false;
+        // a longer caption ("Take the car") gets smaller rather than run under the key
+        var fit = o.AddComponent<ShrinkToFit>();
+        fit.Label = label;
+        fit.MaxFontSize = label.FontSize;
+        fit.CharacterWidth = 0.46f;
         var keyBox = Child(o, "Key");
         keyBox.AddComponent<RectTransform>().Place(new Vector2(1f, 0.5f), new Vector2(-18, 0), new Vector2(58, 52), new Vector2(1f, 0.5f));
         var kb = keyBox.AddComponent<Image>();
