@@ -68,7 +68,11 @@ public static partial class MissionScene
         Arrange(d.PauseMenu);
 
         // opened from the pause menu, so it is built after it: later siblings draw and take clicks on top
-        d.GameExit = EndPanel(canvas, "GameExit", "LEAVE THE MISSION?", "Your progress in this level will be lost.", MenuKit.Danger, c,
+        // the open city keeps its quests done and its coins: only a quest under way starts over
+        var (leaveTitle, leaveText) = State.GameModeChoice.IsFreeMode
+            ? ("LEAVE THE CITY?", "Quests done and coins stay yours. A quest under way starts over.")
+            : ("LEAVE THE MISSION?", "Your progress in this level will be lost.");
+        d.GameExit = EndPanel(canvas, "GameExit", leaveTitle, leaveText, MenuKit.Danger, c,
             ("Leave", nameof(GameController.MainMenu), MenuKit.Danger));
         var stay = MenuKit.Button(Card(d.GameExit), "Stay", "Stay", MenuKit.Bottom, new Vector2(0, -40), new Vector2(300, 84), fill: MenuKit.Quiet, fontSize: 34).AsBack();
         Arrange(d.GameExit);

@@ -19,7 +19,7 @@ public static class ModesSelectionScene
 
         var missions = Card(canvas, "Missions", "MISSIONS", "Six story levels: objectives to reach,\nrooftops to climb, a clock to beat.",
             Content.MenuArt.MissionsIcon, new Vector2(-340, 50), PlayMode.Missions, Scenes.PlayerSelection, MenuKit.Accent);
-        var city = Card(canvas, "OpenCity", "OPEN CITY", "Roam the whole city freely:\nrun the streets, climb any tower.",
+        var city = Card(canvas, "OpenCity", "OPEN CITY", "The whole city to roam, with fifteen\nstory quests, gangs and the police.",
             Content.MenuArt.CityIcon, new Vector2(340, 50), PlayMode.OpenCity, Scenes.PlayerSelection, MenuKit.Warm);
 
         var back = MenuKit.Button(canvas, "Back", "Back", MenuKit.BottomLeft, new Vector2(60, -50), new Vector2(240, 80), fill: MenuKit.Quiet, fontSize: 32).AsBack();
