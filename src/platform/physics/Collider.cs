@@ -36,6 +36,8 @@ public abstract class Collider : Component
     // where the world's layer index holds this collider: the layer, and the slot plus one (0: not held)
     [NotCopied] internal int indexedLayer;
     [NotCopied] internal int layerSlot;
+    // where the world's list of triggers holds this collider, plus one (0: not held)
+    [NotCopied] internal int triggerSlot;
 
     /// <summary>When set, the collider only detects overlaps and never pushes.</summary>
     public bool IsTrigger
@@ -48,7 +50,7 @@ public abstract class Collider : Component
             // still bodies are not re-tested by Jitter or the trigger pass unless marked
             if (body != null)
             {
-                world?.TriggerSwitched(value);
+                world?.TriggerSwitched(this, value);
                 world?.MarkMoved(body);
                 if (body.IsDynamic) body.J.SetActivationState(true);
                 // triggers carry no mass

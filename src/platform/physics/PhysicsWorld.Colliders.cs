@@ -60,7 +60,11 @@ public sealed partial class PhysicsWorld
         c.body = b;
         b.Colliders.Add(c);
         IndexLayer(c);
-        if (c.IsTrigger) triggerCount++;
+        if (c.IsTrigger)
+        {
+            triggerCount++;
+            IndexTrigger(c);
+        }
         BuildShapes(c, b);
         MarkMoved(b);
     }
@@ -71,6 +75,7 @@ public sealed partial class PhysicsWorld
         if (b == null) return;
         ClearShapes(c);
         if (b.Colliders.Remove(c) && c.IsTrigger) triggerCount--;
+        UnindexTrigger(c);
         UnindexLayer(c);
         c.body = null;
     }

@@ -161,8 +161,14 @@ public sealed partial class PhysicsWorld
         {
             foreach (var s in c.shapes)
             {
-                candidates.Clear();
                 var box = s.WorldBoundingBox;
+                if (!c.IsTrigger)
+                {
+                    // only a trigger can be its partner here: the few of them, not the tree
+                    TriggersTouching(b, c, s, box);
+                    continue;
+                }
+                candidates.Clear();
                 jworld.DynamicTree.Query(candidates, box);
                 foreach (var proxy in candidates)
                 {
@@ -177,6 +183,33 @@ public sealed partial class PhysicsWorld
                     var (lo, hi) = c.serial < co.serial ? (c, co) : (co, c);
                     if (current.ContainsKey(Key(lo, hi))) continue;
                     if (ShapesOverlap(s, o)) Record(c, co, true, default, default, 0f, default);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The trigger pass of a shape that is no trigger: the trigger shapes whose boxes touch its box, with
+    /// the tests the tree walk makes of its candidates (which are every shape whose box touches).
+    /// </summary>
+    void TriggersTouching(PhysicsBody b, Collider c, RigidBodyShape s, in JBoundingBox box)
+    {
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var co = triggers[i];
+            if (co.body == null || co.body.Removed) continue;
+            if (b.Owner == null && co.body.Owner == null) continue;
+            if (!CollisionMatrix.Collides(c.LayerIndex, co.LayerIndex)) continue;
+            foreach (var o in co.shapes)
+            {
+                if (o.RigidBody == b.J || !Touches(o.WorldBoundingBox, box)) continue;
+                if (o.RigidBody.MotionType == MotionType.Dynamic && o.RigidBody.IsActive) continue;
+                var (lo, hi) = c.serial < co.serial ? (c, co) : (co, c);
+                if (current.ContainsKey(Key(lo, hi))) break;
+                if (ShapesOverlap(s, o))
+                {
+                    Record(c, co, true, default, default, 0f, default);
+                    break;
                 }
             }
         }

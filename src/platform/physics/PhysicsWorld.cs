@@ -27,8 +27,10 @@ public sealed partial class PhysicsWorld : SceneSystem, IRayPicker
     long nextStaticSerial;
     // static bodies marked as moved this step: the trigger pass and the reset visit only these
     readonly List<PhysicsBody> movedStatics = new();
-    // trigger colliders in the world: without any, the trigger pass of moved bodies has nothing to find
+    // trigger colliders in the world: without any, the trigger pass of moved bodies has nothing to find;
+    // a moved body that is no trigger itself only tests these (see PhysicsWorld.Contacts)
     int triggerCount;
+    readonly List<Collider> triggers = new();
     int nextSerial = 1;
     bool disposed;
 
@@ -230,7 +232,30 @@ public sealed partial class PhysicsWorld : SceneSystem, IRayPicker
     static readonly Comparison<PhysicsBody> ByStaticSerial = (a, b) => a.StaticSerial.CompareTo(b.StaticSerial);
 
     /// <summary>A collider in the world became a trigger or stopped being one.</summary>
-    internal void TriggerSwitched(bool isTrigger) => triggerCount += isTrigger ? 1 : -1;
+    internal void TriggerSwitched(Collider c, bool isTrigger)
+    {
+        triggerCount += isTrigger ? 1 : -1;
+        if (isTrigger) IndexTrigger(c);
+        else UnindexTrigger(c);
+    }
+
+    void IndexTrigger(Collider c)
+    {
+        if (c.triggerSlot != 0) return;
+        triggers.Add(c);
+        c.triggerSlot = triggers.Count;
+    }
+
+    void UnindexTrigger(Collider c)
+    {
+        if (c.triggerSlot == 0) return;
+        int i = c.triggerSlot - 1;
+        var last = triggers[^1];
+        triggers[i] = last;
+        last.triggerSlot = i + 1;
+        triggers.RemoveAt(triggers.Count - 1);
+        c.triggerSlot = 0;
+    }
 
     /// <summary>Marks a body as moved (or changed) in this step, for the trigger pass of bodies Jitter does not test.</summary>
     internal void MarkMoved(PhysicsBody b)
@@ -275,5 +300,6 @@ public sealed partial class PhysicsWorld : SceneSystem, IRayPicker
         staticsToCheck.Clear();
         movedStatics.Clear();
         triggerCount = 0;
+        triggers.Clear();
     }
 }

@@ -83,6 +83,33 @@ public class TriggerTests
         Assert.Equal(calls, zoneLog.Calls.Count(c => c.StartsWith("Trigger", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void TriggersDestroyedSwitchedAndAdded_KinematicMoverMeetsExactlyTheLiveOnes()
+    {
+        // the world keeps its triggers in a list for the pass of moved bodies: removals and switches reorder it
+        using var w = new HeadlessWorld();
+        var zones = Enumerable.Range(0, 6).Select(i => Box(w, "Zone" + i, new Vector3(i * 3f, 1f, 0f), new Vector3(1f, 2f, 1f), trigger: true)).ToList();
+        var mover = Box(w, "Cart", new Vector3(-3f, 1f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        mover.AddComponent<RigidBody>().IsKinematic = true;
+        var log = mover.AddComponent<ContactLog>();
+        w.Step(2);
+        SceneObject.Destroy(zones[1]);
+        zones[2].GetComponent<BoxCollider>()!.IsTrigger = false;
+        zones[2].Transform.Position += new Vector3(0f, 0f, 5f);
+        zones[3].GetComponent<BoxCollider>()!.Enabled = false;
+        zones[5].GetComponent<BoxCollider>()!.Enabled = false;
+        w.Step();
+        zones[3].GetComponent<BoxCollider>()!.Enabled = true;
+        zones[5].GetComponent<BoxCollider>()!.Enabled = true;
+        Box(w, "Zone6", new Vector3(18f, 1f, 0f), new Vector3(1f, 2f, 1f), trigger: true);
+        for (int i = 0; i < 80; i++) { mover.Transform.Position += new Vector3(0.3f, 0f, 0f); w.Step(); }
+        foreach (var (zone, enters) in new[] { (0, 1), (1, 0), (2, 0), (3, 1), (4, 1), (5, 1), (6, 1) })
+        {
+            Assert.Equal(enters, log.Count("TriggerEnter:Zone" + zone));
+            Assert.Equal(enters, log.Count("TriggerExit:Zone" + zone));
+        }
+    }
+
     /// <summary>Keeps, per trigger, who is inside according to the enter and exit events.</summary>
     sealed class Occupancy : Behaviour
     {
