@@ -165,10 +165,12 @@ public sealed partial class Scene
     {
         CompactComponents();
         if (pendingStart.Count == 0) return;
-        var batch = pendingStart.ToArray();
+        // a pooled copy: starts add components that wait for the next frame, and spawns come often
+        using var batch = new PooledCopy<Component>(pendingStart);
         pendingStart.Clear();
-        foreach (var c in batch)
+        for (int i = 0; i < batch.Count; i++)
         {
+            var c = batch[i];
             c.queuedForStart = false;
             if (c.destroyed || c.started) continue;
             if (!c.IsActiveAndEnabled || !c.enabledCalled) { continue; }
