@@ -91,10 +91,13 @@ public sealed partial class SettingsMenu
 
     void EndCapture()
     {
+        var cell = Cells[capturing].Button;
         capturing = -1;
         captureEndedFrame = Platform.Time.Time.FrameCount;
         CaptureDialog?.SetActive(false);
         SetNavigation(true);
+        // the prompt took the focus while it was up: hand it back to the cell, so keys and pad go on from there
+        if (cell != null && SceneObject.ActiveInHierarchy) cell.Select();
     }
 
     void SetNavigation(bool on)

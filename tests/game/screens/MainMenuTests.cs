@@ -333,6 +333,27 @@ public class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void Rebinding_ByKeyboard_TheFocusComesBackToTheCell_SoTheArrowsGoOnFromThere()
+    {
+        var (s, _) = OpenSettings();
+        s.ShowPage(2);
+        w.World.Step();
+        var ui = w.World.Scene.GetSystem<UiSystem>();
+        var jump = Cell(s, "Jump", false).Button!;
+        jump.Select();
+        foreach (var close in new[] { Key.K, Key.Escape })         // a new key, and Esc keeping the old one
+        {
+            keys.Tap(Key.Enter); w.World.Step(2);
+            Assert.True(s.CaptureDialog!.ActiveSelf);
+            keys.Tap(close); w.World.Step(2);
+            Assert.False(s.CaptureDialog.ActiveSelf);
+            Assert.Same(jump, ui.Selected);
+        }
+        keys.Tap(Key.Down); w.World.Step(2);
+        Assert.Same(Cell(s, "Kick", false).Button, ui.Selected);
+    }
+
+    [Fact]
     public void DrivingPage_ListsEveryDrivingControl_RebindsThem_AndShareOnlyWithControlsOnFoot()
     {
         var (s, path) = OpenSettings();
