@@ -1,10 +1,11 @@
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Input;
+using Skyhook.Platform.Kits.Ads;
 
 namespace Skyhook.Game.Missions;
 
 /// <summary>
-/// Captures the mouse for the camera while playing and frees it whenever a mission panel is up, or while
+/// Captures the mouse for the camera while playing and frees it whenever a mission panel is up, or an ad, or while
 /// Left Alt is held so the mouse can press the on-screen controls.
 /// </summary>
 public class CursorPolicy : Behaviour
@@ -19,7 +20,8 @@ public class CursorPolicy : Behaviour
         if (controller == null) return;
         var d = controller.Game_Elements;
         bool panel = Up(d.LevelComplete) || Up(d.FinalComplete) || Up(d.LevelFailed) || Up(d.GameExit)
-            || Up(d.PauseMenu) || Up(d.HelpScreen) || Up(d.LoadingScreen) || Up(d.unlockEverythingDialog) || alsoFreeFor.Exists(Up);
+            || Up(d.PauseMenu) || Up(d.HelpScreen) || Up(d.LoadingScreen) || Up(d.unlockEverythingDialog) || alsoFreeFor.Exists(Up)
+            || AdMediation.Instance.IsShowing;
         bool wanted = !panel && Platform.Time.Time.TimeScale > 0f && !Input.GetKey(Key.LeftAlt);
         if (Input.CursorLocked != wanted) Input.CursorLocked = wanted;
     }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Skyhook.Game.State;
 using Skyhook.Platform.Audio;
 using Skyhook.Platform.Core;
@@ -17,8 +18,25 @@ public partial class GameController
 
     public void ResumeGame()
     {
-        AdMediation.Instance.ShowInterstitial();
+        var ads = AdMediation.Instance;
+        ads.ShowInterstitial();
         Hide(Game_Elements.PauseMenu);
+        // the game stays still under an interstitial: the countdown, the enemies and the traffic would
+        // otherwise run on behind it, and the mouse would be the camera's instead of the close button's
+        if (ads.IsShowing)
+        {
+            StartSequence(ResumeAfterAd(ads));
+            return;
+        }
+        Platform.Time.Time.TimeScale = 1f;
+        AudioSettings.Paused = false;
+    }
+
+    IEnumerator ResumeAfterAd(AdMediation ads)
+    {
+        yield return new WaitWhile(() => ads.IsShowing);
+        // paused again, or the clock was taken over meanwhile (a scene load, the end of the mission)
+        if (Game_Elements.PauseMenu is { ActiveInHierarchy: true } || Platform.Time.Time.TimeScale != 0f) yield break;
         Platform.Time.Time.TimeScale = 1f;
         AudioSettings.Paused = false;
     }

@@ -1,5 +1,6 @@
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Input;
+using Skyhook.Platform.Kits.Ads;
 
 namespace Skyhook.Game.Missions;
 
@@ -20,6 +21,8 @@ public class PauseKey : Behaviour
     protected override void OnFrame()
     {
         if (controller == null || !Input.GetButtonDown(Action)) return;
+        // an ad's close button takes Esc and Start's B: closing it must not pause the game as well
+        if (AdMediation.Instance.BlocksBackKey) return;
         var d = controller.Game_Elements;
         if (IsUp(d.LevelComplete) || IsUp(d.FinalComplete) || IsUp(d.LevelFailed) || IsUp(d.LoadingScreen) || IsUp(d.unlockEverythingDialog)) return;
         if (subPanelWasUp || IsUp(d.GameExit) || IsUp(d.HelpScreen) || alsoBlockedBy.Exists(IsUp)) return;

@@ -4,6 +4,7 @@ using Skyhook.Game.State;
 using Skyhook.Game.Tests.Screens;
 using Skyhook.Platform.Core;
 using Skyhook.Platform.Input;
+using Skyhook.Platform.Kits.Ads;
 using Skyhook.Platform.Ui;
 
 namespace Skyhook.Game.Tests.Playthrough;
@@ -80,6 +81,35 @@ public class MissionPanelPlaythroughTests : PlaythroughBase
         Tap(Key.Escape);
         Assert.False(d.PauseMenu!.ActiveSelf);
         Assert.True(d.unlockEverythingDialog.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("click")]    // the mouse on its close button
+    [InlineData("enter")]    // the focused close button
+    [InlineData("escape")]   // the close button's key, which is also the pause key
+    public void Resume_WithAnInterstitial_GameStaysStillUnderIt_ItCloses_AndPlayGoesOnUnpaused(string how)
+    {
+        var c = Play(3);
+        Skyhook.Game.Ads.AdStart.Initialize();
+        w.World.StepSeconds(2f);
+        var d = c.Game_Elements;
+        Tap(Key.Escape);
+        Click(ButtonOf(d.PauseMenu!, "Resume"));
+        var ad = w.World.Scene.FindComponent<AdOverlay>();
+        Assert.NotNull(ad);
+        Assert.False(d.PauseMenu!.ActiveSelf);
+        float left = c.LevelTime;
+        w.World.StepSeconds(3.5f);                                 // past the close delay
+        Assert.Equal((left, 0f, false), (c.LevelTime, Platform.Time.Time.TimeScale, Input.CursorLocked));
+
+        var close = ad!.GetComponentsInChildren<Button>().Single();
+        if (how == "click") Click(close);
+        else Tap(how == "enter" ? Key.Enter : Key.Escape);
+        w.World.Step(3);
+        Assert.False(AdMediation.Instance.IsShowing, "the ad did not close by " + how);
+        Assert.False(d.PauseMenu.ActiveSelf, "closing the ad paused the game again");
+        Assert.Equal(1f, Platform.Time.Time.TimeScale);
+        Assert.True(Input.CursorLocked);
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public sealed partial class AdOverlay
     [NotCopied] Label? countdown;
     [NotCopied] Button? closeButton;
     [NotCopied] Label? closeCaption;
+    [NotCopied] bool closeFocused;
 
     void BuildView()
     {
@@ -58,7 +59,6 @@ public sealed partial class AdOverlay
         closeButton.OnClick.AddListener(this, nameof(Close));
         closeCaption = Text(close, "Caption", "", 36, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 90), Color.White);
         UpdateView();
-        closeButton.Select();
     }
 
     void UpdateView()
@@ -76,6 +76,12 @@ public sealed partial class AdOverlay
             countdown.Text = CanClose ? "" : "You can close this in " + left + " s";
             closeCaption.Text = CanClose ? "Close" : "Close (" + left + ")";
             closeButton.Interactable = CanClose;
+        }
+        // a button that cannot be pressed yet loses the focus, so it gets it the moment it can: Enter and A close the ad
+        if (closeButton.Interactable && !closeFocused)
+        {
+            closeFocused = true;
+            closeButton.Select();
         }
     }
 
