@@ -91,12 +91,31 @@ public class VehicleCamera : Behaviour
         var cam = GetComponent<Rendering.Camera>();
         if (view > 0 && view - 1 < cameraSwitchView.Count && cameraSwitchView[view - 1] is { } point && point.Exists())
         {
-            Transform.SetPositionAndRotation(point.Position, point.Rotation);
+            Transform.SetPositionAndRotation(Clear(point.Position), point.Rotation);
             if (cam != null) cam.FieldOfView = FieldOfView + 5f;
             placed = true;
             return;
         }
         Chase(dt, cam);
+    }
+
+    /// <summary>
+    /// A fixed view point held clear of walls: a point behind the vehicle backed up against a building would
+    /// stand inside it. Looks from above the vehicle towards the point and stops short of the first thing in the
+    /// way, as the chase view does.
+    /// </summary>
+    Vector3 Clear(Vector3 at)
+    {
+        var t = target!;
+        var from = t.Position + new Vector3(0f, height, 0f);
+        var to = at - from;
+        float length = to.Length();
+        if (length < 1e-3f) return at;
+        var dir = to / length;
+        if (!Physics.SphereCast(from, CollisionRadius, dir, out var hit, length, CollisionMask, QueryTriggerInteraction.Ignore)
+            || hit.Transform.IsChildOf(t.Root))
+            return at;
+        return from + dir * MathF.Max(0f, hit.Distance - 0.1f);
     }
 
     void Chase(float dt, Rendering.Camera? cam)
