@@ -50,6 +50,13 @@ public class WebFire : Behaviour
         // the car's own collider: on the car itself (the vehicle kit's cars) or on a child of it
         if (parent != null && parent.SceneObject.CompareTag("TrafficCar") || o.CompareTag("TrafficCar"))
         {
+            // a shot still flying when the hero has taken a car can meet it later: it ends on his own car
+            // without wrecking it, or the wreck would take him away with the car
+            if (o.GetComponentInParent<Platform.Kits.Vehicles.AIVehicle>() is { IsPlayerDriven: true })
+            {
+                SceneObject.SetActive(false);
+                return;
+            }
             randNumber = Rng.Range(0, 4);
             RopeBehaviour.PlayBlast(randNumber, other.Transform.Position);
             hub?.TrafficReward();

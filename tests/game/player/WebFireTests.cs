@@ -94,6 +94,22 @@ public sealed class WebFireTests : IDisposable
     }
 
     [Fact]
+    public void TheCarTheHeroDrives_EndsTheShot_AndIsNotWrecked()
+    {
+        var car = TrafficCar(12f);
+        car.AddComponent<Platform.Kits.Vehicles.AIVehicle>().vehicleStatus = Platform.Kits.Vehicles.VehicleStatus.Player;
+        var enemy = Enemy(20f).AddComponent<RopePullTests.DamageTaker>();
+        Launch();
+        w.World.StepSeconds(1.5f);
+        Assert.True(car.ActiveSelf);
+        Assert.Equal(0, RopePullTests.Copies(w, wreckTemplate));
+        Assert.Equal(0, RopePullTests.Copies(w, policeTemplate));
+        Assert.False(web.SceneObject.ActiveSelf);
+        Assert.Empty(enemy.Taken);
+        Assert.Equal(0, w.Coins);
+    }
+
+    [Fact]
     public void Person_IsDownedForTen_AndStopsTheShot()
     {
         var person = w.Figure("Person", "Human", GameLayers.Pedestrian, new Vector3(X, 0, 8f), CharacterControllers.Pedestrian);
