@@ -135,6 +135,18 @@ public sealed class RenderingSystem : SceneSystem
         if (r.IsStatic) StaticVersion++;
     }
 
+    /// <summary>
+    /// Whether the renderer at this place in <see cref="Renderers"/> sits on one of the mask's layers: from
+    /// the last pass's record while that is current (a layer change marks it stale), else from its object.
+    /// A scan over every renderer for a few layers then leaves the still ones' objects alone.
+    /// </summary>
+    internal bool OnLayers(int index, int mask)
+    {
+        ref var slot = ref slots[index];
+        if (slot.Stale || slot.AlwaysStale) return (mask & (1 << renderers[index].SceneObject.Layer)) != 0;
+        return (mask & slot.LayerBit) != 0;
+    }
+
     /// <summary>The renderer's box must be worked out again before the next pass (it moved, or its mesh or layer changed).</summary>
     internal void MarkStale(Renderer r)
     {

@@ -225,6 +225,33 @@ public class HeroKitTests
     }
 
     [Fact]
+    public void Camera_StillObjectInTheWay_FadesOnlyWhileItsLayerIsAFadedOne()
+    {
+        // the camera's scan takes the layers of still renderers from the visibility pass's record: a layer
+        // switched under it must count from the next frame on, both ways
+        using var h = new HeroWorld();
+        h.Camera.FadeMask = 1 << 13;
+        h.World.Step(10);
+        var mid = (h.Camera.Transform.Position + h.Hero.Transform.Position + new Vector3(0, 1.8f, 0)) * 0.5f;
+        var post = new SceneObject("Post", h.World.Scene);
+        post.Transform.Position = mid;
+        var body = post.AddComponent<MeshRenderer>().Set(Mesh.Get(PrimitiveShape.Box), new Material("Body", Color.White));
+        h.World.Step(30);
+        Assert.Equal(1f, body.Fade);
+        post.Layer = 13;
+        h.World.Step();
+        Assert.True(body.Fade < 1f, "fade " + body.Fade);
+        h.World.Step(29);
+        Assert.True(body.Fade < 0.4f, "fade " + body.Fade);
+        post.Layer = 0;
+        float faded = body.Fade;
+        h.World.Step();
+        Assert.True(body.Fade > faded, "fade " + body.Fade + " after " + faded);
+        h.World.Step(40);
+        Assert.Equal(1f, body.Fade);
+    }
+
+    [Fact]
     public void Camera_WallRightBehindTheHero_StaysOnHisSideHidesHimThenShowsHimAgain()
     {
         using var h = new HeroWorld();

@@ -208,9 +208,12 @@ public class HeroCamera : Behaviour
         if (FadeMask != 0 && SceneObject.Scene?.FindSystem<Rendering.RenderingSystem>() is { } system)
         {
             var from = Transform.Position;
-            foreach (var r in system.Renderers)
+            var renderers = system.Renderers;
+            for (int i = 0; i < renderers.Count; i++)
             {
-                if ((FadeMask & (1 << r.SceneObject.Layer)) == 0 || !r.Enabled || r.Transform.IsChildOf(Target!.Root)) continue;
+                if (!system.OnLayers(i, FadeMask)) continue;
+                var r = renderers[i];
+                if (!r.Enabled || r.Transform.IsChildOf(Target!.Root)) continue;
                 var b = r.Bounds;
                 float reach = MathF.Max(b.Extents.X, b.Extents.Z) * 0.8f + CollisionRadius;
                 if (DistanceToSegment(b.Center, from, pivot) < reach) inTheWay.Add(r);
