@@ -81,6 +81,7 @@ public sealed class WindowHost
             bench?.Phase("render");
             bench?.Sample("of which interface", renderer.Stats.InterfaceMs);
             bench?.Sample("interface processor time", renderer.Stats.InterfaceProcessorMs);
+            if (bench != null) SampleRenderParts(bench, renderer.Stats);
             if (screenshotKey) Capture(Path.Combine(host.DataDir, "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff") + ".png"));
             if (last && o.ScreenshotPath != null) Capture(o.ScreenshotPath);
             Raylib.EndDrawing();
@@ -100,6 +101,16 @@ public sealed class WindowHost
         ShutdownBackends();
         Raylib.CloseWindow();
         return code;
+    }
+
+    // the main thread's processor time by part of the drawing, for the report's break-down
+    static void SampleRenderParts(FrameBench bench, RenderStats s)
+    {
+        bench.Sample("static processor", s.StaticProcessorMs);
+        bench.Sample("dynamic processor", s.DynamicProcessorMs);
+        bench.Sample("sky, transparent and effects processor", s.CameraRestProcessorMs);
+        bench.Sample("picture cameras processor", s.PictureCamerasProcessorMs);
+        bench.Sample("upscale processor", s.UpscaleProcessorMs);
     }
 
     // The reference the scene's figures are divided by: the same window cleared and presented, nothing else.

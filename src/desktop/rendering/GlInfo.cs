@@ -21,6 +21,27 @@ internal static partial class GlInfo
 
     static bool noFlush;
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static partial void FinishLinux();
+
+    /// <summary>Environment variable that makes each part of the drawing wait until it is painted (for profiling).</summary>
+    public const string FinishPartsVariable = "SKYHOOK_FINISH_PARTS";
+
+    static readonly bool finishParts = OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable(FinishPartsVariable) == "1";
+
+    /// <summary>
+    /// When <see cref="FinishPartsVariable"/> is 1, waits until everything drawn so far is painted. With the
+    /// software renderer painting on the calling thread (LP_NUM_THREADS=0) the bench's processor time of
+    /// each part of the drawing then includes its painting. Does nothing otherwise.
+    /// </summary>
+    public static void FinishPartForProfile()
+    {
+        if (!finishParts) return;
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        try { FinishLinux(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
     /// <summary>
     /// Hands the commands so far to the driver (rlgl's batch must be drawn first). A software renderer
     /// starts painting only when flushed, so a flush between the big passes lets its raster threads

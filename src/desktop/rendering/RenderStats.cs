@@ -26,12 +26,26 @@ public sealed class RenderStats
     /// <summary>Processor time of the main thread in the interface's drawing (its waits for the renderer left out).</summary>
     public double InterfaceProcessorMs { get; internal set; }
 
+    /// <summary>
+    /// Processor time of the main thread in the parts of the last frame's drawing, every camera added up:
+    /// static scenery, dynamic meshes and rigs (collecting and drawing), the rest of a camera (sky,
+    /// transparent meshes, effects); the cameras that draw into textures as a whole; stretching the 3D
+    /// view over the window. With the software renderer painting on the main thread (LP_NUM_THREADS=0)
+    /// this is where the painting goes too.
+    /// </summary>
+    public double StaticProcessorMs { get; internal set; }
+    public double DynamicProcessorMs { get; internal set; }
+    public double CameraRestProcessorMs { get; internal set; }
+    public double PictureCamerasProcessorMs { get; internal set; }
+    public double UpscaleProcessorMs { get; internal set; }
+
     public int DrawCalls => StaticDraws + InstancedDraws + TransparentDraws;
 
     internal void Reset()
     {
         Cameras = FarChunks = StaticDraws = InstancedDraws = Instances = TransparentDraws = EffectQuads = 0;
         CollectMs = StaticMs = InstancedMs = InterfaceMs = InterfaceProcessorMs = 0;
+        StaticProcessorMs = DynamicProcessorMs = CameraRestProcessorMs = PictureCamerasProcessorMs = UpscaleProcessorMs = 0;
     }
 
     public override string ToString() =>

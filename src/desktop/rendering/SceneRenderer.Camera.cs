@@ -63,17 +63,24 @@ public sealed partial class SceneRenderer
         shaders!.SetFrame(light);
 
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        double c0 = ThreadClock.NowMs();
         scenery.Draw(cam, planes, FarDistance(cam, light, drawDistance), shaders, textures);
         Stats.FarChunks += scenery.FarChunks;
         Stats.StaticDraws += scenery.DrawnParts;
         FlushPass();
 
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        GlInfo.FinishPartForProfile();
+        double c1 = ThreadClock.NowMs();
         CollectDynamic(system, cam);
         long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         batches.Draw(shaders, meshes, textures, instanceBuffer);
         long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         FlushPass();
+        GlInfo.FinishPartForProfile();
+        double c2 = ThreadClock.NowMs();
+        Stats.StaticProcessorMs += c1 - c0;
+        Stats.DynamicProcessorMs += c2 - c1;
         Stats.StaticMs += Ms(t0, t1);
         Stats.CollectMs += Ms(t1, t2);
         Stats.InstancedMs += Ms(t2, t3);
@@ -94,6 +101,8 @@ public sealed partial class SceneRenderer
         NavDebugDrawer.Draw(system.Scene);
 
         Rlgl.DrawRenderBatchActive();
+        GlInfo.FinishPartForProfile();
+        Stats.CameraRestProcessorMs += ThreadClock.NowMs() - c2;
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);

@@ -27,6 +27,7 @@ public sealed partial class SceneRenderer : IDisposable
     readonly TextureArray textureArray = new();
     readonly SurfaceIds surfaceIds = new();
     readonly EffectsDrawer effects = new();
+    readonly ViewUpscale upscale = new();
     readonly List<(float Distance, Renderer R, Platform.Rendering.Mesh Mesh, Matrix4x4 World, Platform.Rendering.Material? M, Skyhook.Platform.Foundation.Color Colour)> transparent = new();
     readonly List<PCamera> screenCameras = new();
     readonly List<PCamera> textureCameras = new();
@@ -46,8 +47,10 @@ public sealed partial class SceneRenderer : IDisposable
         // it paints from, and that wait belongs to the 3D view, not to the interface drawn on top
         Rlgl.DrawRenderBatchActive();
         long t = System.Diagnostics.Stopwatch.GetTimestamp();
+        GlInfo.FinishPartForProfile();
         double cpu = ThreadClock.NowMs();
         ui.Draw(engine);
+        GlInfo.FinishPartForProfile();
         Stats.InterfaceProcessorMs = ThreadClock.NowMs() - cpu;
         Stats.InterfaceDirect = ui.DirectWidgets;
         Stats.InterfacePictures = ui.PicturesShown;
@@ -112,6 +115,7 @@ public sealed partial class SceneRenderer : IDisposable
         }
         // cameras drawing into textures come after the window's: only the interface shows their pictures,
         // and a software renderer paints the big view while the small ones are being sent
+        double pictureCpu = ThreadClock.NowMs();
         foreach (var cam in textureCameras)
         {
             bool fresh = !RenderTargets.TryGetTexture(cam.TargetTexture!, out _);
@@ -121,7 +125,12 @@ public sealed partial class SceneRenderer : IDisposable
             Raylib.EndTextureMode();
             cam.TargetTexture.MarkRendered();
         }
-        if (scaled) Raylib.DrawTexturePro(offscreen.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        GlInfo.FinishPartForProfile();
+        double upscaleCpu = ThreadClock.NowMs();
+        Stats.PictureCamerasProcessorMs = upscaleCpu - pictureCpu;
+        if (scaled) upscale.Draw(offscreen.Texture, w, h, sw, sh);
+        GlInfo.FinishPartForProfile();
+        Stats.UpscaleProcessorMs = ThreadClock.NowMs() - upscaleCpu;
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
@@ -180,6 +189,7 @@ public sealed partial class SceneRenderer : IDisposable
         textureArray.Dispose();
         textures.Dispose();
         effects.Dispose();
+        upscale.Dispose();
         shaders?.Dispose();
         shaders = null;
         ui.Dispose();

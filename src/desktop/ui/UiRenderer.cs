@@ -54,8 +54,9 @@ public sealed partial class UiRenderer : IDisposable
         var items = ui.BuildDrawList();
         DirectWidgets = PicturesShown = PicturesDrawn = 0;
         shown.Clear();
+        // an empty label draws nothing, but as part of a picture it would still cost its whole area
         foreach (var it in items)
-            if (it.Color.A > 0.002f) shown.Add(it);
+            if (it.Color.A > 0.002f && it.Graphic is not Label { Text.Length: 0 }) shown.Add(it);
         if (CacheEnabled(engine)) DrawCached();
         else DrawDirect(0, shown.Count);
         EndLabelBlend();
