@@ -24,8 +24,11 @@ internal sealed class StaticScenery : IDisposable
     // 64 m balances draw calls against what culling and nearest-first drawing save (measured with RenderBench)
     const float ChunkSize = 64f;
 
-    /// <summary>One draw of a chunk: its surface, its mesh, whether corners are welded, and whether it is drawn far away too.</summary>
-    readonly record struct Part(SurfaceKey Key, Raylib_cs.Mesh Mesh, bool Flat, bool KeepFar, bool Array = false);
+    /// <summary>
+    /// One draw of a chunk: its surface, its mesh, whether corners are welded, whether it is drawn far away
+    /// too, and whether the mesh belongs to another part of the chunk (a view from above that keeps it whole).
+    /// </summary>
+    readonly record struct Part(SurfaceKey Key, Raylib_cs.Mesh Mesh, bool Flat, bool KeepFar, bool Array = false, bool Borrowed = false);
 
     sealed class Chunk
     {
@@ -37,6 +40,8 @@ internal sealed class StaticScenery : IDisposable
         public readonly List<Part> Parts = new();
         // the whole chunk as seen from afar: coarse stand-ins, untextured, in as few draws as the index limit allows
         public readonly List<Part> FarParts = new();
+        // the near parts as seen from straight above (the minimap): walls left out, they show only as lines
+        public readonly List<Part> TopParts = new();
     }
 
     readonly Dictionary<(int X, int Z, int Layer), Chunk> chunks = new();
@@ -116,8 +121,11 @@ internal sealed class StaticScenery : IDisposable
     {
         foreach (var p in c.Parts) Raylib.UnloadMesh(p.Mesh);
         foreach (var p in c.FarParts) Raylib.UnloadMesh(p.Mesh);
+        foreach (var p in c.TopParts)
+            if (!p.Borrowed) Raylib.UnloadMesh(p.Mesh);
         c.Parts.Clear();
         c.FarParts.Clear();
+        c.TopParts.Clear();
     }
 
     void Build(Chunk chunk)
@@ -151,12 +159,12 @@ internal sealed class StaticScenery : IDisposable
                 var mesh = r.Mesh!;
                 if (layer >= 0)
                 {
-                    if (layered.Count + mesh.VertexCount > GpuMeshes.MaxVertices) layered.Flush(chunk.Parts, FarSurface, false, false, layeredArray: true);
+                    if (layered.Count + mesh.VertexCount > GpuMeshes.MaxVertices) layered.Flush(chunk.Parts, FarSurface, false, false, chunk.TopParts, layeredArray: true);
                     layered.Append(mesh, r.Transform.LocalToWorld, m?.BaseColor ?? Color.White, withUvs: true, uvScale: key.TextureScale, layer: layer);
                 }
                 else
                 {
-                    if (near.Count + mesh.VertexCount > GpuMeshes.MaxVertices) near.Flush(chunk.Parts, key, flat, !merges);
+                    if (near.Count + mesh.VertexCount > GpuMeshes.MaxVertices) near.Flush(chunk.Parts, key, flat, !merges, chunk.TopParts);
                     near.Append(mesh, r.Transform.LocalToWorld, m?.BaseColor ?? Color.White, withUvs: true);
                 }
                 if (!merges) continue;
@@ -165,9 +173,9 @@ internal sealed class StaticScenery : IDisposable
                 if (far.Count + coarse.VertexCount > GpuMeshes.MaxVertices) far.Flush(chunk.FarParts, FarSurface, false, false);
                 far.Append(coarse, r.Transform.LocalToWorld, (m?.BaseColor ?? Color.White) * AverageColour(key.Texture), withUvs: false);
             }
-            near.Flush(chunk.Parts, key, flat, !merges);
+            near.Flush(chunk.Parts, key, flat, !merges, chunk.TopParts);
         }
-        layered.Flush(chunk.Parts, FarSurface, false, false, layeredArray: true);
+        layered.Flush(chunk.Parts, FarSurface, false, false, chunk.TopParts, layeredArray: true);
         far.Flush(chunk.FarParts, FarSurface, false, false);
     }
 
@@ -230,27 +238,92 @@ internal sealed class StaticScenery : IDisposable
             }
         }
 
-        public void Flush(List<Part> parts, SurfaceKey key, bool flat, bool keepFar, bool layeredArray = false)
+        /// <summary>
+        /// Uploads what was appended as one part, and clears. With <paramref name="topParts"/>, the part as
+        /// seen from straight above goes there as well: the same mesh when every face can be seen from
+        /// above, else a copy without the upright faces.
+        /// </summary>
+        public void Flush(List<Part> parts, SurfaceKey key, bool flat, bool keepFar, List<Part>? topParts = null, bool layeredArray = false)
         {
             if (pos.Count > 0 && idx.Count > 0)
             {
-                Raylib_cs.Mesh mesh;
                 if (flat)
                 {
                     // vertex work dominates on a software renderer: corners shared by faces are sent once
                     // (a box drops from 24 vertices to 8) and the shader finds each face's normal itself
                     var (wp, wc, wi) = Weld(pos, col, idx);
-                    mesh = GpuMeshes.Upload(wp, ReadOnlySpan<Vector3>.Empty, wc, ReadOnlySpan<Vector2>.Empty, wi, Color.White);
+                    var mesh = GpuMeshes.Upload(wp, ReadOnlySpan<Vector3>.Empty, wc, ReadOnlySpan<Vector2>.Empty, wi, Color.White);
+                    var part = new Part(key, mesh, flat, keepFar, layeredArray);
+                    parts.Add(part);
+                    if (topParts != null) AddTopPart(topParts, part, wp, wi, kept => GpuMeshes.Upload(
+                        kept.Pick<Vector3>(wp), ReadOnlySpan<Vector3>.Empty, kept.Pick<Color>(wc), ReadOnlySpan<Vector2>.Empty, kept.Indices, Color.White));
                 }
                 else
                 {
-                    mesh = GpuMeshes.Upload(CollectionsMarshalSpan(pos), CollectionsMarshalSpan(nor), CollectionsMarshalSpan(col),
+                    var mesh = GpuMeshes.Upload(CollectionsMarshalSpan(pos), CollectionsMarshalSpan(nor), CollectionsMarshalSpan(col),
                         CollectionsMarshalSpan(uv), CollectionsMarshalSpan(uv2), CollectionsMarshalSpan(idx), Color.White);
+                    var part = new Part(key, mesh, flat, keepFar, layeredArray);
+                    parts.Add(part);
+                    if (topParts != null) AddTopPart(topParts, part, CollectionsMarshalSpan(pos), CollectionsMarshalSpan(idx), kept => GpuMeshes.Upload(
+                        kept.Pick(CollectionsMarshalSpan(pos)), kept.Pick(CollectionsMarshalSpan(nor)), kept.Pick(CollectionsMarshalSpan(col)),
+                        kept.Pick(CollectionsMarshalSpan(uv)), uv2.Count > 0 ? kept.Pick(CollectionsMarshalSpan(uv2)) : System.Array.Empty<Vector2>(),
+                        kept.Indices, Color.White));
                 }
-                parts.Add(new Part(key, mesh, flat, keepFar, layeredArray));
             }
             pos.Clear(); nor.Clear(); col.Clear(); uv.Clear(); uv2.Clear(); idx.Clear();
         }
+    }
+
+    /// <summary>Triangles this close to upright (the sine of their tilt from vertical) are lines from straight above.</summary>
+    const float UprightTolerance = 1e-3f;
+
+    /// <summary>
+    /// The triangles of a mesh that can be seen from straight above (all but the upright ones): which of
+    /// its vertices they use, in order of first use, and their corners numbered among those.
+    /// </summary>
+    internal readonly record struct TopFaces(int[] Vertices, int[] Indices)
+    {
+        public T[] Pick<T>(ReadOnlySpan<T> values)
+        {
+            var result = new T[Vertices.Length];
+            for (int i = 0; i < result.Length; i++) result[i] = values[Vertices[i]];
+            return result;
+        }
+    }
+
+    internal static TopFaces SeenFromAbove(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices)
+    {
+        var newIndex = new int[positions.Length];
+        System.Array.Fill(newIndex, -1);
+        var vertices = new List<int>();
+        var kept = new List<int>();
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            var a = positions[indices[t]];
+            var n = Vector3.Cross(positions[indices[t + 1]] - a, positions[indices[t + 2]] - a);
+            float len = n.Length();
+            if (len <= 0f || MathF.Abs(n.Y) <= UprightTolerance * len) continue;
+            for (int k = 0; k < 3; k++)
+            {
+                int v = indices[t + k];
+                if (newIndex[v] < 0)
+                {
+                    newIndex[v] = vertices.Count;
+                    vertices.Add(v);
+                }
+                kept.Add(newIndex[v]);
+            }
+        }
+        return new TopFaces(vertices.ToArray(), kept.ToArray());
+    }
+
+    delegate Raylib_cs.Mesh UploadKept(TopFaces kept);
+
+    static void AddTopPart(List<Part> topParts, in Part part, ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices, UploadKept upload)
+    {
+        var kept = SeenFromAbove(positions, indices);
+        if (kept.Indices.Length == 0) return;
+        topParts.Add(kept.Indices.Length == indices.Length ? part with { Borrowed = true } : part with { Mesh = upload(kept) });
     }
 
     static (Vector3[], Color[], int[]) Weld(List<Vector3> pos, List<Color> col, List<int> idx)
@@ -310,8 +383,15 @@ internal sealed class StaticScenery : IDisposable
             visible.Add((Vector3.DistanceSquared(chunk.Bounds.Center, cameraPos), chunk));
         }
         visible.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        // straight down in an orthographic view every upright face is a line: the minimap draws without walls
+        bool fromAbove = cam.Orthographic && Vector3.Dot(cam.Transform.Forward, -Vector3.UnitY) > 0.99999f;
         foreach (var (_, chunk) in visible)
         {
+            if (fromAbove)
+            {
+                foreach (var part in chunk.TopParts) DrawPart(part, shaders, textures);
+                continue;
+            }
             bool isFar = chunk.Bounds.SqrDistance(cameraPos) > far2;
             if (isFar)
             {
