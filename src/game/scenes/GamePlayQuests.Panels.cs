@@ -116,6 +116,8 @@ public static partial class GamePlayQuests
         var fit = pill.AddComponent<ShrinkToFit>();
         fit.Label = label;
         fit.MaxFontSize = 32;
+        // words, not digits: letters and spaces run narrower than the digit width it assumes
+        fit.CharacterWidth = 0.46f;
         return (pill, label);
     }
 
