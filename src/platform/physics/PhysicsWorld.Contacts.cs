@@ -85,10 +85,14 @@ public sealed partial class PhysicsWorld
         // every pair this pass finds has a trigger on one side
         if (triggerCount > 0)
         {
+            GatherTriggerShapes();
             foreach (var b in bodies)
                 if (b.MovedThisStep && !b.IsDynamic) NonDynamicTriggerPass(b);
             foreach (var b in movedStatics)
                 if (!b.Removed) NonDynamicTriggerPass(b);
+            // holds no removed collider until the next step
+            Array.Clear(passTriggers, 0, passTriggerCount);
+            passTriggerCount = 0;
         }
 
         foreach (var (key, rec) in previous)
@@ -188,30 +192,46 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // The trigger shapes that the pass of moved bodies can meet, with their boxes, gathered once a step in
+    // the order of the world's triggers and their shapes: the boxes are scanned for every moved shape.
+    (RigidBodyShape Shape, Collider Collider, JBoundingBox Box)[] passTriggers = new (RigidBodyShape, Collider, JBoundingBox)[16];
+    int passTriggerCount;
+
+    void GatherTriggerShapes()
+    {
+        passTriggerCount = 0;
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var co = triggers[i];
+            if (co.body == null || co.body.Removed) continue;
+            foreach (var o in co.shapes)
+            {
+                // awake dynamic bodies are Jitter's to test
+                if (o.RigidBody.MotionType == MotionType.Dynamic && o.RigidBody.IsActive) continue;
+                if (passTriggerCount == passTriggers.Length) Array.Resize(ref passTriggers, passTriggers.Length * 2);
+                passTriggers[passTriggerCount++] = (o, co, o.WorldBoundingBox);
+            }
+        }
+    }
+
     /// <summary>
     /// The trigger pass of a shape that is no trigger: the trigger shapes whose boxes touch its box, with
     /// the tests the tree walk makes of its candidates (which are every shape whose box touches).
     /// </summary>
     void TriggersTouching(PhysicsBody b, Collider c, RigidBodyShape s, in JBoundingBox box)
     {
-        for (int i = 0; i < triggers.Count; i++)
+        for (int i = 0; i < passTriggerCount; i++)
         {
-            var co = triggers[i];
-            if (co.body == null || co.body.Removed) continue;
-            if (b.Owner == null && co.body.Owner == null) continue;
+            ref var t = ref passTriggers[i];
+            if (!Touches(t.Box, box)) continue;
+            var o = t.Shape;
+            var co = t.Collider;
+            if (o.RigidBody == b.J) continue;
+            if (b.Owner == null && co.body!.Owner == null) continue;
             if (!CollisionMatrix.Collides(c.LayerIndex, co.LayerIndex)) continue;
-            foreach (var o in co.shapes)
-            {
-                if (o.RigidBody == b.J || !Touches(o.WorldBoundingBox, box)) continue;
-                if (o.RigidBody.MotionType == MotionType.Dynamic && o.RigidBody.IsActive) continue;
-                var (lo, hi) = c.serial < co.serial ? (c, co) : (co, c);
-                if (current.ContainsKey(Key(lo, hi))) break;
-                if (ShapesOverlap(s, o))
-                {
-                    Record(c, co, true, default, default, 0f, default);
-                    break;
-                }
-            }
+            var (lo, hi) = c.serial < co.serial ? (c, co) : (co, c);
+            if (current.ContainsKey(Key(lo, hi))) continue;
+            if (ShapesOverlap(s, o)) Record(c, co, true, default, default, 0f, default);
         }
     }
 
