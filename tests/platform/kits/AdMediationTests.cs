@@ -177,6 +177,35 @@ public class AdMediationTests : IDisposable
         Assert.True(o.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(false)]   // an interstitial, closed once allowed
+    [InlineData(true)]    // a rewarded video, watched to the end
+    public void Ad_Closed_TheFocusGoesBackToTheButtonThatHadIt(bool video)
+    {
+        var keys = new ScriptedInputBackend();
+        Skyhook.Platform.Input.Input.UseBackend(world.Engine, keys);
+        var canvas = world.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+        var watch = world.Create("Watch");
+        watch.Transform.SetParent(canvas.Transform, false);
+        watch.AddComponent<RectTransform>().Place(new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200, 80));
+        var button = watch.AddComponent<Button>();
+        button.TargetGraphic = watch.AddComponent<Image>();
+        InitAndLoad();
+        button.Select();
+        world.Step();
+        if (video) ads.ShowRewardedVideo(_ => { });
+        else ads.ShowInterstitial();
+        world.Step();
+        var ui = world.Scene.GetSystem<UiSystem>();
+        Assert.NotSame(button, ui.Selected);
+        world.StepSeconds(ads.RewardedVideoLength + 0.2f);
+        if (!video) { keys.Tap(Key.Enter); world.Step(2); }
+        Assert.False(ads.IsShowing);
+        Assert.Same(button, ui.Selected);
+    }
+
     [Fact]
     public void Banner_StripAtBottomFollowsSceneLoadsUntilHidden()
     {

@@ -1,4 +1,5 @@
 using Skyhook.Platform.Core;
+using Skyhook.Platform.Ui;
 
 namespace Skyhook.Platform.Kits.Ads;
 
@@ -18,6 +19,8 @@ public sealed partial class AdOverlay : Behaviour
     [NotCopied] AdMediation? mediation;
     [NotCopied] Action<bool, string>? onClosed;
     [NotCopied] float elapsed;
+    // what had the keyboard and gamepad focus before the ad took it: it gets it back when the ad closes
+    [NotCopied] Selectable? focusBefore;
 
     /// <summary>Real seconds since the ad appeared.</summary>
     public float Elapsed => elapsed;
@@ -40,6 +43,7 @@ public sealed partial class AdOverlay : Behaviour
         overlay.VideoLength = owner.RewardedVideoLength;
         overlay.mediation = owner;
         overlay.onClosed = onClosed;
+        overlay.focusBefore = obj.Scene?.FindSystem<UiSystem>()?.Selected;
         overlay.BuildView();
         return overlay;
     }
@@ -74,6 +78,7 @@ public sealed partial class AdOverlay : Behaviour
     {
         Report(watched);
         Destroy(SceneObject);
+        if (focusBefore is { } f && f.Exists() && f.SceneObject.ActiveInHierarchy) f.Select();
     }
 
     void Report(bool watched)
