@@ -160,11 +160,16 @@ public sealed class PlayerSelection : Behaviour
         if (loading) return;
         loading = true;
         GameManager.Instance.CurrentBike = current;
+        ShopChoiceRecord.Keep(ShopChoiceRecord.BikeKey, current);
         StartSequence(LoadingRoutine());
     }
 
     /// <summary>Keeps the shown character for the gameplay scene (no scene change).</summary>
-    public void PlayWithMonsters() => GameManager.Instance.CurrentPlayer = current;
+    public void PlayWithMonsters()
+    {
+        GameManager.Instance.CurrentPlayer = current;
+        ShopChoiceRecord.Keep(ShopChoiceRecord.HeroKey, current);
+    }
 
     public void BackBtn() => Engine.Current.Scenes.LoadScene(PreviousScene.ToString());
 

@@ -61,6 +61,7 @@ public sealed class GameManager
         if (Instance.Initialized) return;
         SaveData.Instance = new SaveData();
         SaveLoad.LoadProgress();
+        ShopChoiceRecord.Restore(Instance);
         Instance.Initialized = true;
     }
 

@@ -233,6 +233,27 @@ public class PlayerSelectionTests : IDisposable
     }
 
     [Fact]
+    public void Choices_AreKeptForTheNextLaunch()
+    {
+        Launch(coins: 5000);
+        var (heroes, bikes) = OpenShop();
+        heroes.Next();
+        heroes.Next();
+        heroes.BuyCurrentPlayerWithCashPrice();
+        heroes.PlayWithMonsters();
+        bikes.Next();
+        bikes.BuyCurrentPlayerWithCashPrice();
+        bikes.PlayLevels();
+        w.World.Step();
+
+        // the next launch: a game manager that knows nothing of them loads the same data folder
+        var gm = GameManager.Instance;
+        (gm.Initialized, gm.CurrentPlayer, gm.CurrentBike) = (false, 0, 0);
+        GameManager.LoadSaveOnce();
+        Assert.Equal((2, 1), (gm.CurrentPlayer, gm.CurrentBike));
+    }
+
+    [Fact]
     public void RewardedVideo_OfTheHouseNetwork_Gives500Coins()
     {
         Launch();
