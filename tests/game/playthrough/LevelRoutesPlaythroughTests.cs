@@ -107,7 +107,7 @@ public class LevelRoutesPlaythroughTests : PlaythroughBase
         Assert.True(NavMesh.SamplePosition(witness.Transform.Position, out _, 1f, NavMesh.AllAreas));
     }
 
-    /// <summary>Runs up to the gang, beats it with the shooting hero and switches back for the rest of the route.</summary>
+    /// <summary>Runs up to the gang, beats it with the shooting hero (with at least half his health left) and switches back for the rest of the route.</summary>
     void FightGang(EnemyGroup gang, int before, RouteRunner route)
     {
         var post = gang.Transform.Position;
@@ -119,6 +119,9 @@ public class LevelRoutesPlaythroughTests : PlaythroughBase
         Assert.True(bot.Fight(gang.Members, 60f), "the gang at " + post + " is still standing: "
             + string.Join(", ", gang.Members.Select(m => m.SceneObject.Name + " " + m.AttackState + " " + m.Health + (m.SceneObject.ActiveInHierarchy ? "" : " (off)")))
             + "; hero health " + bot.Hub.player!.GetComponent<Platform.Kits.Hero.HeroHealth>()!.Health + ", status " + GameManager.Instance.GameStatus);
+        // beaten with room to spare: a fight the bot only just wins is too much for a player new to it
+        var health = bot.Hub.player!.GetComponent<Platform.Kits.Hero.HeroHealth>()!;
+        Assert.True(health.Health >= health.MaxHealth * 0.5f, $"the gang at {post} was beaten with only {health.Health:0} of {health.MaxHealth:0} health left");
         bot.Switch();
         Assert.True(w.World.StepUntil(() => GameManager.Instance.Objectives < before, 60 * 5), "beating the gang did not count");
     }

@@ -164,21 +164,20 @@ public class QuestChainPlaythroughTests : PlaythroughBase
         Assert.True(route.RunTo(pickup.Transform.Position, () => !box.Enabled, seconds: 120f), $"quest {i}: {pickup.Name} at {pickup.Transform.Position} was not picked up; hero at {Hero.Transform.Position}");
     }
 
-    /// <summary>Runs up to the gang and beats it with the shooting hero; a hero who fell gets up, comes back and carries on.</summary>
+    /// <summary>
+    /// Runs up to the gang and beats it with the web shot, at the first try and with at least half his
+    /// health left: a gang the bot only just beats is too much for a player who does not know it.
+    /// </summary>
     void FightGang(EnemyGroup gang, int i)
     {
         var health = Hero.GetComponent<HeroHealth>()!;
-        for (int attempt = 0; attempt < 4; attempt++)
-        {
-            if (gang.Members.Count > 0 && gang.Members.All(m => !m.Exists() || m.isDead)) return;
-            var post = gang.Transform.Position;
-            output.WriteLine($"  quest {i}: to the gang from {Hero.Transform.Position}");
-            route.RunTo(post, () => RouteRunner.Flat(Hero.Transform.Position - post) < 18f);
-            output.WriteLine($"  quest {i}: fighting from {bot.Active.Transform.Position}, gang at {post}, health {health.Health:0}");
-            if (bot.WebFight(gang.Members, 60f)) return;
-            w.World.StepUntil(() => !health.IsDead, 60 * 10);
-            w.World.Step(30);
-        }
-        Assert.Fail($"quest {i}: the gang is still standing: " + string.Join(", ", gang.Members.Select(m => m.SceneObject.Name + " " + m.Health)));
+        var post = gang.Transform.Position;
+        output.WriteLine($"  quest {i}: to the gang from {Hero.Transform.Position}");
+        route.RunTo(post, () => RouteRunner.Flat(Hero.Transform.Position - post) < 18f);
+        output.WriteLine($"  quest {i}: fighting from {bot.Active.Transform.Position}, gang at {post}, health {health.Health:0}");
+        Assert.True(bot.WebFight(gang.Members, 60f), $"quest {i}: the gang is still standing: " + string.Join(", ", gang.Members.Select(m => m.SceneObject.Name + " " + m.Health))
+            + $"; hero health {health.Health:0}");
+        output.WriteLine($"  quest {i}: gang beaten, health {health.Health:0}");
+        Assert.True(health.Health >= health.MaxHealth * 0.5f, $"quest {i}: the gang was beaten with only {health.Health:0} of {health.MaxHealth:0} health left");
     }
 }
