@@ -36,6 +36,15 @@ internal sealed class RaylibWindowControl : IWindowControl
 
     public (int Width, int Height) WindowSize => windowed;
 
+    public (int Width, int Height) ScreenSize
+    {
+        get
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            return (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+    }
+
     public void SetWindowSize(int width, int height)
     {
         width = Math.Clamp(width, 320, 16384);

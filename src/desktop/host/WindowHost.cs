@@ -37,7 +37,8 @@ public sealed class WindowHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         // the window opens as the player last left it, unless the command line says otherwise
         var size = (o.Width, o.Height);
-        if (o.Width == LaunchOptions.DefaultWidth && o.Height == LaunchOptions.DefaultHeight && RaylibWindowControl.StoredSize(host.Settings) is { } stored) size = stored;
+        bool remembered = false;
+        if (o.Width == LaunchOptions.DefaultWidth && o.Height == LaunchOptions.DefaultHeight && RaylibWindowControl.StoredSize(host.Settings) is { } stored) (size, remembered) = (stored, true);
         bool fullscreen = o.Fullscreen || !o.Windowed && host.Settings.GetInt(RaylibWindowControl.FullscreenKey, 0) != 0;
         Raylib.InitWindow(size.Item1, size.Item2, "Skyhook");
         if (!Raylib.IsWindowReady())
@@ -46,6 +47,7 @@ public sealed class WindowHost
             host.Finish();
             return 1;
         }
+        if (remembered) size = FitOnScreen(size);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         if (fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -111,6 +113,18 @@ public sealed class WindowHost
         bench.Sample("sky, transparent and effects processor", s.CameraRestProcessorMs);
         bench.Sample("picture cameras processor", s.PictureCamerasProcessorMs);
         bench.Sample("upscale processor", s.UpscaleProcessorMs);
+    }
+
+    // A size remembered from a larger monitor would open the window past this one's edges.
+    static (int, int) FitOnScreen((int, int) size)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0 || size.Item1 <= mw && size.Item2 <= mh) return size;
+        var fit = (Math.Min(size.Item1, mw), Math.Min(size.Item2, mh));
+        Log.Info("The remembered window size " + size.Item1 + "x" + size.Item2 + " is larger than the screen (" + mw + "x" + mh + "); opening at " + fit.Item1 + "x" + fit.Item2);
+        Raylib.SetWindowSize(fit.Item1, fit.Item2);
+        return fit;
     }
 
     // The reference the scene's figures are divided by: the same window cleared and presented, nothing else.

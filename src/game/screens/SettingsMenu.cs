@@ -68,14 +68,20 @@ public sealed partial class SettingsMenu : Behaviour
         Refresh();
     }
 
-    /// <summary>The next window size of <see cref="WindowSizes"/>, round to the smallest.</summary>
+    /// <summary>
+    /// The next window size of <see cref="WindowSizes"/> that fits on the monitor, round to the smallest: a
+    /// window larger than the screen would hide its own lower part, this screen's Close button with it.
+    /// </summary>
     public void CycleWindowSize()
     {
         var window = Window;
         if (window == null) return;
         var now = window.WindowSize;
-        int next = Array.FindIndex(WindowSizes, s => s.Width * s.Height > now.Width * now.Height);
-        var size = WindowSizes[next < 0 ? 0 : next];
+        var screen = window.ScreenSize;
+        var sizes = WindowSizes.Where(s => screen.Width <= 0 || screen.Height <= 0 || s.Width <= screen.Width && s.Height <= screen.Height).ToArray();
+        if (sizes.Length == 0) sizes = new[] { WindowSizes[0] };
+        int next = Array.FindIndex(sizes, s => s.Width * s.Height > now.Width * now.Height);
+        var size = sizes[next < 0 ? 0 : next];
         window.SetWindowSize(size.Width, size.Height);
         Settings.Save();
         Refresh();

@@ -15,6 +15,9 @@ public interface IWindowControl
     /// <summary>The size of the window when it is not fullscreen, in pixels.</summary>
     (int Width, int Height) WindowSize { get; }
 
+    /// <summary>The size of the monitor the window is on, in pixels; (0, 0) when it is not known.</summary>
+    (int Width, int Height) ScreenSize { get; }
+
     /// <summary>Resizes the window (kept for when fullscreen is left).</summary>
     void SetWindowSize(int width, int height);
 }

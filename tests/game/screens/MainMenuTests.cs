@@ -431,4 +431,31 @@ public class MainMenuTests : IDisposable
         Assert.False(saved.HasKey("IsFirtsTime"));
         Assert.StartsWith("The introduction and the training play on your next visit", s.ReplayIntroNote.Text);
     }
+
+    sealed class FakeWindow : IWindowControl
+    {
+        public bool Fullscreen { get; set; }
+        public (int Width, int Height) WindowSize { get; set; }
+        public (int Width, int Height) ScreenSize { get; set; }
+        public void SetWindowSize(int width, int height) => WindowSize = (width, height);
+    }
+
+    [Theory]
+    // a 1080p monitor: after 1920x1080 the cycle goes round, never to a window past the screen's edges
+    [InlineData(1920, 1080, 1920, 1080, 1024, 768)]
+    [InlineData(1920, 1080, 1600, 900, 1920, 1080)]
+    // a 1440p monitor offers the largest size too
+    [InlineData(2560, 1440, 1920, 1080, 2560, 1440)]
+    // a small screen that fits none of the sizes: the smallest
+    [InlineData(800, 600, 1024, 768, 1024, 768)]
+    // the monitor unknown: every size
+    [InlineData(0, 0, 1920, 1080, 2560, 1440)]
+    public void WindowSize_Cycles_OnlyThroughSizesThatFitTheScreen(int screenW, int screenH, int fromW, int fromH, int toW, int toH)
+    {
+        var window = new FakeWindow { ScreenSize = (screenW, screenH), WindowSize = (fromW, fromH) };
+        w.World.Engine.SetService<IWindowControl>(window);
+        var (s, _) = OpenSettings();
+        s.CycleWindowSize();
+        Assert.Equal((toW, toH), window.WindowSize);
+    }
 }
