@@ -20,6 +20,7 @@ public static class AbilityShowScene
     public static void Build(Scene scene)
     {
         GameModeChoice.Mode = PlayMode.OpenCity;
+        ShowScenes.PastTheIntroduction();
         GamePlayScene.Build(scene);
         new SceneObject("AbilityShowDirector").AddComponent<Director>();
     }

@@ -25,6 +25,7 @@ public static class DrivingShowScene
         GameModeChoice.Mode = PlayMode.OpenCity;
         // the driving page, the quest chain's calls and the action tutorial would cover the view
         Settings.SetInt(VehicleTutorialOnFirstDrive.SeenKey, 1);
+        ShowScenes.PastTheIntroduction();
         GamePlayScene.Build(scene);
         new SceneObject("DrivingShowDirector").AddComponent<Director>();
     }

@@ -32,6 +32,7 @@ public static class FightTestScene
     static void Stage(Scene scene, bool shooting, float distance, params EnemyKind[] members)
     {
         GameModeChoice.Mode = PlayMode.OpenCity;
+        ShowScenes.PastTheIntroduction();
         GamePlayScene.Build(scene);
         var o = new SceneObject("FightStage");
         var stage = o.AddComponent<FightStage>();
