@@ -35,9 +35,13 @@ public sealed class PlayerDown : Behaviour
     public Platform.Audio.AudioClip? hurtSound;
     public float HurtGap = 0.25f;
 
+    /// <summary>Longest fall waited for before he lies still where he is.</summary>
+    public float MaxFall = 4f;
+
     // run-time state
     HeroHealth? wired;
     bool down;
+    bool landed = true;
     float lastHurt = -1f;
 
     /// <summary>True from the fall until he is back on his feet (or for good in a lost mission).</summary>
@@ -73,10 +77,18 @@ public sealed class PlayerDown : Behaviour
     {
         if (down) return;
         down = true;
+        landed = true;
         var hero = Active;
         if (hero != null)
         {
-            SetControl(hero, false);
+            // off his rope and off the wall first: both give the controls back as they end
+            hero.GetComponent<RopeBehaviour>()?.LetGo();
+            if (hero.GetComponent<HeroClimbing>() is { IsClimbing: true } climb) climb.Drop();
+            // struck in the air (a jump, a wall, a rope flight) he drops to the street before he lies still:
+            // his body switched off up there, nothing would stop him falling through the city
+            landed = hero.GetComponent<HeroController>() is not { IsGrounded: false };
+            SetControl(hero, false, falling: !landed);
+            if (!landed) StartSequence(LieDownOnLanding(hero));
             var anim = hero.GetComponent<Animator>();
             if (anim != null)
             {
@@ -89,8 +101,23 @@ public sealed class PlayerDown : Behaviour
         else GameManager.Instance.GameLoose(0);
     }
 
+    IEnumerator LieDownOnLanding(SceneObject hero)
+    {
+        var controller = hero.GetComponent<HeroController>();
+        float waited = 0f;
+        while (down && controller != null && !controller.IsGrounded && waited < MaxFall)
+        {
+            waited += Platform.Time.Time.DeltaTime;
+            yield return null;
+        }
+        if (!down) yield break;
+        SetControl(hero, false);
+        landed = true;
+    }
+
     IEnumerator Respawn()
     {
+        while (!landed) yield return null;
         yield return new WaitSeconds(LieDown);
         var cover = fader ?? ScreenFader.Instance;
         bool covered = false;
@@ -142,18 +169,21 @@ public sealed class PlayerDown : Behaviour
         return RespawnPoints.OrderBy(p => Vector3.DistanceSquared(p, from)).First();
     }
 
-    /// <summary>Gives the hero's controls back, or takes them and his body (enemies neither see nor hit a fallen hero).</summary>
-    static void SetControl(SceneObject hero, bool on)
+    /// <summary>
+    /// Gives the hero's controls back, or takes them and his body (enemies neither see nor hit a fallen hero).
+    /// <paramref name="falling"/>: the controls go but gravity and his body stay until he is down on the street.
+    /// </summary>
+    static void SetControl(SceneObject hero, bool on, bool falling = false)
     {
         if (hero.GetComponent<HeroController>() is { } c)
         {
             c.InputEnabled = on;
-            c.MotionEnabled = on;
-            c.Velocity = Vector3.Zero;
+            c.MotionEnabled = on || falling;
+            if (!falling) c.Velocity = Vector3.Zero;
         }
         if (hero.GetComponent<HeroActions>() is { } a) a.InputEnabled = on;
         if (hero.GetComponent<ShooterGun>() is { } g) g.InputEnabled = on;
         if (hero.GetComponent<HeroClimbing>() is { } climb && !on) climb.Drop();
-        foreach (var col in hero.GetComponents<Collider>()) col.Enabled = on;
+        foreach (var col in hero.GetComponents<Collider>()) col.Enabled = on || falling;
     }
 }

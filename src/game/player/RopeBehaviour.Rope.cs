@@ -100,8 +100,14 @@ public partial class RopeBehaviour
         if (distance <= LandDistance || stuckFor >= StuckTime) Land();
     }
 
+    /// <summary>Ends a rope flight where the hero is, without taking hold of a wall (he fell while flying).</summary>
+    public void LetGo()
+    {
+        if (isUsingRope) Land(mayClimb: false);
+    }
+
     /// <summary>The end of a flight: everything the flight switched off comes back, and a wall in reach is climbed.</summary>
-    void Land()
+    void Land(bool mayClimb = true)
     {
         StopSource();
         anim?.SetBool("IsGrappleHooked", false);
@@ -118,7 +124,7 @@ public partial class RopeBehaviour
         }
         isUsingRope = false;
         bool climbing = false;
-        if (climbAction != null && climbAction.ClimbableInReach())
+        if (mayClimb && climbAction != null && climbAction.ClimbableInReach())
         {
             climbing = climbAction.TryStartClimb();
             DropButton?.SetActive(true);

@@ -73,6 +73,47 @@ public class AbilityPlaythroughTests : PlaythroughBase
         Assert.True(w.World.StepUntil(() => !climbing.IsClimbing, 30));
     }
 
+    /// <summary>
+    /// Brought down in the middle of a rope flight (a few frames in) or while he hangs on the wall the rope
+    /// took him to: the flight ends without a climb, he lets go of the wall, drops to the street with his body
+    /// still on (switched off up there he fell through the city), lies still there and gets up at a hospital or
+    /// a police station with his controls.
+    /// </summary>
+    [Theory]
+    [InlineData(5)]
+    [InlineData(200)]
+    public void FallingOnTheRopeOrOnAWall_DropsToTheStreet_AndGetsUpAtAHospitalOrPoliceStation(int framesAfterTheHook)
+    {
+        var hero = bot.Hero;
+        var climbing = hero.GetComponent<HeroClimbing>()!;
+        var health = hero.GetComponent<HeroHealth>()!;
+        var down = w.World.Scene.FindComponent<PlayerDown>()!;
+        int revived = 0;
+        down.Revived += () => revived++;
+        Assert.True(bot.AimAt(WallAhead()));
+        bot.ThrowRope();
+        Assert.True(w.World.StepUntil(() => bot.Rope.isUsingRope, 90), "the rope never hooked");
+        w.World.Step(framesAfterTheHook);
+        Assert.True(bot.Rope.isUsingRope || climbing.IsClimbing, "neither flying nor on the wall");
+        float high = hero.Transform.Position.Y;
+        health.TakeDamage(health.MaxHealth * 2f);
+        w.World.StepSeconds(2f);
+        Assert.False(bot.Rope.isUsingRope);
+        Assert.False(climbing.IsClimbing, "he took hold of the wall, or stayed on it, after he fell");
+        Assert.InRange(hero.Transform.Position.Y, -0.2f, 0.5f);
+        Assert.True(high > 0.8f, "he was not off the ground when he fell: " + high);
+        Assert.All(hero.GetComponents<Collider>(), c => Assert.False(c.Enabled));
+        Assert.True(w.World.StepUntil(() => revived == 1, 60 * 8), "he did not get up");
+        var city = CityLayout.Default;
+        float toSafety = new[] { "Hospital", "PoliceStation" }.Min(n => Vector3.Distance(city.FindPoint(n)!.Position, hero.Transform.Position));
+        Assert.True(toSafety < 1f, "got up " + toSafety + " m from the nearest hospital or police station");
+        var at = hero.Transform.Position;
+        input.Hold(Platform.Input.Key.W);
+        w.World.StepSeconds(1f);
+        input.Release(Platform.Input.Key.W);
+        Assert.True(Vector3.Distance(at, hero.Transform.Position) > 1f, "he cannot walk after getting up");
+    }
+
     [Fact]
     public void KickCombo_OnAnEnemyInReach_LandsItsBlows()
     {
