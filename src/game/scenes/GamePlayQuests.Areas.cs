@@ -327,6 +327,15 @@ public static partial class GamePlayQuests
             var beacon = o.AddComponent<ObjectiveBeacon>();
             beacon.Pillar = body.Transform;
             beacon.PulseSpeed = 1.5f;
+            // taken: the case and its glow go with the pick sound, so it no longer looks like one still to find
+            body.AddComponent<QuestPiece>().ActiveAtStart = true;
+            glow.AddComponent<QuestPiece>().ActiveAtStart = true;
+            o.GetComponent<TargetCounter>()?.onCounted.AddListener(() =>
+            {
+                body.SetActive(false);
+                glow.SetActive(false);
+                Handler.Instance?.PickSound();
+            });
         }
 
         /// <summary>The gang's cars parked along the kerb near <paramref name="at"/>, each counted when wrecked; fresh ones stand there when the quest is played again.</summary>

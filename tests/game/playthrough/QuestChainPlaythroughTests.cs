@@ -126,7 +126,12 @@ public class QuestChainPlaythroughTests : PlaythroughBase
         {
             case QuestKind.Evidence:
             case QuestKind.Rooftop:
-                foreach (var e in Counted(stage, "Evidence")) Collect(e, i);
+                foreach (var e in Counted(stage, "Evidence"))
+                {
+                    Collect(e, i);
+                    // taken: nothing left there that looks like one still to find
+                    Assert.False(e.Transform.Find("Case")!.SceneObject.ActiveInHierarchy || e.Transform.Find("Glow")!.SceneObject.ActiveInHierarchy, $"quest {i}: {e.Name} still shows after it was taken");
+                }
                 break;
             case QuestKind.Rescue:
                 Collect(Counted(stage, "EnableGirtl").Single(), i);
