@@ -74,6 +74,10 @@ public static class GamePlayVehicles
         manager.vehicleCamera = cam;
 
         var drive = HudKit.Driving(hud.Canvas, hud.Controls.SceneObject);
+        // a target's edge badge keeps off the driving keys, the speedometer, the pedals and the vehicle prompts as it does off the on-foot ones
+        foreach (var piece in new SceneObject?[] { drive.Touch.Hints, drive.Speedometer.SceneObject, drive.GetOut.SceneObject, drive.GetIn.SceneObject, drive.TakeOver.SceneObject, drive.SummonBike.SceneObject }
+                     .Concat(drive.Touch.Buttons.Select(b => b?.SceneObject)))
+            if (piece?.GetComponent<Platform.Ui.RectTransform>() is { } r) hud.Indicator.KeepClear.Add(r);
         var controls = new SceneObject("VehicleControls").AddComponent<ControlManager>();
         controls.getInVehicle = drive.GetIn.SceneObject;
         controls.getOutVehicle = drive.GetOut.SceneObject;

@@ -79,4 +79,40 @@ public class HudLayoutPlaythroughTests : PlaythroughBase
         w.World.Step(2);
         Assert.Equal(alone.X, RectOf(takeOver).X, 1f);
     }
+
+    [Fact]
+    public void OpenCity_OnTheBike_ATargetBehindKeepsItsEdgeBadgeOffTheDrivingKeys()
+    {
+        w.Save.Launch();
+        GameManager.Instance.Initialized = true;
+        GameModeChoice.Mode = PlayMode.OpenCity;
+        Platform.Storage.Settings.SetInt(Game.Missions.CutSceneManager.StartSceneKey, Game.Missions.CutSceneManager.IntroDone);
+        w.Load("GamePlay");
+        w.World.Step(2);
+        var entry = w.World.Scene.FindComponent<Game.Player.DriveAVehicle>()!;
+        input.Hold(Platform.Input.Key.G);
+        w.World.Step(3);
+        input.Release(Platform.Input.Key.G);
+        Assert.True(w.World.StepUntil(() => entry.playerBikeStatus == Game.Player.PlayerBikeStatus.Sit, 60 * 6), "the hero never got on his bike");
+        w.World.Step(30);
+        var strip = w.World.Scene.FindComponents<Game.SceneBuilders.Kit.ControlHints>().Single(h => h.Driving && h.SceneObject.ActiveInHierarchy).SceneObject;
+        var hints = w.World.Scene.GetSystem<UiSystem>().BuildDrawList().First(i => i.Graphic.SceneObject == strip).Rect;
+        var indicator = w.World.Scene.FindComponent<Platform.Kits.Indicator.OffScreenIndicator>()!;
+        var hero = entry.Transform;
+        // straight behind the hero and a little to either side: the badges that fall on the bottom edge
+        foreach (float side in new[] { -8f, 0f, 8f })
+        {
+            var target = new SceneObject("Target" + side);
+            target.Transform.Position = hero.Position - hero.Forward * 30f + hero.Right * side;
+            indicator.AddIndicator(target.Transform, 0);
+            w.World.Step(3);
+            var edge = indicator.GetEntry(target.Transform)!.Edge;
+            var badge = w.World.Scene.GetSystem<UiSystem>().BuildDrawList().Where(i => i.Graphic.SceneObject.Transform.IsChildOf(edge.Transform)).Select(i => i.Rect).ToList();
+            Assert.NotEmpty(badge);
+            foreach (var r in badge)
+                Assert.False(Overlap(r, hints), $"the badge of a target {side} m aside {r} lies on the driving keys {hints}");
+            Platform.Core.Component.Destroy(target);
+            w.World.Step(1);
+        }
+    }
 }

@@ -25,7 +25,7 @@ public static partial class HudKit
         {
             "Walk up to a car and press " + K("Vehicle") + " to take it; " + K("Vehicle") + " again gets you out.",
             "Call your own bike with " + K("SummonBike") + ".",
-            K("Throttle") + " drive   " + K("Brake") + " brake, then back up   A D steer",
+            K("Throttle") + " drive   " + K("Brake") + " brake, then back up   <color=#ffc44a>A D</color> steer",
             K("Handbrake") + " handbrake: slide round corners   " + K("Horn") + " horn   " + K("VehicleView") + " camera view",
             "Ram a car hard and it goes up in flames - then the police come.",
         };
