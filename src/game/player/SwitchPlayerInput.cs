@@ -7,7 +7,7 @@ namespace Skyhook.Game.Player;
 /// Turns the switch-hero action (T, the d-pad's left, the on-screen button holding the same action) into
 /// the hub's <see cref="Handler.SwitchPlayer"/>. No switch while the game is paused, the hero is down, or
 /// something else moves the hero in play (a vehicle seat, a climb, a cut-scene: his controller is off or
-/// not taking input).
+/// not taking input), nor while his rope is hauling something in.
 /// </summary>
 public sealed class SwitchPlayerInput : Behaviour
 {
@@ -29,6 +29,8 @@ public sealed class SwitchPlayerInput : Behaviour
         var active = h.isPlayer ? h.player : h.shootingPlayer;
         var controller = active?.GetComponent<HeroController>();
         if (active == null || !active.ActiveInHierarchy || (controller != null && (!controller.Enabled || !controller.InputEnabled || !controller.MotionEnabled))) return;
+        // his rope still hauling someone in: switched out, the person or enemy on it would hang there held
+        if (active.GetComponent<RopeBehaviour>() is { isPullingObject: true }) return;
         h.SwitchPlayer();
     }
 }

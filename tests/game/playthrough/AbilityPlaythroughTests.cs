@@ -175,12 +175,20 @@ public class AbilityPlaythroughTests : PlaythroughBase
         bot.AimAt(() => enemy.Transform.Position + new Vector3(0f, 1.1f, 0f), 20);
         Assert.True(w.World.StepUntil(() => bot.Rope.isPullingObject, 60), "the rope never caught the enemy");
         Assert.Same(enemy.SceneObject, bot.Rope.pulligObj);
+        // the switch key waits for the pull: switched out, the enemy would hang on the rope, held
+        var hub = Handler.Instance!;
+        input.Tap(Platform.Input.Key.T);
+        w.World.Step(3);
+        Assert.True(hub.isPlayer, "the shooting hero came in while the rope held the enemy");
         Assert.True(w.World.StepUntil(() => !bot.Rope.isPullingObject, 240), "the pull never ended");
         Assert.True(enemy.isDead, "the pulled enemy is still alive");
         Assert.True(Vector3.Distance(enemy.Transform.Position, bot.Hero.Transform.Position) < 4f);
         Assert.Equal(coins + Handler.TrafficCoins, SaveData.Instance!.Coins);
         w.World.StepSeconds(3.5f);
         Assert.False(enemy.Exists(), "the body is taken away three seconds later");
+        input.Tap(Platform.Input.Key.T);
+        w.World.Step(3);
+        Assert.False(hub.isPlayer, "the switch key does nothing after the pull");
     }
 }
 
