@@ -48,6 +48,9 @@ public partial class DriveAVehicle : Platform.Core.Behaviour
     public Transform? sitPoint;
     public SceneObject? hitObj;
     bool? kinematicOnFoot;
+    /// <summary>The vehicle whose get-in volume the hero last stood in: what the get-in prompt offers.</summary>
+    public SceneObject? PromptFor { get; private set; }
+
     // the car just taken over or the bike just called: for a moment only that one is got into, not a car beside it
     SceneObject? expected;
     float expectedUntil;
@@ -87,6 +90,7 @@ public partial class DriveAVehicle : Platform.Core.Behaviour
             // the vehicle the trigger belongs to: its root, or the nearest parent with a vehicle record when a
             // scene keeps vehicles under a parent of their own (a quest's stage)
             var root = VehicleOf(other);
+            PromptFor = root;
             bool wanted = expected == null || Platform.Time.Time.TimeSinceStart > expectedUntil || root == expected;
             if (EntryRequested && wanted)
             {

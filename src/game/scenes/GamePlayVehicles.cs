@@ -251,6 +251,12 @@ public static class GamePlayVehicles
         gate.hero = hero;
         gate.takeOver = drive.TakeOver.GetComponent<Platform.Ui.RectTransform>();
         gate.getIn = drive.GetIn.GetComponent<Platform.Ui.RectTransform>();
+        var look = drive.GetIn.SceneObject.AddComponent<GetInPromptLook>();
+        look.entry = entry;
+        look.icon = drive.GetIn.Transform.Find("Icon")?.SceneObject.GetComponent<Platform.Ui.Image>();
+        look.caption = drive.GetIn.Transform.Find("Caption")?.SceneObject.GetComponent<Platform.Ui.Label>();
+        look.carIcon = look.icon?.Sprite;
+        look.bikeIcon = DrivingIcons.Bike;
         return entry;
     }
 

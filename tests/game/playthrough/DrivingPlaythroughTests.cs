@@ -54,6 +54,30 @@ public class DrivingPlaythroughTests : PlaythroughBase
         return (lane, driver);
     }
 
+    /// <summary>The get-in prompt says what it gets the hero into: on his bike, or into the car beside him.</summary>
+    [Fact]
+    public void GetInPrompt_BesideTheBikeIsGetOnWithABike_BesideACarGetInWithACar()
+    {
+        var hero = Hero;
+        var bike = Entry.bike!;
+        var car = Scene.Find("Parked Car")!;
+        (string Caption, Platform.Ui.Sprite? Icon) Prompt(SceneObject vehicle, bool isBike)
+        {
+            var handle = isBike ? vehicle.GetComponent<BikeComponents>()!.handleTrigger! : vehicle.GetComponent<CarComponents>()!.handleTrigger!;
+            hero.Transform.SetPositionAndRotation(handle.Position + new Vector3(0f, 0.05f, 0f), handle.Rotation);
+            w.World.Step(10);
+            var look = Assert.Single(Scene.FindComponents<GetInPromptLook>());
+            Assert.True(look.SceneObject.ActiveInHierarchy);
+            return (look.caption!.Text, look.icon!.Sprite);
+        }
+        Assert.Equal(("Get on", DrivingIcons.Bike), Prompt(bike, true));
+        var (caption, icon) = Prompt(car, false);
+        Assert.Equal("Get in", caption);
+        Assert.NotSame(DrivingIcons.Bike, icon);
+        Assert.Equal(PlayerCarStatus.Idle, Entry.playerCarStatus);
+        Assert.False(Entry.gettingOnBike || Entry.gettingOnCar);
+    }
+
     [Fact]
     public void Hero_WalksToATrafficCar_PressesF_Drives200MetresAlongTheRoad_GetsOutUpright()
     {
