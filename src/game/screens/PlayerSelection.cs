@@ -125,6 +125,8 @@ public sealed class PlayerSelection : Behaviour
             {
                 var price = ui.buyBtn.GetComponentInChildren<Label>(true);
                 if (price != null) price.Text = p.cashPrice.ToString(CultureInfo.InvariantCulture);
+                // the purchase is refused without a word when coins are short: the price looks it, greyed out like a button that cannot be pressed
+                ui.buyBtn.Interactable = save == null || save.Coins >= p.cashPrice;
             }
         }
         else

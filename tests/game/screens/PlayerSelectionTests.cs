@@ -82,6 +82,7 @@ public class PlayerSelectionTests : IDisposable
         Assert.False(Shown(heroes.Selection_UI.PlayLevelsBtn));
         Assert.True(heroes.Selection_UI.lockedIndicator!.SceneObject.ActiveSelf);
         Assert.Equal(ShopCatalog.Heroes[1].Price.ToString(), heroes.Selection_UI.buyBtn!.GetComponentInChildren<Label>(true)!.Text);
+        Assert.True(heroes.Selection_UI.buyBtn!.IsInteractable());
 
         heroes.BuyCurrentPlayerWithCashPrice();
         Assert.Equal(0, SaveData.Instance!.Coins);
@@ -99,10 +100,15 @@ public class PlayerSelectionTests : IDisposable
         Launch(coins: ShopCatalog.Heroes[1].Price - 1);
         var (heroes, _) = OpenShop();
         heroes.Next();
+        // the price shows it cannot be paid: greyed out, passed over by the keys and the pad
+        Assert.False(heroes.Selection_UI.buyBtn!.IsInteractable());
         heroes.BuyCurrentPlayerWithCashPrice();
         Assert.Equal(ShopCatalog.Heroes[1].Price - 1, SaveData.Instance!.Coins);
         Assert.True(heroes.Players[1].Locked);
         Assert.False(w.World.LogCapture.ContainsFragment("Current player index"));
+        // coins from a video make it payable at once
+        heroes.onRewardedVideoCompleted();
+        Assert.True(heroes.Selection_UI.buyBtn!.IsInteractable());
     }
 
     [Fact]
