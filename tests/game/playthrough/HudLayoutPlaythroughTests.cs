@@ -115,4 +115,32 @@ public class HudLayoutPlaythroughTests : PlaythroughBase
             w.World.Step(1);
         }
     }
+
+    [Theory]
+    // a world event's warning can come up under any of the quest's cards along the top, the first drive's hint, or the quest's end
+    [InlineData("TornadoWarning")]
+    [InlineData("GangCarWarning")]
+    public void OpenCity_AWorldWarning_KeepsClearOfTheQuestCardsAlongTheTop(string warningName)
+    {
+        w.Save.Launch();
+        GameManager.Instance.Initialized = true;
+        GameModeChoice.Mode = PlayMode.OpenCity;
+        Platform.Storage.Settings.SetInt(Game.Missions.CutSceneManager.StartSceneKey, Game.Missions.CutSceneManager.IntroDone);
+        w.Load("GamePlay");
+        w.World.Step(2);
+        // the interface piece of that name (the hub keeps a bare stand-in of some until the scene gives it the real one)
+        SceneObject Named(string name) => w.World.Scene.AllObjects().First(o => o.Name == name && !o.IsDestroyed && o.GetComponent<RectTransform>() != null);
+        // where each is laid out, whatever its popup's fade and swell are doing at the moment
+        UiRect RectOf(SceneObject o) => o.GetComponent<RectTransform>()!.GetScreenRect()!.Value;
+        var warning = Named(warningName);
+        foreach (var card in new[] { "QuestAnnounce", "AdCountdown", "QuestHint", "QuestProgress", "VehicleInstruction", "MissionComplete" }.Select(Named))
+        {
+            card.SetActive(true);
+            warning.SetActive(true);
+            w.World.Step(2);
+            Assert.False(Overlap(RectOf(warning), RectOf(card)), $"{warningName} {RectOf(warning)} lies on {card.Name} {RectOf(card)}");
+            card.SetActive(false);
+            warning.SetActive(false);
+        }
+    }
 }

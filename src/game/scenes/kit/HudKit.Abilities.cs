@@ -45,11 +45,15 @@ public static partial class HudKit
         return o;
     }
 
-    /// <summary>A warning across the top of the screen (a tornado on its way), shown for a few seconds each time it is switched on.</summary>
+    /// <summary>
+    /// A warning across the top of the screen (a tornado on its way), shown for a few seconds each time it
+    /// is switched on; it sits below the quest cards and the first drive's hint along the top, and over the
+    /// mission banner.
+    /// </summary>
     public static SceneObject Warning(SceneObject parent, string name, string text)
     {
         var o = Child(parent, name);
-        o.AddComponent<RectTransform>().Place(MenuKit.Top, new Vector2(0, 150), new Vector2(760, 96));
+        o.AddComponent<RectTransform>().Place(MenuKit.Top, new Vector2(0, 282), new Vector2(760, 96));
         var group = o.AddComponent<CanvasGroup>();
         var bg = o.AddComponent<Image>();
         bg.Color = new Color(0.05f, 0.08f, 0.15f, 0.78f);

@@ -86,7 +86,8 @@ public static partial class HudKit
     public static SceneObject MissionBanner(SceneObject parent)
     {
         var o = Child(parent, "MissionComplete");
-        o.AddComponent<RectTransform>().Place(MenuKit.Top, new Vector2(0, 230), new Vector2(820, 130));
+        // below a world event's warning, which can come up at the same moment
+        o.AddComponent<RectTransform>().Place(MenuKit.Top, new Vector2(0, 392), new Vector2(820, 130));
         var group = o.AddComponent<CanvasGroup>();
         var bg = o.AddComponent<Image>();
         bg.Color = new Color(0.05f, 0.08f, 0.15f, 0.78f);
