@@ -21,6 +21,12 @@ public sealed class Canvas : Component
 
     public Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
 
+    /// <summary>
+    /// A canvas that takes the screen over (a full-screen ad): while it is up, buttons on canvases drawn
+    /// below it no longer answer their bound keys, so a key its own button takes does not also press them.
+    /// </summary>
+    public bool Modal { get; set; }
+
     /// <summary>0 scales by width, 1 by height, values between blend the two logarithmically.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 

@@ -18,6 +18,9 @@ public sealed partial class UiSystem : SceneSystem
     readonly List<Selectable> selectables = new();
     readonly List<Canvas> selectableCanvases = new();
     readonly List<Button> boundButtons = new();
+    // the sort order of the root canvas each bound button was met under, and the highest of a modal root
+    readonly List<int> boundOrders = new();
+    int visitOrder, modalOrder = int.MinValue;
     readonly List<(Canvas Canvas, int Index)> roots = new();
     // the scene's enabled canvases: finding the roots among them spares walking every object of the scene
     readonly List<Canvas> canvases = new();
@@ -65,13 +68,19 @@ public sealed partial class UiSystem : SceneSystem
         selectables.Clear();
         selectableCanvases.Clear();
         boundButtons.Clear();
+        boundOrders.Clear();
+        modalOrder = int.MinValue;
         roots.Clear();
         foreach (var c in canvases)
             if (IsRoot(c)) roots.Add((c, 0));
         // in sort order, and in the order of the hierarchy among equals (as a walk through it meets them)
         roots.Sort(drawOrder ??= (a, b) => a.Canvas.SortOrder != b.Canvas.SortOrder ? a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder) : HierarchyOrder(a.Canvas.Transform, b.Canvas.Transform));
         foreach (var (canvas, _) in roots)
+        {
+            visitOrder = canvas.SortOrder;
+            if (canvas.Modal) modalOrder = Math.Max(modalOrder, canvas.SortOrder);
             Visit(canvas.Transform, canvas.UnitRect, 1f, true, canvas, canvas.ScaleFactor);
+        }
         foreach (var s in selectables) s.ApplyTint();
         for (int i = 0; i < items.Count; i++)
         {
@@ -152,7 +161,11 @@ public sealed partial class UiSystem : SceneSystem
                 case Selectable s when s.Enabled:
                     selectables.Add(s);
                     selectableCanvases.Add(canvas);
-                    if (s is Button b && b.HasBinding) boundButtons.Add(b);
+                    if (s is Button b && b.HasBinding)
+                    {
+                        boundButtons.Add(b);
+                        boundOrders.Add(visitOrder);
+                    }
                     break;
             }
         }
@@ -178,11 +191,23 @@ public sealed partial class UiSystem : SceneSystem
     {
         // a press may change the interface: the buttons bound when the frame began answer
         using var bound = new PooledCopy<Button>(boundButtons);
-        for (int i = 0; i < bound.Count; i++)
+        var orders = System.Buffers.ArrayPool<int>.Shared.Rent(Math.Max(1, boundOrders.Count));
+        boundOrders.CopyTo(orders);
+        int modal = modalOrder;
+        try
         {
-            var b = bound[i];
-            b.keyPressed = b.IsInteractable() && b.BindingHeld(input);
-            if (b.BindingDown(input)) b.Press();
+            for (int i = 0; i < bound.Count; i++)
+            {
+                var b = bound[i];
+                // under a canvas that took the screen over, a button's key belongs to that canvas's own buttons
+                if (orders[i] < modal) { b.keyPressed = false; continue; }
+                b.keyPressed = b.IsInteractable() && b.BindingHeld(input);
+                if (b.BindingDown(input)) b.Press();
+            }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<int>.Shared.Return(orders);
         }
     }
 
@@ -193,6 +218,7 @@ public sealed partial class UiSystem : SceneSystem
         selectables.Clear();
         selectableCanvases.Clear();
         boundButtons.Clear();
+        boundOrders.Clear();
         hoverTarget = null;
         pressTarget = null;
         clickTarget = null;

@@ -177,6 +177,44 @@ public class AdMediationTests : IDisposable
         Assert.True(o.IsDestroyed);
     }
 
+    /// <summary>A button of the screen under the ads, on a canvas of its own.</summary>
+    Button ScreenButton(string name)
+    {
+        var canvas = world.Create("Canvas " + name);
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+        var o = world.Create(name);
+        o.Transform.SetParent(canvas.Transform, false);
+        o.AddComponent<RectTransform>().Place(new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200, 80));
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = o.AddComponent<Image>();
+        return button;
+    }
+
+    [Theory]
+    [InlineData(false)]   // an interstitial: Esc closes it once allowed
+    [InlineData(true)]    // a rewarded video: Esc skips it
+    public void Ad_EscapeClosesIt_WithoutPressingTheScreensBackButtonUnderIt(bool video)
+    {
+        var keys = new ScriptedInputBackend();
+        Skyhook.Platform.Input.Input.UseBackend(world.Engine, keys);
+        var back = ScreenButton("Back");
+        back.BoundKey = Key.Escape;
+        int pressed = 0;
+        back.OnClick.AddListener(() => pressed++);
+        InitAndLoad();
+        if (video) ads.ShowRewardedVideo(_ => { });
+        else ads.ShowInterstitial();
+        world.StepSeconds(3.2f);
+        Assert.True(ads.IsShowing);
+        keys.Tap(Key.Escape);
+        world.Step(2);
+        Assert.Equal((false, 0), (ads.IsShowing, pressed));
+        keys.Tap(Key.Escape);                                      // with the ad gone the key is the screen's again
+        world.Step(2);
+        Assert.Equal(1, pressed);
+    }
+
     [Theory]
     [InlineData(false)]   // an interstitial, closed once allowed
     [InlineData(true)]    // a rewarded video, watched to the end
@@ -184,14 +222,7 @@ public class AdMediationTests : IDisposable
     {
         var keys = new ScriptedInputBackend();
         Skyhook.Platform.Input.Input.UseBackend(world.Engine, keys);
-        var canvas = world.Create("Canvas");
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<RectTransform>().Stretch();
-        var watch = world.Create("Watch");
-        watch.Transform.SetParent(canvas.Transform, false);
-        watch.AddComponent<RectTransform>().Place(new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200, 80));
-        var button = watch.AddComponent<Button>();
-        button.TargetGraphic = watch.AddComponent<Image>();
+        var button = ScreenButton("Watch");
         InitAndLoad();
         button.Select();
         world.Step();

@@ -32,6 +32,7 @@ public sealed partial class AdOverlay
         var root = SceneObject;
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
+        canvas.Modal = true;
         root.AddComponent<RectTransform>().Stretch();
         var dim = root.AddComponent<Image>();
         dim.Color = new Color(0.01f, 0.02f, 0.05f, 0.92f);
