@@ -79,6 +79,14 @@ public static partial class GamePlayTutorial
         return new Built(training, tutorial);
     }
 
+    /// <summary>
+    /// How far north the rope, pull and web targets stand, and where the hero aims at them from: far enough into
+    /// the yard that the camera behind him stays inside the fence, clear of the people on the sidewalk.
+    /// </summary>
+    const float TargetsNorth = 11.8f, AimFromNorth = 6.6f;
+    /// <summary>The camera looks down a little more at the kick dummy, so it shows over the hero's shoulder.</summary>
+    const float KickPitch = 20f;
+
     /// <summary>One step: the control it points at, what its panel says, an object shown with it, where the hero stands and how the camera looks.</summary>
     sealed record Step(SceneObject Control, TutorialText Text, SceneObject? Item = null, Transform? Mark = null, float Pitch = 8f);
 
@@ -96,7 +104,7 @@ public static partial class GamePlayTutorial
         items.Transform.SetParent(training.Transform, false);
 
         var crate = GamePlayWorldItems.CrateStack(items);
-        crate.Transform.Position = At(o, 8f + Shoulder, 10.5f);
+        crate.Transform.Position = At(o, 8f + Shoulder, TargetsNorth);
         crate.SetActive(false);
         var punch = Group(items, "PunchGroup",
             Dummy(items, "PunchDummy_0", At(o, 8.4f, 8.2f), 120f, 1), Dummy(items, "PunchDummy_1", At(o, 12f, 8.3f), 220f, 2),
@@ -112,14 +120,14 @@ public static partial class GamePlayTutorial
         {
             new(Action("Jump"), T("Jump", "Welcome to the training yard. Start with a jump.", HudIcons.Jump, "Jump"), Mark: Spot("JumpMark", 4f, 6.5f, 90f)),
             new(Action("Kick"), T("Kick combo", "Kick the dummy. Press three times in a row for the full combo.", HudIcons.Kick, "Kick"),
-                Dummy(items, "KickDummy", At(o, 6.4f, 5f), 270f, 0), Spot("KickMark", 5f, 5f, 90f)),
+                Dummy(items, "KickDummy", At(o, 6.4f, 5f), 270f, 0), Spot("KickMark", 5f, 5f, 90f), KickPitch),
             new(hud.Controls.Stick!.SceneObject, Fixed("Move", "Walk around the yard.", TutorialIcons.Move, "W A S D", "Left stick")),
             new(Action("Rope"), T("Rope: pull", "Aim at the crates and throw your rope to pull them to you.", HudIcons.Rope, "Rope"),
-                crate, Spot("CrateMark", 8f, 2f, 0f), 4f),
+                crate, Spot("CrateMark", 8f, AimFromNorth, 0f), 4f),
             new(Action("Rope"), T("Pull an enemy", "Aim at the dummy and pull him in. Anyone pulled all the way is out of the fight.", HudIcons.Rope, "Rope"),
-                Dummy(items, "PullDummy", At(o, 12.5f + Shoulder, 10.5f), 180f, 1), Spot("PullMark", 12.5f, 2f, 0f), 4f),
+                Dummy(items, "PullDummy", At(o, 12.5f + Shoulder, TargetsNorth), 180f, 1), Spot("PullMark", 12.5f, AimFromNorth, 0f), 4f),
             new(Action("Rope"), T("Rope: fly", "Aim at the climbing wall. The rope flies you up to it and you grab on.", HudIcons.Rope, "Rope"),
-                Mark: Spot("WallMark", WallCentre, 2.5f, 0f), Pitch: -2f),
+                Mark: Spot("WallMark", WallCentre, AimFromNorth, 0f), Pitch: -2f),
             new(c.Rope.DropButton!, T("Climb and let go", "Climb with W A S D, then let go of the wall.", HudIcons.Drop, "Drop")),
             new(runKey, T("Run", "Hold while you move to run.", TutorialIcons.Run, "Run"), Mark: Spot("RunMark", 3.5f, 4f, 90f)),
             new(Action("SwitchHero"), T("Shooting hero", "Switch to your partner with the pistol.", HudIcons.Swap, "SwitchHero")),
@@ -129,9 +137,9 @@ public static partial class GamePlayTutorial
                 T("Drive", "Drive off down the street. Steer with A and D, brake with S.", DrivingIcons.Throttle, "Throttle")),
             new(getOutRing.SceneObject, T("Get out", "Stop and get out of the car.", DrivingIcons.Exit, "Vehicle")),
             new(drive.SummonBike.SceneObject, T("Your bike", "Call your bike. It comes to your side and you get on.", DrivingIcons.Bike, "SummonBike")),
-            new(getOutRing.SceneObject, T("Get off", "Ride a little way, then get off the bike.", DrivingIcons.Exit, "Vehicle")),
+            new(getOutRing.SceneObject, T("Get off", "Ride a little way, then get off the bike.", DrivingIcons.Exit, "Throttle", "Vehicle")),
             new(Action("WebShot"), T("Web shot", "Aim at the dummy and fire a web shot.", HudIcons.WebShot, "WebShot"),
-                Dummy(items, "WebDummy", At(o, 16.5f + Shoulder, 10.5f), 180f, 2), Spot("WebMark", 16.5f, 2f, 0f), 4f),
+                Dummy(items, "WebDummy", At(o, 16.5f + Shoulder, TargetsNorth), 180f, 2), Spot("WebMark", 16.5f, AimFromNorth, 0f), 4f),
             new(Action("SuperPunch"), T("Super punch", "One blow throws everything around you away.", HudIcons.SuperPunch, "SuperPunch"),
                 punch, Spot("PunchMark", 10f, 6.5f, 90f)),
             new(hud.Controls.DragArea!.SceneObject, Fixed("Look around", "Turn the camera to finish the training.", TutorialIcons.Look, "Mouse", "Right stick")),
@@ -182,10 +190,13 @@ public static partial class GamePlayTutorial
         return o;
     }
 
-    /// <summary>The driving keys under the speedometer while the vehicle steps run: the driving panel's own hints.</summary>
+    /// <summary>
+    /// The driving keys while the vehicle steps run, the driving panel's own hints: under the step's panel, clear
+    /// of the pedals, the steering buttons and the horn along the foot of the screen.
+    /// </summary>
     static SceneObject DrivingKeys(SceneObject canvas)
     {
-        var strip = MenuKit.Panel(canvas, "DrivingKeys", MenuKit.Bottom, new Vector2(0, -214), new Vector2(1180, 58), new Color(0.04f, 0.06f, 0.12f, 0.7f), 29);
+        var strip = MenuKit.Panel(canvas, "DrivingKeys", MenuKit.Top, new Vector2(0, HudKit.Margin + HudKit.TutorialPanelHeight + 12), new Vector2(1180, 58), new Color(0.04f, 0.06f, 0.12f, 0.7f), 29);
         strip.RaycastTarget = false;
         var label = MenuKit.Text(strip.SceneObject, "Text", "", 26, MenuKit.Middle, Vector2.Zero, new Vector2(1150, 50), TextAlignment.MiddleCenter, MenuKit.Ink);
         label.RaycastTarget = false;

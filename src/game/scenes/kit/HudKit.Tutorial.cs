@@ -10,6 +10,9 @@ public static partial class HudKit
     /// <summary>What a tutorial step's panel says: its title, what to do, the controls' actions (or fixed names), its picture and colour.</summary>
     public sealed record TutorialText(string Title, string Text, string[] Actions, Sprite Icon, Color Accent, string FixedKeys = "", string FixedPad = "");
 
+    /// <summary>Height of a tutorial step's panel: the title, two lines of text and the controls.</summary>
+    public const float TutorialPanelHeight = 208f;
+
     /// <summary>
     /// A tutorial step's instruction panel at the top centre: the step's picture in a ring of its colour, the
     /// title, what to do, and the keyboard and gamepad controls from the bindings; "3 / 17" in its corner.
@@ -17,7 +20,7 @@ public static partial class HudKit
     /// </summary>
     public static SceneObject TutorialPanel(SceneObject parent, string name, int number, int total, TutorialText t)
     {
-        var panel = MenuKit.Panel(parent, name, MenuKit.Top, new Vector2(0, Margin), new Vector2(1000, 196), new Color(0.04f, 0.06f, 0.12f, 0.84f), 30);
+        var panel = MenuKit.Panel(parent, name, MenuKit.Top, new Vector2(0, Margin), new Vector2(1000, TutorialPanelHeight), new Color(0.04f, 0.06f, 0.12f, 0.84f), 30);
         panel.RaycastTarget = false;
         var o = panel.SceneObject;
         if (o.Transform.Find("Edge")?.SceneObject.GetComponent<Image>() is { } edge) edge.Color = t.Accent.WithAlpha(0.75f);
@@ -44,7 +47,8 @@ public static partial class HudKit
         count.RaycastTarget = false;
         var text = MenuKit.Text(o, "Text", t.Text, 31, MenuKit.TopLeft, new Vector2(192, 74), new Vector2(780, 76), TextAlignment.UpperLeft, MenuKit.Ink);
         text.RaycastTarget = false;
-        var keys = MenuKit.Text(o, "Keys", "", 28, MenuKit.TopLeft, new Vector2(192, 148), new Vector2(780, 38), TextAlignment.MiddleLeft, MenuKit.MutedInk);
+        // below a second line of the text
+        var keys = MenuKit.Text(o, "Keys", "", 28, MenuKit.TopLeft, new Vector2(192, 160), new Vector2(780, 38), TextAlignment.MiddleLeft, MenuKit.MutedInk);
         keys.Wrap = false;
         keys.RaycastTarget = false;
         // a step of two controls names four keys and buttons: the line gets smaller rather than run past the panel
