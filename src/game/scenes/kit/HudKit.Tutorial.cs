@@ -15,7 +15,7 @@ public static partial class HudKit
 
     /// <summary>
     /// A tutorial step's instruction panel at the top centre: the step's picture in a ring of its colour, the
-    /// title, what to do, and the keyboard and gamepad controls from the bindings; "3 / 17" in its corner.
+    /// title, what to do, and the keyboard and gamepad controls from the bindings; "3 / 18" in its corner.
     /// Hidden until the tutorial shows it.
     /// </summary>
     public static SceneObject TutorialPanel(SceneObject parent, string name, int number, int total, TutorialText t)
