@@ -12,7 +12,8 @@ public static partial class GamePlayTutorial
 {
     /// <summary>Width (east) and depth (north) of the yard, in metres.</summary>
     public const float YardWidth = 30f, YardDepth = 13.5f;
-    const float FenceHeight = 1.0f, WallHeight = 7f;
+    // the wall is high enough that a learner holding W a few seconds is still on it when the next step asks him to let go
+    const float FenceHeight = 1.0f, WallHeight = 14f;
     // the gate in the south fence, by the player's start (local metres from the yard's west end)
     const float GateFrom = 1.5f, GateTo = 5.5f;
 
@@ -72,7 +73,7 @@ public static partial class GamePlayTutorial
         slab.AddBox(Vector3.Zero, new Vector3(WallWidth, WallHeight, 1.2f), new Color(0.62f, 0.64f, 0.68f));
         slab.AddBox(new Vector3(0f, WallHeight * 0.5f + 0.05f, 0f), new Vector3(WallWidth + 0.2f, 0.1f, 1.4f), new Color(0.86f, 0.62f, 0.26f));
         var holds = new CityRandom(19);
-        for (int i = 0; i < 26; i++)
+        for (int i = 0; i < 52; i++)
         {
             var at = new Vector3(holds.Range(-0.5f, 0.5f) * (WallWidth - 0.8f), holds.Range(-0.5f, 0.5f) * (WallHeight - 0.8f), -0.62f);
             slab.AddBox(at, new Vector3(0.22f, 0.16f, 0.1f), i % 3 == 0 ? new Color(0.95f, 0.35f, 0.25f) : new Color(1f, 0.72f, 0.22f));

@@ -123,7 +123,8 @@ public class IntroTutorialPlaythroughTests : PlaythroughBase
                 case 1: for (int i = 0; i < 3; i++) { Click(MouseButton.Left); Wait(0.25f); } break;
                 case 2: Hold(Key.W, 0.6f); break;
                 case 3: case 4: case 5: Click(MouseButton.Right); break;
-                case 6: Hold(Key.W, 0.5f); Tap(Key.C); break;
+                // a learner climbs a while before he lets go: the wall is still under his hands
+                case 6: Hold(Key.W, 2.5f); Tap(Key.C); break;
                 case 7: input.Hold(Key.LeftShift); Hold(Key.W, 1f); input.Release(Key.LeftShift); break;
                 case 8: Tap(Key.T); break;
                 case 9: Click(MouseButton.Left); Wait(0.3f); Tap(Key.T); break;
