@@ -53,7 +53,7 @@ public static partial class HudKit
     public static SceneObject Warning(SceneObject parent, string name, string text)
     {
         var o = Child(parent, name);
-        o.AddComponent<RectTransform>().Place(MenuKit.Top, new Vector2(0, 282), new Vector2(760, 96));
+        o.AddComponent<RectTransform>().Place(MenuKit.Top, new Vector2(0, 276), new Vector2(760, 96));
         var group = o.AddComponent<CanvasGroup>();
         var bg = o.AddComponent<Image>();
         bg.Color = new Color(0.05f, 0.08f, 0.15f, 0.78f);

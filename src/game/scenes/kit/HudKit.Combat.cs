@@ -87,7 +87,7 @@ public static partial class HudKit
     {
         var o = Child(parent, "MissionComplete");
         // below a world event's warning, which can come up at the same moment
-        o.AddComponent<RectTransform>().Place(MenuKit.Top, new Vector2(0, 392), new Vector2(820, 130));
+        o.AddComponent<RectTransform>().Place(MenuKit.Top, new Vector2(0, 380), new Vector2(820, 112));
         var group = o.AddComponent<CanvasGroup>();
         var bg = o.AddComponent<Image>();
         bg.Color = new Color(0.05f, 0.08f, 0.15f, 0.78f);
@@ -101,7 +101,7 @@ public static partial class HudKit
         ei.CornerRadius = 30f;
         ei.OutlineWidth = 3f;
         ei.RaycastTarget = false;
-        MenuKit.Text(o, "Text", "MISSION COMPLETE", 66, MenuKit.Middle, Vector2.Zero, new Vector2(800, 110), TextAlignment.MiddleCenter, MenuKit.Gold, shadow: true).Wrap = false;
+        MenuKit.Text(o, "Text", "MISSION COMPLETE", 64, MenuKit.Middle, Vector2.Zero, new Vector2(800, 104), TextAlignment.MiddleCenter, MenuKit.Gold, shadow: true).Wrap = false;
         var popup = o.AddComponent<HudPopup>();
         popup.Group = group;
         popup.Duration = 3f;
