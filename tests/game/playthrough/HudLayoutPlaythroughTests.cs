@@ -14,6 +14,17 @@ public class HudLayoutPlaythroughTests : PlaythroughBase
             .Select(i => (i.Graphic.SceneObject.Path, i.Rect))
             .ToList();
 
+    /// <summary>The open city on a visit after the introduction: the quest chain starts with the scene.</summary>
+    void OpenCityLaterVisit()
+    {
+        w.Save.Launch();
+        GameManager.Instance.Initialized = true;
+        GameModeChoice.Mode = PlayMode.OpenCity;
+        Platform.Storage.Settings.SetInt(Game.Missions.CutSceneManager.StartSceneKey, Game.Missions.CutSceneManager.IntroDone);
+        w.Load("GamePlay");
+        w.World.Step(2);
+    }
+
     static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax - 1 && b.X < a.XMax - 1 && a.Y < b.YMax - 1 && b.Y < a.YMax - 1;
 
     void AssertNoPanelOnAnother(float seconds)
@@ -36,13 +47,8 @@ public class HudLayoutPlaythroughTests : PlaythroughBase
     [Fact]
     public void OpenCity_FirstVisit_TheDrivingHintAndTheQuestCardsKeepApart()
     {
-        w.Save.Launch();
-        GameManager.Instance.Initialized = true;
-        GameModeChoice.Mode = PlayMode.OpenCity;
         // past the introduction, so the quest cards come up at once beside the first start's driving hint
-        Platform.Storage.Settings.SetInt(Game.Missions.CutSceneManager.StartSceneKey, Game.Missions.CutSceneManager.IntroDone);
-        w.Load("GamePlay");
-        w.World.Step(2);
+        OpenCityLaterVisit();
         AssertNoPanelOnAnother(14f);
     }
 
@@ -57,12 +63,7 @@ public class HudLayoutPlaythroughTests : PlaythroughBase
     [Fact]
     public void OpenCity_ParkedCarsDoorBesideATrafficCar_TheGetInAndTakeOverPromptsKeepApart()
     {
-        w.Save.Launch();
-        GameManager.Instance.Initialized = true;
-        GameModeChoice.Mode = PlayMode.OpenCity;
-        Platform.Storage.Settings.SetInt(Game.Missions.CutSceneManager.StartSceneKey, Game.Missions.CutSceneManager.IntroDone);
-        w.Load("GamePlay");
-        w.World.Step(2);
+        OpenCityLaterVisit();
         // what the hero's triggers do when he stands at a door and a traffic car brushes past him
         var entry = w.World.Scene.FindComponent<Game.Player.DriveAVehicle>()!;
         var getIn = entry.gControl!.getInVehicle!;
@@ -83,12 +84,7 @@ public class HudLayoutPlaythroughTests : PlaythroughBase
     [Fact]
     public void OpenCity_OnTheBike_ATargetBehindKeepsItsEdgeBadgeOffTheDrivingKeys()
     {
-        w.Save.Launch();
-        GameManager.Instance.Initialized = true;
-        GameModeChoice.Mode = PlayMode.OpenCity;
-        Platform.Storage.Settings.SetInt(Game.Missions.CutSceneManager.StartSceneKey, Game.Missions.CutSceneManager.IntroDone);
-        w.Load("GamePlay");
-        w.World.Step(2);
+        OpenCityLaterVisit();
         var entry = w.World.Scene.FindComponent<Game.Player.DriveAVehicle>()!;
         input.Hold(Platform.Input.Key.G);
         w.World.Step(3);
@@ -122,12 +118,7 @@ public class HudLayoutPlaythroughTests : PlaythroughBase
     [InlineData("GangCarWarning")]
     public void OpenCity_AWorldWarning_KeepsClearOfTheQuestCardsAlongTheTop(string warningName)
     {
-        w.Save.Launch();
-        GameManager.Instance.Initialized = true;
-        GameModeChoice.Mode = PlayMode.OpenCity;
-        Platform.Storage.Settings.SetInt(Game.Missions.CutSceneManager.StartSceneKey, Game.Missions.CutSceneManager.IntroDone);
-        w.Load("GamePlay");
-        w.World.Step(2);
+        OpenCityLaterVisit();
         // the interface piece of that name (the hub keeps a bare stand-in of some until the scene gives it the real one)
         SceneObject Named(string name) => w.World.Scene.AllObjects().First(o => o.Name == name && !o.IsDestroyed && o.GetComponent<RectTransform>() != null);
         // where each is laid out, whatever its popup's fade and swell are doing at the moment
