@@ -76,6 +76,7 @@ internal sealed class InstanceBatches
     }
 
     Matrix4x4[] staging = new Matrix4x4[256];
+    readonly LitDraws pass = new();
 
     public void Draw(LitShaders shaders, GpuMeshes meshes, GpuTextures textures, InstanceBuffer buffer)
     {
@@ -93,6 +94,7 @@ internal sealed class InstanceBatches
             at += g.Count;
         }
         buffer.Upload(staging.AsSpan(0, total));
+        pass.Begin();
         at = 0;
         foreach (var g in active)
         {
@@ -103,10 +105,12 @@ internal sealed class InstanceBatches
             Raylib_cs.Mesh gpu;
             if (flat ? !meshes.TryGetWelded(g.Mesh, out gpu) : !meshes.TryGet(g.Mesh, out gpu)) continue;
             var shader = shaders.For(flat, instanced: true);
-            shader.SetSurface(key, textures.Get(key.Texture));
+            var texture = textures.Get(key.Texture);
+            shader.SetSurface(key, texture);
             if (key.DoubleSided) Rlgl.DisableBackfaceCulling();
-            if (buffer.Draw(gpu, shader, first, g.Count)) Draws++;
+            if (buffer.Draw(gpu, shader, texture, pass, first, g.Count)) Draws++;
             if (key.DoubleSided) Rlgl.EnableBackfaceCulling();
         }
+        pass.End();
     }
 }

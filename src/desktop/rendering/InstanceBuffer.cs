@@ -39,32 +39,15 @@ internal sealed unsafe class InstanceBuffer : IDisposable
 
     /// <summary>
     /// Draws <paramref name="count"/> instances of <paramref name="mesh"/>, from instance <paramref name="first"/> of
-    /// the last upload, with the shader's current surface. Returns false when nothing could be drawn.
+    /// the last upload, with the shader's current surface (bound through <paramref name="pass"/>). Returns false
+    /// when nothing could be drawn.
     /// </summary>
-    public bool Draw(in Raylib_cs.Mesh mesh, LitShader shader, int first, int count)
+    public bool Draw(in Raylib_cs.Mesh mesh, LitShader shader, Texture2D texture, LitDraws pass, int first, int count)
     {
         if (current < 0 || ids[current] == 0 || count <= 0 || mesh.VaoId == 0) return false;
-        var s = shader.Shader;
-        int instanceLoc = s.Locs[(int)ShaderLocationIndex.MatrixModel];
+        int instanceLoc = shader.Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
         if (instanceLoc < 0) return false;
-        Rlgl.EnableShader(s.Id);
-
-        var tint = shader.Material.Maps[(int)MaterialMapIndex.Albedo].Color;
-        var diffuse = new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f);
-        int colourLoc = s.Locs[(int)ShaderLocationIndex.ColorDiffuse];
-        if (colourLoc >= 0) Rlgl.SetUniform(colourLoc, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
-        // as the library computes it: the pushed transform, the view, the projection
-        var modelView = Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview());
-        var mvp = Raymath.MatrixMultiply(modelView, Rlgl.GetMatrixProjection());
-        Rlgl.SetUniformMatrix(s.Locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
-
-        var texture = shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        int textureLoc = s.Locs[(int)ShaderLocationIndex.MapAlbedo];
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture.Id);
-        int slot = 0;
-        if (textureLoc >= 0) Rlgl.SetUniform(textureLoc, &slot, (int)ShaderUniformDataType.Int, 1);
-
+        pass.Bind(shader, texture);
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(ids[current]);
         int offset = first * sizeof(Matrix4x4);
@@ -76,12 +59,6 @@ internal sealed unsafe class InstanceBuffer : IDisposable
             Rlgl.SetVertexAttributeDivisor(loc, 1);
         }
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.DisableTexture();
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableVertexBuffer();
-        Rlgl.DisableVertexBufferElement();
-        Rlgl.DisableShader();
         return true;
     }
 

@@ -352,6 +352,7 @@ internal sealed class StaticScenery : IDisposable
     static ReadOnlySpan<T> CollectionsMarshalSpan<T>(List<T> list) => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
 
     readonly List<(float Distance, Chunk C)> visible = new();
+    readonly LitDraws draws = new();
 
     /// <summary>Draws every chunk inside the camera's view and draw distance, nearest first so the depth test rejects hidden pixels early.</summary>
     /// <summary>
@@ -383,6 +384,7 @@ internal sealed class StaticScenery : IDisposable
             visible.Add((Vector3.DistanceSquared(chunk.Bounds.Center, cameraPos), chunk));
         }
         visible.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        draws.Begin();
         // straight down in an orthographic view every upright face is a line: the minimap draws without walls
         bool fromAbove = cam.Orthographic && Vector3.Dot(cam.Transform.Forward, -Vector3.UnitY) > 0.99999f;
         foreach (var (_, chunk) in visible)
@@ -401,6 +403,7 @@ internal sealed class StaticScenery : IDisposable
             foreach (var part in chunk.Parts)
                 if (!isFar || part.KeepFar) DrawPart(part, shaders, textures);
         }
+        draws.End();
     }
 
     void DrawPart(in Part part, LitShaders shaders, GpuTextures textures)
@@ -417,9 +420,10 @@ internal sealed class StaticScenery : IDisposable
             arrayBound = true;
         }
         var shader = part.Array ? shaders.ForArray() : shaders.For(part.Flat, instanced: false);
-        shader.SetSurface(key, textures.Get(key.Texture));
+        var texture = textures.Get(key.Texture);
+        shader.SetSurface(key, texture);
         if (key.DoubleSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(part.Mesh, shader.Material, Matrix4x4.Identity);
+        draws.Draw(part.Mesh, shader, texture);
         if (key.DoubleSided) Rlgl.EnableBackfaceCulling();
         DrawnParts++;
     }
