@@ -49,7 +49,8 @@ public static partial class MissionScene
         musicSource.Kind = AudioKind.Music;
         musicSource.Volume = 0.55f;
 
-        controller.PreviousScene = Scenes.LevelSelection;
+        // leaving a level goes back to the levels; leaving the open city (reached through the shop) to the main menu
+        controller.PreviousScene = GameModeChoice.IsFreeMode ? Scenes.MainMenu : Scenes.LevelSelection;
         controller.NextScene = Scenes.GamePlay;
         controller.PlayableLevels = 6;
         controller.GameWinDelay = 2f;

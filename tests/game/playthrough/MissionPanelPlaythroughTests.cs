@@ -208,6 +208,24 @@ public class MissionPanelPlaythroughTests : PlaythroughBase
         finally { GameModeChoice.Mode = PlayMode.Missions; }
     }
     [Fact]
+    public void OpenCity_PauseExitLeave_GoesToTheMainMenu()
+    {
+        GameModeChoice.Mode = PlayMode.OpenCity;
+        w.SkipIntroduction();
+        try
+        {
+            var c = Play(3);
+            Tap(Key.Escape);
+            Click(ButtonOf(c.Game_Elements.PauseMenu!, "Exit"));
+            Click(ButtonOf(c.Game_Elements.GameExit!, "Leave"));
+            Assert.True(w.World.StepUntil(() => w.World.Scene.Name != "GamePlay", 120));
+            // not the missions' level selection, which the open city never came through
+            Assert.Equal("MainMenu", w.World.Scene.Name);
+        }
+        finally { GameModeChoice.Mode = PlayMode.Missions; }
+    }
+
+    [Fact]
     public void LevelSelection_Escape_GoesBackToTheShopOnce()
     {
         w.Save.Launch();
