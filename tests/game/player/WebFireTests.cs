@@ -94,6 +94,16 @@ public sealed class WebFireTests : IDisposable
     }
 
     [Fact]
+    public void AnEnemyRightInFront_WhereTheShotStarts_IsHit()
+    {
+        var taker = Enemy(0.3f).AddComponent<RopePullTests.DamageTaker>();
+        Launch();
+        w.World.StepSeconds(0.5f);
+        Assert.Equal(new[] { (float)WebFire.EnemyDamage }, taker.Taken);
+        Assert.Equal(100, w.Coins);
+    }
+
+    [Fact]
     public void TheCarTheHeroDrives_EndsTheShot_AndIsNotWrecked()
     {
         var car = TrafficCar(12f);
