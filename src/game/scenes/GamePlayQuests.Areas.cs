@@ -34,29 +34,29 @@ public static partial class GamePlayQuests
         var levels = new Levels[quests.Count];
         for (int i = 0; i < quests.Count; i++)
         {
-            var spec = quests[i];
+            var plan = quests[i];
             var root = Child(areas, "Quest_" + i);
             root.SetActive(false);
             var stage = Child(root, "Stage");
             stage.SetActive(false);
-            var at = b.Place(spec.Landmark, spec.Offset);
-            var q = new Levels { levelData = root, enemies = new[] { stage }, Instructions = new[] { spec.Call, spec.Final }, adShow = spec.AdShow };
+            var at = b.Place(plan.Landmark, plan.Offset);
+            var q = new Levels { levelData = root, enemies = new[] { stage }, Instructions = new[] { plan.Call, plan.Final }, adShow = plan.AdShow };
             int counted = 0;
-            switch (spec.Kind)
+            switch (plan.Kind)
             {
                 case QuestKind.Fight:
                     q.targetPoint = b.Target(targets, i, at, walk: true);
-                    counted += b.Gang(stage, "Quest" + i, b.Beside(at, 9f), spec.Gang);
+                    counted += b.Gang(stage, "Quest" + i, b.Beside(at, 9f), plan.Gang);
                     break;
                 case QuestKind.DriveFight:
                     q.targetPoint = b.Target(targets, i, at, walk: false);
-                    counted += b.Gang(stage, "Quest" + i, b.Beside(at, 12f), spec.Gang);
+                    counted += b.Gang(stage, "Quest" + i, b.Beside(at, 12f), plan.Gang);
                     break;
                 case QuestKind.Tornado:
                 {
                     q.targetPoint = b.Target(targets, i, at, walk: true);
                     var looters = b.Beside(at, 8f);
-                    counted += b.Gang(stage, "Quest" + i, looters, spec.Gang);
+                    counted += b.Gang(stage, "Quest" + i, looters, plan.Gang);
                     var storm = Child(stage, "Storm");
                     storm.Transform.Position = looters;
                     storm.AddComponent<QuestTornado>();
@@ -64,25 +64,25 @@ public static partial class GamePlayQuests
                 }
                 case QuestKind.Evidence:
                     q.targetPoint = b.Target(targets, i, at, walk: true);
-                    counted += b.Evidence(stage, at, spec.Pickups, 9f);
+                    counted += b.Evidence(stage, at, plan.Pickups, 9f);
                     break;
                 case QuestKind.Wreck:
                     q.targetPoint = b.Target(targets, i, at, walk: true);
-                    counted += b.GangCars(stage, at, spec.Pickups);
+                    counted += b.GangCars(stage, at, plan.Pickups);
                     break;
                 case QuestKind.Rooftop:
                 {
                     var roof = b.Roof(at);
                     var top = roof != null ? roof.Footprint.Center3(roof.Height) : at;
                     q.targetPoint = b.Target(targets, i, top, walk: true);
-                    counted += b.Evidence(stage, top, spec.Pickups, 3.5f, onRoof: true);
+                    counted += b.Evidence(stage, top, plan.Pickups, 3.5f, onRoof: true);
                     break;
                 }
                 case QuestKind.Rescue:
                 {
                     q.targetPoint = b.Target(targets, i, at, walk: true);
-                    counted += b.Gang(stage, "Quest" + i, b.Beside(at, 7f), spec.Gang);
-                    var drop = b.Place(spec.SecondLandmark ?? "Hospital", spec.SecondOffset);
+                    counted += b.Gang(stage, "Quest" + i, b.Beside(at, 7f), plan.Gang);
+                    var drop = b.Place(plan.SecondLandmark ?? "Hospital", plan.SecondOffset);
                     counted += b.Rescue(stage, b.Beside(at, 14f), drop);
                     break;
                 }
@@ -90,7 +90,7 @@ public static partial class GamePlayQuests
                 {
                     q.targetPoint = b.Target(targets, i, at, walk: true);
                     b.ParkedCar(at);
-                    var garage = b.Place(spec.SecondLandmark ?? "Park", spec.SecondOffset);
+                    var garage = b.Place(plan.SecondLandmark ?? "Park", plan.SecondOffset);
                     counted += b.Garage(stage, garage);
                     stage.AddComponent<PoliceAlert>();
                     break;

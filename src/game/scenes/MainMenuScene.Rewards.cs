@@ -14,7 +14,8 @@ public static partial class MainMenuScene
     internal static readonly (RewardType Type, string Name, float Amount)[] RewardWeek =
     {
         (RewardType.COINS, "Coins", 500f),
-        (RewardType.COINS, "Coins", 250f),
+        // the card shows the amount as it is and the claim pays its whole coins (250)
+        (RewardType.COINS, "Coins", 250.7f),
         (RewardType.ALL_BIKES, "All Bikes", 0f),
         (RewardType.COINS, "Coins", 1000f),
         (RewardType.ALL_PLAYERS, "All Heroes", 0f),

@@ -59,7 +59,7 @@ public class QuestChainPlaythroughTests : PlaythroughBase
             float start = Now;
             Assert.Equal(i, chain.currentLevel);
             var q = chain.level[i];
-            var spec = QuestCatalog.Quests[i];
+            var plan = QuestCatalog.Quests[i];
             Answer(chain, i);
             float briefed = Now;
             Travel(chain, q, i);
@@ -68,9 +68,9 @@ public class QuestChainPlaythroughTests : PlaythroughBase
             w.World.Step(2);
             Assert.False(chain.ObjFinal!.ActiveSelf, "Fight did not take the final objective away");
             Assert.True(q.enemies[0].ActiveInHierarchy);
-            Finish(chain, q, spec, i);
-            Assert.True(w.World.StepUntil(() => SavedIndex() == (i + 1) % LevelsHandler.QuestCount, 60 * 10), $"quest {i} ({spec.Title}) did not complete: {chain.targetGained} of {q.TotalTargets}");
-            output.WriteLine($"quest {i,2} {spec.Title,-26} call {briefed - start,5:0.0} s, trip {reached - briefed,5:0.0} s, objective {Now - reached,5:0.0} s");
+            Finish(chain, q, plan, i);
+            Assert.True(w.World.StepUntil(() => SavedIndex() == (i + 1) % LevelsHandler.QuestCount, 60 * 10), $"quest {i} ({plan.Title}) did not complete: {chain.targetGained} of {q.TotalTargets}");
+            output.WriteLine($"quest {i,2} {plan.Title,-26} call {briefed - start,5:0.0} s, trip {reached - briefed,5:0.0} s, objective {Now - reached,5:0.0} s");
         }
         Assert.Equal(0, chain.currentLevel);
         Assert.True(w.World.StepUntil(() => chain.Quest!.ActiveSelf, 60 * 20), "quest 0 is not announced again after the last");
@@ -117,12 +117,12 @@ public class QuestChainPlaythroughTests : PlaythroughBase
     void GetOff() => route.GetOff();
 
     /// <summary>What the quest asks once "Fight" is pressed.</summary>
-    void Finish(LevelsHandler chain, Levels q, QuestSpec spec, int i)
+    void Finish(LevelsHandler chain, Levels q, QuestSpec plan, int i)
     {
         var stage = q.enemies[0];
         w.World.Step(5);
         foreach (var gang in stage.GetComponentsInChildren<EnemyGroup>()) FightGang(gang, i);
-        switch (spec.Kind)
+        switch (plan.Kind)
         {
             case QuestKind.Evidence:
             case QuestKind.Rooftop:

@@ -16,10 +16,10 @@ public static partial class HudKit
     public static ActionSpec FireAction => new("Fire", "Fire", HudIcons.Gun, new Color(1f, 0.35f, 0.2f), 176, new Vector2(-200, -190));
 
     /// <summary>Adds an action button to the touch controls after they were built; <paramref name="shown"/> false starts it hidden.</summary>
-    public static TouchButton AddAction(TouchControls controls, ActionSpec spec, bool shown = true)
+    public static TouchButton AddAction(TouchControls controls, ActionSpec action, bool shown = true)
     {
         var parent = controls.Controls ?? controls.SceneObject;
-        var button = ActionButton(parent, spec);
+        var button = ActionButton(parent, action);
         controls.Buttons.Add(button);
         button.SceneObject.SetActive(shown);
         return button;

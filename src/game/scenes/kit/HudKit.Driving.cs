@@ -28,17 +28,17 @@ public static partial class HudKit
         var controls = MenuKit.Layer(panel, "Controls");
         var touch = panel.AddComponent<TouchControls>();
         touch.Controls = controls;
-        ActionSpec Spec(string name, string action, Sprite icon, float size, Vector2 at, bool left = false) =>
+        ActionSpec Pad(string name, string action, Sprite icon, float size, Vector2 at, bool left = false) =>
             new(name, action, icon, DriveAccent, size, at);
-        foreach (var spec in new[]
+        foreach (var pad in new[]
         {
-            Spec("Throttle", PlayerDrivingInput.Throttle, DrivingIcons.Throttle, 176, new Vector2(-200, -200)),
-            Spec("Brake", PlayerDrivingInput.Brake, DrivingIcons.Brake, 140, new Vector2(-420, -170)),
-            Spec("Handbrake", PlayerDrivingInput.Handbrake, DrivingIcons.Handbrake, 112, new Vector2(-405, -350)),
-            Spec("Horn", PlayerDrivingInput.Horn, DrivingIcons.Horn, 100, new Vector2(-580, -250)),
-            Spec("View", PlayerDrivingInput.View, DrivingIcons.View, 100, new Vector2(-240, -410)),
+            Pad("Throttle", PlayerDrivingInput.Throttle, DrivingIcons.Throttle, 176, new Vector2(-200, -200)),
+            Pad("Brake", PlayerDrivingInput.Brake, DrivingIcons.Brake, 140, new Vector2(-420, -170)),
+            Pad("Handbrake", PlayerDrivingInput.Handbrake, DrivingIcons.Handbrake, 112, new Vector2(-405, -350)),
+            Pad("Horn", PlayerDrivingInput.Horn, DrivingIcons.Horn, 100, new Vector2(-580, -250)),
+            Pad("View", PlayerDrivingInput.View, DrivingIcons.View, 100, new Vector2(-240, -410)),
         })
-            touch.Buttons.Add(ActionButton(controls, spec));
+            touch.Buttons.Add(ActionButton(controls, pad));
         foreach (var (name, action, icon, x) in new[] { ("SteerLeft", PlayerDrivingInput.SteerLeft, DrivingIcons.SteerLeft, 150f), ("SteerRight", PlayerDrivingInput.SteerRight, DrivingIcons.SteerRight, 360f) })
         {
             var b = ActionButton(controls, new ActionSpec(name, action, icon, DriveAccent, 170, new Vector2(0, 0)));
