@@ -22,6 +22,8 @@ public sealed class RenderingSystem : SceneSystem
     readonly List<ParticleEffect> particles = new();
     readonly List<SkySettings> skies = new();
     Plane[] planeScratch = new Plane[12];
+    // the same planes laid out for testing a box against all six at once
+    Frustum.Packed[] packedScratch = new Frustum.Packed[2];
 
     // Beside the renderer list, in step with it: what the visibility pass needs of each renderer, so a
     // pass over a thousand renderers reads one array instead of every renderer, its transform and its
@@ -211,6 +213,7 @@ public sealed class RenderingSystem : SceneSystem
         int camCount = 0;
         foreach (var c in cameras) if (c.IsActiveAndEnabled && camCount < MaxCulledCameras) camCount++;
         if (planeScratch.Length < camCount * 6) planeScratch = new Plane[camCount * 6];
+        if (packedScratch.Length < camCount) packedScratch = new Frustum.Packed[camCount];
         Span<int> masks = camCount <= 16 ? stackalloc int[camCount] : new int[camCount];
         int k = 0;
         foreach (var c in cameras)
@@ -218,6 +221,7 @@ public sealed class RenderingSystem : SceneSystem
             if (!c.IsActiveAndEnabled || k == camCount) continue;
             // the far plane where the camera stops drawing: its draw distance or where the fog closes
             c.CalculateFrustumPlanes(planeScratch.AsSpan(k * 6, 6), ViewDistance(c));
+            packedScratch[k] = new Frustum.Packed(planeScratch.AsSpan(k * 6, 6));
             masks[k] = c.CullingMask.Value;
             c.visibilityBit = 1UL << k;
             k++;
@@ -231,7 +235,7 @@ public sealed class RenderingSystem : SceneSystem
         // first every renderer's cameras, with no handler in between; then what changed is reported in
         // list order (a handler may enable, disable or move renderers: that shows in the next pass)
         visibilityChanges.Clear();
-        var planes = planeScratch.AsSpan(0, camCount * 6);
+        var packed = packedScratch.AsSpan(0, camCount);
         int n = renderers.Count;
         for (int i = 0; i < n; i++)
         {
@@ -247,7 +251,7 @@ public sealed class RenderingSystem : SceneSystem
             for (int c = 0; c < camCount; c++)
             {
                 if ((masks[c] & slot.LayerBit) == 0) continue;
-                if (Frustum.Intersects(planes.Slice(c * 6, 6), slot.Bounds)) bits |= 1UL << c;
+                if (packed[c].Intersects(slot.Bounds)) bits |= 1UL << c;
             }
             if (bits != slot.Bits)
             {

@@ -264,4 +264,36 @@ public class VisibilityTests
         Assert.True(rr.IsVisible);
         Assert.True(rr.Bounds.Contains(new Vector3(0, 1, 20)));
     }
+
+    [Fact]
+    public void PackedPlanes_AnswerAsThePlaneByPlaneTest_BoxesOnTheEdgesIncluded()
+    {
+        var random = new Random(11);
+        var planes = new Plane[6];
+        for (int round = 0; round < 400; round++)
+        {
+            int count = 1 + round % 6;
+            for (int i = 0; i < count; i++)
+            {
+                var n = Vector3.Normalize(new Vector3(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f) + new Vector3(1e-3f));
+                planes[i] = new Plane(n, random.NextSingle() * 200f - 100f);
+            }
+            var span = planes.AsSpan(0, count);
+            var packed = new Frustum.Packed(span);
+            for (int k = 0; k < 50; k++)
+            {
+                var center = new Vector3(random.NextSingle() * 400f - 200f, random.NextSingle() * 60f - 30f, random.NextSingle() * 400f - 200f);
+                var extents = new Vector3(random.NextSingle() * 8f, random.NextSingle() * 8f, random.NextSingle() * 8f);
+                if (k % 5 == 0)
+                {
+                    // moved onto the first plane: its near corner lies on it, give or take rounding
+                    var p = span[0];
+                    float r = extents.X * MathF.Abs(p.Normal.X) + extents.Y * MathF.Abs(p.Normal.Y) + extents.Z * MathF.Abs(p.Normal.Z);
+                    center -= p.Normal * (Plane.DotCoordinate(p, center) + r);
+                }
+                var box = new Bounds { Center = center, Extents = extents };
+                Assert.True(Frustum.Intersects(span, box) == packed.Intersects(box), $"{count} planes, box at {center} extents {extents}");
+            }
+        }
+    }
 }
