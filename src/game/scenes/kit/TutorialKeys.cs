@@ -48,7 +48,7 @@ public sealed class TutorialKeys : Behaviour
             keys = string.Join(" then ", Actions.Select(a => bindings.Get(a) is { } b ? ControlList.KeysText(b) : "-"));
             pad = string.Join(" then ", Actions.Select(a => bindings.Get(a) is { } b ? ControlList.PadText(b) : "-"));
         }
-        string text = Key(keys) + "  keyboard      " + Key(pad) + "  gamepad";
+        string text = Key(keys) + "  keyboard / mouse      " + Key(pad) + "  gamepad";
         if (text == shownFor) return;
         shownFor = text;
         Text.Text = text;
