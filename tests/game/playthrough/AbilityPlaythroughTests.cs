@@ -17,12 +17,7 @@ public class AbilityPlaythroughTests : PlaythroughBase
 
     public AbilityPlaythroughTests()
     {
-        w.Save.Launch();
-        GameManager.Instance.Initialized = true;
-        GameModeChoice.Mode = PlayMode.OpenCity;
-        w.SkipIntroduction();
-        w.Load("GamePlay");
-        w.World.Step(30);
+        OpenCityLaterVisit();
         bot = new AbilityBot(w, input);
     }
 
@@ -198,12 +193,7 @@ public class TrafficRopePlaythroughTests : PlaythroughBase
     [Fact]
     public void Rope_ThrownAtATrafficCarTwentyMetresOff_WrecksItForTenCoins_AndSendsThePolice()
     {
-        w.Save.Launch();
-        GameManager.Instance.Initialized = true;
-        GameModeChoice.Mode = PlayMode.OpenCity;
-        w.SkipIntroduction();
-        w.Load("GamePlay");
-        w.World.Step(30);
+        OpenCityLaterVisit();
         var bot = new AbilityBot(w, input);
         var scene = w.World.Scene;
         var hero = bot.Hero;

@@ -17,12 +17,7 @@ public class CombatPlaythroughTests : PlaythroughBase
 
     void OpenCity()
     {
-        w.Save.Launch();
-        GameManager.Instance.Initialized = true;
-        GameModeChoice.Mode = PlayMode.OpenCity;
-        w.SkipIntroduction();
-        w.Load("GamePlay");
-        w.World.Step(2);
+        OpenCityLaterVisit(2);
     }
 
     EnemyGroup Gang(string name) => Scene.Find("Gangs/Gang_" + name)!.GetComponent<EnemyGroup>()!;

@@ -15,12 +15,7 @@ public class OpenCityPlaythroughTests : PlaythroughBase
 {
     public OpenCityPlaythroughTests()
     {
-        w.Save.Launch();
-        GameManager.Instance.Initialized = true;
-        GameModeChoice.Mode = PlayMode.OpenCity;
-        w.SkipIntroduction();
-        w.Load("GamePlay");
-        w.World.Step(2);
+        OpenCityLaterVisit(2);
     }
 
     [Fact]

@@ -47,4 +47,18 @@ public abstract class PlaythroughBase : IDisposable
         w.World.Step(2);
         return w.World.Scene.FindWithTag("GameController")!.GetComponent<GameController>()!;
     }
+
+    /// <summary>
+    /// Opens the open city as a later visit (the introduction and its tutorial seen), so the quest chain
+    /// starts with the scene, and lets it settle for <paramref name="frames"/> frames.
+    /// </summary>
+    protected void OpenCityLaterVisit(int frames = 30)
+    {
+        w.Save.Launch();
+        GameManager.Instance.Initialized = true;
+        GameModeChoice.Mode = PlayMode.OpenCity;
+        w.SkipIntroduction();
+        w.Load("GamePlay");
+        w.World.Step(frames);
+    }
 }

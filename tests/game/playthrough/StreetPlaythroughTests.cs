@@ -19,12 +19,7 @@ public class StreetPlaythroughTests : PlaythroughBase
 {
     public StreetPlaythroughTests()
     {
-        w.Save.Launch();
-        GameManager.Instance.Initialized = true;
-        GameModeChoice.Mode = PlayMode.OpenCity;
-        w.SkipIntroduction();
-        w.Load("GamePlay");
-        w.World.Step(30);
+        OpenCityLaterVisit();
     }
 
     Handler Hub => Handler.Instance!;

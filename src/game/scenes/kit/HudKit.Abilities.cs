@@ -33,16 +33,23 @@ public static partial class HudKit
     /// <summary>The full-screen fade of a reached target, over the rest of the interface; hidden until it plays.</summary>
     public static SceneObject TargetFade(SceneObject parent)
     {
-        var o = Child(parent, "TargetFade");
+        var (o, group) = FadeCover(parent, "TargetFade", new Color(0.02f, 0.03f, 0.06f, 1f));
+        o.AddComponent<ScreenFade>().Group = group;
+        o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>A full-screen cover of one colour that lets clicks through, under a group that fades it.</summary>
+    static (SceneObject Cover, CanvasGroup Group) FadeCover(SceneObject parent, string name, Color color)
+    {
+        var o = Child(parent, name);
         o.AddComponent<RectTransform>().Stretch();
         var group = o.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         var img = o.AddComponent<Image>();
-        img.Color = new Color(0.02f, 0.03f, 0.06f, 1f);
+        img.Color = color;
         img.RaycastTarget = false;
-        o.AddComponent<ScreenFade>().Group = group;
-        o.SetActive(false);
-        return o;
+        return (o, group);
     }
 
     /// <summary>

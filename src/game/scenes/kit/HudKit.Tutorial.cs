@@ -137,13 +137,7 @@ public static partial class HudKit
     /// <summary>The tutorial's step fade: the screen dims, a tick and "Nice!" come up, and it clears.</summary>
     public static SceneObject StepDone(SceneObject parent)
     {
-        var o = Child(parent, "StepDone");
-        o.AddComponent<RectTransform>().Stretch();
-        var group = o.AddComponent<CanvasGroup>();
-        group.BlocksRaycasts = false;
-        var dim = o.AddComponent<Image>();
-        dim.Color = new Color(0.01f, 0.02f, 0.05f, 0.7f);
-        dim.RaycastTarget = false;
+        var (o, group) = FadeCover(parent, "StepDone", new Color(0.01f, 0.02f, 0.05f, 0.7f));
         var badge = Child(o, "Badge");
         badge.AddComponent<RectTransform>().Place(MenuKit.Middle, new Vector2(0, -20), new Vector2(170, 170));
         var bi = badge.AddComponent<Image>();
