@@ -10,7 +10,7 @@ namespace Skyhook.Game.Content;
 /// </summary>
 public static class QuestCatalog
 {
-    public static readonly IReadOnlyList<QuestSpec> Quests = new QuestSpec[]
+    public static readonly IReadOnlyList<QuestPlan> Quests = new QuestPlan[]
     {
         new("Trouble at the Park Gate", QuestCaller.Chief, QuestKind.Fight,
             "Skyhook, Chief Reyes here. A new gang, the Red Jackals, is shaking down the stalls at the park gate. Go down there and show them this city has a guardian.",

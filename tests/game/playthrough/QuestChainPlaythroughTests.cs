@@ -117,7 +117,7 @@ public class QuestChainPlaythroughTests : PlaythroughBase
     void GetOff() => route.GetOff();
 
     /// <summary>What the quest asks once "Fight" is pressed.</summary>
-    void Finish(LevelsHandler chain, Levels q, QuestSpec plan, int i)
+    void Finish(LevelsHandler chain, Levels q, QuestPlan plan, int i)
     {
         var stage = q.enemies[0];
         w.World.Step(5);

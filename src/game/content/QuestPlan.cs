@@ -7,7 +7,7 @@ namespace Skyhook.Game.Content;
 /// landmark of the city and an offset from it (x east, z north, metres). The scene snaps places to the
 /// nearest walkable ground.
 /// </summary>
-public sealed record QuestSpec(
+public sealed record QuestPlan(
     string Title,
     QuestCaller Caller,
     QuestKind Kind,
