@@ -43,39 +43,16 @@ public static class GamePlayBench
         double buildMs = 0;
         Subject Make()
         {
-            var (world, input) = NewWorld(dir);
-            // a later visit: the introduction and its tutorial were played before
-            Settings.SetInt(CutSceneManager.StartSceneKey, CutSceneManager.IntroDone);
-            Settings.SetInt(Handler.FirstTimeKey, 2);
             var build = Stopwatch.StartNew();
-            world.Engine.Scenes.LoadImmediately("GamePlay");
+            var (world, input) = LaterVisit(dir);
             buildMs = build.Elapsed.TotalMilliseconds;
             AddEnemies(world.Scene);
             // the scene settles (first frames, start-up calls) before the hero sets off
             world.Step(120);
             StartQuest(world.Scene);
-            input.Hold(Key.W).Hold(Key.LeftShift);
             // a tornado comes down a street near the start while the hero runs
             world.Scene.FindComponent<TornadoEvent>()?.Unleash();
-            int frame = 0;
-            return new Subject(() =>
-            {
-                // turn a quarter every four seconds: a square route through the blocks
-                if (frame % 240 == 0) input.SetGamepadAxis(GamepadAxis.RightX, 1f);
-                else if (frame % 240 == 25) input.SetGamepadAxis(GamepadAxis.RightX, 0f);
-                // and use the abilities on the way: kicks, the rope, the web and now and then the super punch
-                int beat = frame % 600;
-                if (beat % 90 == 40) input.Hold(MouseButton.Left);
-                else if (beat % 90 == 43) input.Release(MouseButton.Left);
-                if (beat == 150) input.Hold(MouseButton.Right);
-                else if (beat == 153) input.Release(MouseButton.Right);
-                if (beat == 300) input.Tap(Key.E);
-                if (beat == 450) input.Tap(Key.R);
-                // the police stay on his tail: a new car whenever the last one is gone
-                if (frame % 60 == 0) PoliceChase.chaseInstance?.FindPoint();
-                frame++;
-                world.Engine.Step(1f / 60f);
-            }, () => StateHash.Of(world.Scene), world);
+            return Route(world, input, police: true);
         }
 
         Measure.TraceAllocations = args.Contains("alloc");
@@ -88,6 +65,41 @@ public static class GamePlayBench
         bool finished = FirstVisit(dir);
         try { Directory.Delete(dir, true); } catch (IOException) { }
         return finished ? 0 : 1;
+    }
+
+    /// <summary>The open city built as a later visit (the introduction and its tutorial were played before).</summary>
+    internal static (HeadlessWorld World, ScriptedInputBackend Input) LaterVisit(string dir)
+    {
+        var (world, input) = NewWorld(dir);
+        Settings.SetInt(CutSceneManager.StartSceneKey, CutSceneManager.IntroDone);
+        Settings.SetInt(Handler.FirstTimeKey, 2);
+        world.Engine.Scenes.LoadImmediately("GamePlay");
+        return (world, input);
+    }
+
+    /// <summary>The hero's scripted run: a square route through the blocks with his abilities on the way, the police on his tail when <paramref name="police"/>.</summary>
+    internal static Subject Route(HeadlessWorld world, ScriptedInputBackend input, bool police)
+    {
+        input.Hold(Key.W).Hold(Key.LeftShift);
+        int frame = 0;
+        return new Subject(() =>
+        {
+            // turn a quarter every four seconds: a square route through the blocks
+            if (frame % 240 == 0) input.SetGamepadAxis(GamepadAxis.RightX, 1f);
+            else if (frame % 240 == 25) input.SetGamepadAxis(GamepadAxis.RightX, 0f);
+            // and use the abilities on the way: kicks, the rope, the web and now and then the super punch
+            int beat = frame % 600;
+            if (beat % 90 == 40) input.Hold(MouseButton.Left);
+            else if (beat % 90 == 43) input.Release(MouseButton.Left);
+            if (beat == 150) input.Hold(MouseButton.Right);
+            else if (beat == 153) input.Release(MouseButton.Right);
+            if (beat == 300) input.Tap(Key.E);
+            if (beat == 450) input.Tap(Key.R);
+            // the police stay on his tail: a new car whenever the last one is gone
+            if (police && frame % 60 == 0) PoliceChase.chaseInstance?.FindPoint();
+            frame++;
+            world.Engine.Step(1f / 60f);
+        }, () => StateHash.Of(world.Scene), world);
     }
 
     /// <summary>A headless engine on the data folder with the scripted input backend, the open city picked.</summary>
