@@ -87,6 +87,9 @@ public sealed partial class NavMeshAgent
         system.Charge(query.PolygonsSearched - before);
         plannedTarget = pathTarget = destination;
         plannedAt = Now;
+        endFills = path.Fills;
+        endPolygon = path.corridor.Count > 0 ? path.corridor[^1] : -1;
+        if (endPolygon >= 0) endBounds = query.Mesh.GetPolygon(endPolygon);
         cornerIndex = Math.Min(1, Math.Max(0, path.CornerCount - 1));
         corridorIndex = 0;
         int n = path.CornerCount;
@@ -113,11 +116,20 @@ public sealed partial class NavMeshAgent
     void FollowDestination()
     {
         int n = path.CornerCount;
-        if (system == null || n < 2 || path.Status != NavMeshPathStatus.PathComplete || path.corridor.Count == 0) return;
+        if (system == null || n < 2 || path.Status != NavMeshPathStatus.PathComplete) return;
         var q = system.Query;
+        if (endFills != path.Fills)
+        {
+            // refilled from outside since this agent planned it: read its end afresh
+            if (path.corridor.Count == 0) return;
+            endFills = path.Fills;
+            endPolygon = path.corridor[^1];
+            endBounds = q.Mesh.GetPolygon(endPolygon);
+        }
+        if (endPolygon < 0) return;
         // usually the destination is still over the path's last polygon: no search for it
-        int last = path.corridor[^1];
-        ref readonly var end = ref q.Mesh.GetPolygon(last);
+        int last = endPolygon;
+        ref readonly var end = ref endBounds;
         int under = end.Contains(destination.X, destination.Z) && MathF.Abs(end.Y - destination.Y) <= q.VerticalReach
             ? last : q.Locate(destination, AreaMask);
         if (under < 0) return;

@@ -64,10 +64,17 @@ public sealed partial class NavMeshAgent : Component
     [NotCopied] Vector3 plannedTarget;
     [NotCopied] Vector3 pathTarget;
     [NotCopied] double plannedAt = double.NegativeInfinity;
+    // the path's last polygon as it was planned, kept here so following a creeping destination reads
+    // nothing of the mesh while the destination stays over it (valid while the path has not been refilled)
+    [NotCopied] NavPolygon endBounds;
+    [NotCopied] int endPolygon = -1, endFills = -1;
     // the last turn step and its sine and cosines, so turning needs no trigonometry most frames
     [NotCopied] float turnStep = -1f, turnCos, turnSinHalf, turnCosHalf;
 
     internal float SeparationSeed;
+
+    /// <summary>This agent's index in its system's neighbour grid while it is registered, else -1.</summary>
+    internal int NeighbourSlot = -1;
 
     /// <summary>Where the agent last placed itself (or was found after someone else moved it).</summary>
     internal Vector3 PlacedPosition => lastPlaced;

@@ -14,6 +14,9 @@ public sealed class NavMeshPath
 
     public NavMeshPathStatus Status { get; internal set; } = NavMeshPathStatus.PathInvalid;
 
+    /// <summary>Grows every time the path is cleared or filled, so whoever keeps something read off it can tell it is still the same path.</summary>
+    internal int Fills { get; private set; }
+
     /// <summary>The corner points, start first, end last. Empty when the path is invalid.</summary>
     public Vector3[] Corners => corners.ToArray();
 
@@ -44,6 +47,7 @@ public sealed class NavMeshPath
 
     public void ClearCorners()
     {
+        Fills++;
         corners.Clear();
         corridor.Clear();
         Status = NavMeshPathStatus.PathInvalid;
@@ -51,6 +55,7 @@ public sealed class NavMeshPath
 
     internal void CopyFrom(NavMeshPath other)
     {
+        Fills++;
         corners.Clear();
         corners.AddRange(other.corners);
         corridor.Clear();
