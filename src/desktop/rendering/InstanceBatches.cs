@@ -48,6 +48,9 @@ internal sealed class InstanceBatches
 
     public int Instances { get; private set; }
     public int Draws { get; private set; }
+    /// <summary>Vertices and triangles the last <see cref="Draw"/> sent, every instance counted.</summary>
+    public long Vertices { get; private set; }
+    public long Triangles { get; private set; }
 
     public void Clear()
     {
@@ -81,6 +84,7 @@ internal sealed class InstanceBatches
     public void Draw(LitShaders shaders, GpuMeshes meshes, GpuTextures textures, InstanceBuffer buffer)
     {
         Draws = 0;
+        Vertices = Triangles = 0;
         // fewer shader state changes when groups of one surface follow each other
         active.Sort((a, b) => a.Surface.CompareTo(b.Surface));
         // every group's matrices in one copy, each group drawing its slice
@@ -108,7 +112,12 @@ internal sealed class InstanceBatches
             var texture = textures.Get(key.Texture);
             shader.SetSurface(key, texture);
             if (key.DoubleSided) Rlgl.DisableBackfaceCulling();
-            if (buffer.Draw(gpu, shader, texture, pass, first, g.Count)) Draws++;
+            if (buffer.Draw(gpu, shader, texture, pass, first, g.Count))
+            {
+                Draws++;
+                Vertices += (long)gpu.VertexCount * g.Count;
+                Triangles += (long)gpu.TriangleCount * g.Count;
+            }
             if (key.DoubleSided) Rlgl.EnableBackfaceCulling();
         }
         pass.End();

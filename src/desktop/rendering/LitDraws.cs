@@ -28,12 +28,15 @@ internal sealed unsafe class LitDraws
     }
 
     /// <summary>Draws <paramref name="mesh"/> (in world space) with <paramref name="shader"/>, whose surface is already set to <paramref name="texture"/>.</summary>
-    public void Draw(in Raylib_cs.Mesh mesh, LitShader shader, Texture2D texture)
+    public void Draw(in Raylib_cs.Mesh mesh, LitShader shader, Texture2D texture) => Draw(mesh, shader, texture, 0, mesh.TriangleCount * 3);
+
+    /// <summary>As above, <paramref name="count"/> indices of the mesh's list from <paramref name="first"/> on.</summary>
+    public void Draw(in Raylib_cs.Mesh mesh, LitShader shader, Texture2D texture, int first, int count)
     {
-        if (mesh.VaoId == 0) return;
+        if (mesh.VaoId == 0 || count <= 0) return;
         Bind(shader, texture);
         Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        Rlgl.DrawVertexArrayElements(first, count, null);
     }
 
     /// <summary>

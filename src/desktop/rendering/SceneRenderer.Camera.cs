@@ -79,13 +79,29 @@ public sealed partial class SceneRenderer
         FlushPass();
         GlInfo.FinishPartForProfile();
         double c2 = ThreadClock.NowMs();
-        Stats.StaticProcessorMs += c1 - c0;
-        Stats.DynamicProcessorMs += c2 - c1;
+        bool window = cam.TargetTexture == null;
+        if (window)
+        {
+            Stats.StaticProcessorMs += c1 - c0;
+            Stats.DynamicProcessorMs += c2 - c1;
+        }
         Stats.StaticMs += Ms(t0, t1);
         Stats.CollectMs += Ms(t1, t2);
         Stats.InstancedMs += Ms(t2, t3);
         Stats.InstancedDraws += batches.Draws;
         Stats.Instances += batches.Instances;
+        if (window)
+        {
+            Stats.StaticVertices += scenery.DrawnVertices;
+            Stats.StaticTriangles += scenery.DrawnTriangles;
+            Stats.DynamicVertices += batches.Vertices;
+            Stats.DynamicTriangles += batches.Triangles;
+        }
+        else
+        {
+            Stats.PictureVertices += scenery.DrawnVertices + batches.Vertices;
+            Stats.PictureTriangles += scenery.DrawnTriangles + batches.Triangles;
+        }
         if (cam.ClearMode == CameraClearMode.Sky)
         {
             SkyGradient.Draw(cam, settings.Zenith, settings.Horizon, settings.Ground);
@@ -102,7 +118,7 @@ public sealed partial class SceneRenderer
 
         Rlgl.DrawRenderBatchActive();
         GlInfo.FinishPartForProfile();
-        Stats.CameraRestProcessorMs += ThreadClock.NowMs() - c2;
+        if (window) Stats.CameraRestProcessorMs += ThreadClock.NowMs() - c2;
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);

@@ -28,7 +28,12 @@ internal sealed class StaticScenery : IDisposable
     /// One draw of a chunk: its surface, its mesh, whether corners are welded, whether it is drawn far away
     /// too, and whether the mesh belongs to another part of the chunk (a view from above that keeps it whole).
     /// </summary>
-    readonly record struct Part(SurfaceKey Key, Raylib_cs.Mesh Mesh, bool Flat, bool KeepFar, bool Array = false, bool Borrowed = false);
+    /// <remarks>
+    /// A single-sided part's triangles are sorted by the way they face (<see cref="FacingSets"/>); drawn
+    /// whole, it draws its first <c>IndexCount</c> indices.
+    /// </remarks>
+    readonly record struct Part(SurfaceKey Key, Raylib_cs.Mesh Mesh, bool Flat, bool KeepFar, int IndexCount, FacingSets.Set[]? Sets,
+        bool Array = false, bool Borrowed = false);
 
     sealed class Chunk
     {
@@ -252,17 +257,19 @@ internal sealed class StaticScenery : IDisposable
                     // vertex work dominates on a software renderer: corners shared by faces are sent once
                     // (a box drops from 24 vertices to 8) and the shader finds each face's normal itself
                     var (wp, wc, wi) = Weld(pos, col, idx);
-                    var mesh = GpuMeshes.Upload(wp, ReadOnlySpan<Vector3>.Empty, wc, ReadOnlySpan<Vector2>.Empty, wi, Color.White);
-                    var part = new Part(key, mesh, flat, keepFar, layeredArray);
+                    var (drawn, sets) = SortedByFacing(key, wp, wi);
+                    var mesh = GpuMeshes.Upload(wp, ReadOnlySpan<Vector3>.Empty, wc, ReadOnlySpan<Vector2>.Empty, drawn, Color.White);
+                    var part = new Part(key, mesh, flat, keepFar, wi.Length, sets, layeredArray);
                     parts.Add(part);
                     if (topParts != null) AddTopPart(topParts, part, wp, wi, kept => GpuMeshes.Upload(
                         kept.Pick<Vector3>(wp), ReadOnlySpan<Vector3>.Empty, kept.Pick<Color>(wc), ReadOnlySpan<Vector2>.Empty, kept.Indices, Color.White));
                 }
                 else
                 {
+                    var (drawn, sets) = SortedByFacing(key, CollectionsMarshalSpan(pos), CollectionsMarshalSpan(idx));
                     var mesh = GpuMeshes.Upload(CollectionsMarshalSpan(pos), CollectionsMarshalSpan(nor), CollectionsMarshalSpan(col),
-                        CollectionsMarshalSpan(uv), CollectionsMarshalSpan(uv2), CollectionsMarshalSpan(idx), Color.White);
-                    var part = new Part(key, mesh, flat, keepFar, layeredArray);
+                        CollectionsMarshalSpan(uv), CollectionsMarshalSpan(uv2), drawn, Color.White);
+                    var part = new Part(key, mesh, flat, keepFar, idx.Count, sets, layeredArray);
                     parts.Add(part);
                     if (topParts != null) AddTopPart(topParts, part, CollectionsMarshalSpan(pos), CollectionsMarshalSpan(idx), kept => GpuMeshes.Upload(
                         kept.Pick(CollectionsMarshalSpan(pos)), kept.Pick(CollectionsMarshalSpan(nor)), kept.Pick(CollectionsMarshalSpan(col)),
@@ -272,6 +279,14 @@ internal sealed class StaticScenery : IDisposable
             }
             pos.Clear(); nor.Clear(); col.Clear(); uv.Clear(); uv2.Clear(); idx.Clear();
         }
+    }
+
+    /// <summary>A single-sided part's triangles sorted by the way they face; a two-sided one keeps its order and draws whole.</summary>
+    static (int[] Indices, FacingSets.Set[]? Sets) SortedByFacing(in SurfaceKey key, ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices)
+    {
+        if (key.DoubleSided) return (indices.ToArray(), null);
+        var (sorted, sets) = FacingSets.Sort(positions, indices);
+        return (sorted, sets);
     }
 
     /// <summary>Triangles this close to upright (the sine of their tilt from vertical) are lines from straight above.</summary>
@@ -323,7 +338,8 @@ internal sealed class StaticScenery : IDisposable
     {
         var kept = SeenFromAbove(positions, indices);
         if (kept.Indices.Length == 0) return;
-        topParts.Add(kept.Indices.Length == indices.Length ? part with { Borrowed = true } : part with { Mesh = upload(kept) });
+        topParts.Add(kept.Indices.Length == indices.Length ? part with { Borrowed = true, Sets = null }
+            : part with { Mesh = upload(kept), IndexCount = kept.Indices.Length, Sets = null });
     }
 
     static (Vector3[], Color[], int[]) Weld(List<Vector3> pos, List<Color> col, List<int> idx)
@@ -362,6 +378,7 @@ internal sealed class StaticScenery : IDisposable
     public void Draw(PCamera cam, ReadOnlySpan<Plane> planes, float farDistance, LitShaders shaders, GpuTextures textures)
     {
         DrawnParts = 0;
+        DrawnVertices = DrawnTriangles = 0;
         FarChunks = 0;
         arrayBound = false;
         float far2 = farDistance * farDistance;
@@ -387,27 +404,44 @@ internal sealed class StaticScenery : IDisposable
         draws.Begin();
         // straight down in an orthographic view every upright face is a line: the minimap draws without walls
         bool fromAbove = cam.Orthographic && Vector3.Dot(cam.Transform.Forward, -Vector3.UnitY) > 0.99999f;
+        // faces turned away from a perspective camera are left out by set; an orthographic view looks
+        // along one direction from no single point, so it draws them whole
+        Vector3? eye = cam.Orthographic ? null : cameraPos;
         foreach (var (_, chunk) in visible)
         {
             if (fromAbove)
             {
-                foreach (var part in chunk.TopParts) DrawPart(part, shaders, textures);
+                foreach (var part in chunk.TopParts) DrawPart(part, shaders, textures, null);
                 continue;
             }
             bool isFar = chunk.Bounds.SqrDistance(cameraPos) > far2;
             if (isFar)
             {
                 FarChunks++;
-                foreach (var part in chunk.FarParts) DrawPart(part, shaders, textures);
+                foreach (var part in chunk.FarParts) DrawPart(part, shaders, textures, eye);
             }
             foreach (var part in chunk.Parts)
-                if (!isFar || part.KeepFar) DrawPart(part, shaders, textures);
+                if (!isFar || part.KeepFar) DrawPart(part, shaders, textures, eye);
         }
         draws.End();
     }
 
-    void DrawPart(in Part part, LitShaders shaders, GpuTextures textures)
+    readonly (int First, int Count)[] runs = new (int, int)[FacingSets.Count];
+
+    /// <summary>Vertices and triangles sent by the last <see cref="Draw"/>.</summary>
+    public long DrawnVertices { get; private set; }
+    public long DrawnTriangles { get; private set; }
+
+    void DrawPart(in Part part, LitShaders shaders, GpuTextures textures, Vector3? eye)
     {
+        int runCount = 1;
+        runs[0] = (0, part.IndexCount);
+        int vertices = part.Mesh.VertexCount, indexCount = part.IndexCount;
+        if (part.Sets != null && eye is { } at)
+        {
+            runCount = FacingSets.Runs(part.Sets, at, runs, out vertices, out indexCount);
+            if (runCount == 0) return;
+        }
         var key = part.Key;
         if (part.Array && !arrayBound)
         {
@@ -423,9 +457,11 @@ internal sealed class StaticScenery : IDisposable
         var texture = textures.Get(key.Texture);
         shader.SetSurface(key, texture);
         if (key.DoubleSided) Rlgl.DisableBackfaceCulling();
-        draws.Draw(part.Mesh, shader, texture);
+        for (int i = 0; i < runCount; i++) draws.Draw(part.Mesh, shader, texture, runs[i].First, runs[i].Count);
         if (key.DoubleSided) Rlgl.EnableBackfaceCulling();
-        DrawnParts++;
+        DrawnParts += runCount;
+        DrawnVertices += vertices;
+        DrawnTriangles += indexCount / 3;
     }
 
     public void Dispose()
