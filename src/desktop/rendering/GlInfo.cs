@@ -62,6 +62,37 @@ internal static partial class GlInfo
         }
     }
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindFramebuffer")]
+    private static partial void BindFramebufferLinux(uint target, uint framebuffer);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBlitFramebuffer")]
+    private static partial void BlitFramebufferLinux(int sx0, int sy0, int sx1, int sy1, int dx0, int dy0, int dx1, int dy1, uint mask, uint filter);
+
+    const uint ReadFramebuffer = 0x8CA8, ColourAndDepth = 0x4000 | 0x100, Nearest = 0x2600;
+    static bool noCopy = !OperatingSystem.IsLinux();
+
+    /// <summary>
+    /// Copies the colour and depth of one framebuffer into the bound one (<paramref name="into"/>, which is
+    /// bound for reading again afterwards); both must be the same size and made alike. False when the copy
+    /// cannot be made here (then nothing was done).
+    /// </summary>
+    public static bool CopyFramebuffer(uint from, uint into, int width, int height)
+    {
+        if (noCopy) return false;
+        try
+        {
+            BindFramebufferLinux(ReadFramebuffer, from);
+            BlitFramebufferLinux(0, 0, width, height, 0, 0, width, height, ColourAndDepth, Nearest);
+            BindFramebufferLinux(ReadFramebuffer, into);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            noCopy = true;
+            return false;
+        }
+    }
+
     /// <summary>The renderer's name ("llvmpipe (LLVM 15.0.6, 256 bits)"), or null when it cannot be asked.</summary>
     public static string? Renderer()
     {

@@ -26,7 +26,7 @@ public sealed partial class SceneRenderer
     readonly Plane[] planes = new Plane[6];
     readonly List<(float, Light)> lightScratch = new();
 
-    void RenderCamera(RenderingSystem system, PCamera cam, int targetW, int targetH)
+    void RenderCamera(RenderingSystem system, PCamera cam, int targetW, int targetH, CameraPasses passes = CameraPasses.All)
     {
         Stats.Cameras++;
         var settings = system.Sky ?? DefaultSky;
@@ -42,7 +42,8 @@ public sealed partial class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(vx, vy, vw, vh);
         bool partial = vx != 0 || vy != 0 || vw != targetW || vh != targetH;
-        if (cam.ClearMode != CameraClearMode.DepthOnly)
+        // drawn on a copy of its scenery, the camera's picture is not cleared
+        if (cam.ClearMode != CameraClearMode.DepthOnly && passes != CameraPasses.AfterScenery)
         {
             if (partial) { Rlgl.EnableScissorTest(); Rlgl.Scissor(vx, vy, vw, vh); }
             var bg = cam.ClearMode == CameraClearMode.Sky ? settings.Horizon : cam.BackgroundColor;
@@ -64,10 +65,22 @@ public sealed partial class SceneRenderer
 
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         double c0 = ThreadClock.NowMs();
-        scenery.Draw(cam, planes, FarDistance(cam, light, drawDistance), shaders, textures);
-        Stats.FarChunks += scenery.FarChunks;
-        Stats.StaticDraws += scenery.DrawnParts;
-        FlushPass();
+        if (passes != CameraPasses.AfterScenery)
+        {
+            scenery.Draw(cam, planes, FarDistance(cam, light, drawDistance), shaders, textures);
+            Stats.FarChunks += scenery.FarChunks;
+            Stats.StaticDraws += scenery.DrawnParts;
+            FlushPass();
+        }
+        if (passes == CameraPasses.SceneryOnly)
+        {
+            // a picture camera's scenery drawn ahead: its time is the picture cameras' share
+            GlInfo.FinishPartForProfile();
+            Stats.PictureVertices += scenery.DrawnVertices;
+            Stats.PictureTriangles += scenery.DrawnTriangles;
+            EndCamera(savedProjection, savedView);
+            return;
+        }
 
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         GlInfo.FinishPartForProfile();
@@ -99,8 +112,9 @@ public sealed partial class SceneRenderer
         }
         else
         {
-            Stats.PictureVertices += scenery.DrawnVertices + batches.Vertices;
-            Stats.PictureTriangles += scenery.DrawnTriangles + batches.Triangles;
+            bool withScenery = passes == CameraPasses.All;
+            Stats.PictureVertices += (withScenery ? scenery.DrawnVertices : 0) + batches.Vertices;
+            Stats.PictureTriangles += (withScenery ? scenery.DrawnTriangles : 0) + batches.Triangles;
         }
         if (cam.ClearMode == CameraClearMode.Sky)
         {
@@ -119,6 +133,12 @@ public sealed partial class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         GlInfo.FinishPartForProfile();
         if (window) Stats.CameraRestProcessorMs += ThreadClock.NowMs() - c2;
+        EndCamera(savedProjection, savedView);
+    }
+
+    static void EndCamera(in Matrix4x4 savedProjection, in Matrix4x4 savedView)
+    {
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
@@ -243,7 +263,7 @@ public sealed partial class SceneRenderer
         foreach (var r in system.Renderers)
         {
             // culled once, by the platform's visibility pass after the frame
-            if (!r.IsVisibleTo(cam) || scenery.IsMerged(r)) continue;
+            if (scenery.IsMerged(r) || !r.IsVisibleTo(cam) && !SeenFromOldView(r, cam)) continue;
             var b = r.Bounds;
             float sq = b.SqrDistance(camPos);
             int detail = DetailLevel(b, ortho ? 1f : sq, r is RigRenderer ? pixelsPerRadianUnit * RigPieceFraction : pixelsPerRadianUnit);

@@ -80,6 +80,7 @@ public sealed partial class SceneRenderer : IDisposable
             resolution.Settle();
             var inUse = system?.Cameras.Where(c => c.TargetTexture != null).Select(c => c.TargetTexture!).ToHashSet() ?? new HashSet<Platform.Rendering.RenderTexture>();
             RenderTargets.Retain(inUse);
+            ReleaseKeptScenery();
         }
         if (system == null || system.CamerasInOrder.Count == 0)
         {
@@ -116,15 +117,7 @@ public sealed partial class SceneRenderer : IDisposable
         // cameras drawing into textures come after the window's: only the interface shows their pictures,
         // and a software renderer paints the big view while the small ones are being sent
         double pictureCpu = ThreadClock.NowMs();
-        foreach (var cam in textureCameras)
-        {
-            bool fresh = !RenderTargets.TryGetTexture(cam.TargetTexture!, out _);
-            if (!fresh && cam.RenderInterval > 1 && frameNumber % cam.RenderInterval != 0) continue;
-            Raylib.BeginTextureMode(RenderTargets.GetOrCreate(cam.TargetTexture!));
-            RenderCamera(system, cam, cam.TargetTexture!.Width, cam.TargetTexture.Height);
-            Raylib.EndTextureMode();
-            cam.TargetTexture.MarkRendered();
-        }
+        RenderPictures(system, engine);
         GlInfo.FinishPartForProfile();
         double upscaleCpu = ThreadClock.NowMs();
         Stats.PictureCamerasProcessorMs = upscaleCpu - pictureCpu;
@@ -196,5 +189,6 @@ public sealed partial class SceneRenderer : IDisposable
         if (offscreenMade) Raylib.UnloadRenderTexture(offscreen);
         offscreenMade = false;
         RenderTargets.Clear();
+        ReleaseKeptScenery();
     }
 }
