@@ -265,15 +265,14 @@ public sealed partial class PhysicsWorld
 
     void DeliverTrigger(PairRecord rec, int kind)
     {
-        Deliver(rec.A, kind, false, null, rec.B);
-        Deliver(rec.B, kind, false, null, rec.A);
+        Deliver(rec.A, kind, false, rec, true, rec.B);
+        Deliver(rec.B, kind, false, rec, false, rec.A);
     }
 
     void DeliverCollision(PairRecord rec, int kind)
     {
-        bool exit = kind == 1;
-        Deliver(rec.A, kind, true, MakeCollision(rec, true, exit), null);
-        Deliver(rec.B, kind, true, MakeCollision(rec, false, exit), null);
+        Deliver(rec.A, kind, true, rec, true, null);
+        Deliver(rec.B, kind, true, rec, false, null);
     }
 
     static Collision MakeCollision(PairRecord rec, bool forA, bool exit)
@@ -291,16 +290,20 @@ public sealed partial class PhysicsWorld
         return new Collision(self, other, points, forA ? rec.RelativeVelocity : -rec.RelativeVelocity);
     }
 
-    /// <summary>Calls the handler on the enabled components of the collider's object and of its rigid body's object, when active.</summary>
-    void Deliver(Collider self, int kind, bool collision, Collision? c, Collider? other)
+    /// <summary>
+    /// Calls the handler on the enabled components of the collider's object and of its rigid body's object,
+    /// when active. A collision's details are put together once, and only when someone hears of it.
+    /// </summary>
+    void Deliver(Collider self, int kind, bool collision, PairRecord rec, bool forA, Collider? other)
     {
         if (self.owner == null || self.owner.IsDestroyed) return;
-        DeliverTo(self.owner, kind, collision, c, other);
+        Collision? c = null;
+        DeliverTo(self.owner, kind, collision, ref c, rec, forA, other);
         var rbObject = self.body?.Owner?.owner;
-        if (rbObject != null && rbObject != self.owner) DeliverTo(rbObject, kind, collision, c, other);
+        if (rbObject != null && rbObject != self.owner) DeliverTo(rbObject, kind, collision, ref c, rec, forA, other);
     }
 
-    void DeliverTo(SceneObject obj, int kind, bool collision, Collision? c, Collider? other)
+    void DeliverTo(SceneObject obj, int kind, bool collision, ref Collision? c, PairRecord rec, bool forA, Collider? other)
     {
         if (!obj.ActiveInHierarchy) return;
         // a handler may add or remove components: call the ones there when delivery began
@@ -312,6 +315,7 @@ public sealed partial class PhysicsWorld
             if (collision ? h.Collision(kind) != null : h.Trigger(kind) != null) receivers.Add(comp);
         }
         string name = ContactHandlers.Names[collision ? 3 + kind : kind];
+        if (collision && receivers.Count > 0) c ??= MakeCollision(rec, forA, exit: kind == 1);
         foreach (var comp in receivers)
         {
             if (comp.IsDestroyed || !comp.Enabled || !obj.ActiveInHierarchy) continue;

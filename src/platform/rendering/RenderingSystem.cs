@@ -200,8 +200,11 @@ public sealed class RenderingSystem : SceneSystem
         // renderers switched off while seen become invisible once, even though they left the list
         if (leftWhileVisible.Count > 0)
         {
-            foreach (var r in leftWhileVisible.ToArray())
+            // a pooled copy: a handler may switch off more renderers, and bullets leave the list every few frames
+            using var left = new PooledCopy<Renderer>(leftWhileVisible);
+            for (int i = 0; i < left.Count; i++)
             {
+                var r = left[i];
                 if (!r.IsVisible) continue;
                 r.IsVisible = false;
                 if (!r.IsDestroyed && r.owner != null && !r.SceneObject.IsDestroyed) Notify(r, "OnBecameInvisible");
