@@ -40,8 +40,9 @@ public sealed partial class NavMeshAgent : Component
     public float RepathInterval = 0.5f;
 
     // Run-time state.
+    const int PathRoom = 16;
     [NotCopied] NavMeshSystem? system;
-    [NotCopied] NavMeshPath path = new();
+    [NotCopied] NavMeshPath path = new(PathRoom);
     [NotCopied] float[] remainingAfter = new float[8];
     [NotCopied] int cornerIndex;
     [NotCopied] int corridorIndex;
@@ -163,7 +164,7 @@ public sealed partial class NavMeshAgent : Component
 
     protected internal override void OnCopied()
     {
-        path = new NavMeshPath();
+        path = new NavMeshPath(PathRoom);
         remainingAfter = new float[8];
         polygon = -1;
         meshVersion = -1;

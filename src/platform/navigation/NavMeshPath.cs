@@ -9,8 +9,17 @@ namespace Skyhook.Platform.Navigation;
 /// </summary>
 public sealed class NavMeshPath
 {
-    internal readonly List<Vector3> corners = new();
-    internal readonly List<int> corridor = new();
+    internal readonly List<Vector3> corners;
+    internal readonly List<int> corridor;
+
+    public NavMeshPath() : this(0) { }
+
+    /// <summary>A path with room for <paramref name="capacity"/> corners and polygons before it grows.</summary>
+    internal NavMeshPath(int capacity)
+    {
+        corners = new List<Vector3>(capacity);
+        corridor = new List<int>(capacity);
+    }
 
     public NavMeshPathStatus Status { get; internal set; } = NavMeshPathStatus.PathInvalid;
 
