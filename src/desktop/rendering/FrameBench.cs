@@ -112,8 +112,26 @@ public sealed class FrameBench
         double cpu = (cpuEnd - cpuStart).TotalMilliseconds / samples.Count;
         double main = (mainEnd - mainStart) / samples.Count;
         string work = string.Format(inv, "; processor time per frame {0:0.0} ms (empty frame {1:0.0} ms), of the main thread {2:0.0} ms", cpu, emptyCpu, main);
-        return string.Format(inv, "Bench: median frame {0:0.00} ms ({1:0} fps), 95th percentile {2:0.00} ms, {3} frames at {4}x{5}{6}{7}; median ms by part: {8}; {9}",
-            median, 1000.0 / median, p95, samples.Count, width, height, reference, work, parts, stats);
+        return string.Format(inv, "Bench: median frame {0:0.00} ms ({1:0} fps), 95th percentile {2:0.00} ms, {3} frames at {4}x{5}{6}{7}; median ms by part: {8}{9}; {10}",
+            median, 1000.0 / median, p95, samples.Count, width, height, reference, work, parts, SlowFrames(p95), stats);
+    }
+
+    /// <summary>
+    /// What the frames slower than the 95th percentile spent their time on: each part's mean over those
+    /// frames beside its mean over all, so the part that makes the slow frames stands out.
+    /// </summary>
+    string SlowFrames(double p95)
+    {
+        var slow = new List<int>();
+        for (int i = 0; i < samples.Count; i++)
+            if (samples[i] > p95) slow.Add(i);
+        if (slow.Count == 0) return "";
+        var inv = CultureInfo.InvariantCulture;
+        string Means(Dictionary<string, List<double>> source) => string.Join(", ", source
+            .Where(p => p.Value.Count == samples.Count && p.Value.All(double.IsFinite))
+            .Select(p => string.Format(inv, "{0} {1:0.00} ({2:0.00})", p.Key, slow.Average(i => p.Value[i]), p.Value.Average())));
+        return string.Format(inv, "; the {0} frames above the 95th percentile (mean {1:0.00} ms), mean ms by part (mean of all frames): {2}; main thread's processor ms: {3}",
+            slow.Count, slow.Average(i => samples[i]), Means(phases), Means(phaseWork));
     }
 
     static TimeSpan ProcessorTime()
