@@ -9,15 +9,33 @@ public sealed partial class NavMeshSystem
     const float MaxLookAhead = 1.5f;
 
     readonly List<NavMeshAgent> agents = new();
-    // Once a frame the agents' places go into a grid of cells at least as wide as anyone reaches; an
-    // agent meets the others in the cells its reach covers (3 x 3 as a rule), cell by cell, row by
-    // row, the latest agent first within a cell. The places are kept by blocks of 2 x 2 cells, hashed
-    // into slots and sorted by slot into one array, so a look covers 2 x 2 short runs of memory; blocks
-    // that share a slot are told apart by the cell kept with each place.
-    int[] slotStart = new int[65];
+    // Once a frame the agents' places are taken into a grid of cells at least as wide as anyone reaches;
+    // an agent meets the others in the cells its reach covers (3 x 3 as a rule), cell by cell, row by
+    // row, the latest agent first within a cell.
+    // The places are kept in the order of their cells, row by row (agents hardly move in a frame, so last
+    // frame's order needs little sorting), and one sweep along that order, looking a row behind and a row
+    // ahead, gathers every agent's neighbours within the farthest reach into a run of its own. During the
+    // frame an agent then reads its own short run, in the order the agents move, instead of looking
+    // through the grid between everything else it reads. An agent the sweep could not serve (standing
+    // elsewhere than the grid has it, its radius changed) looks through a hashed grid of blocks of
+    // 2 x 2 cells, made the first time one needs it in a frame.
     Neighbour[] placed = new Neighbour[64];
+    int placedCount;
+    // agents by cell, their cells' keys and their places in the same order
+    int[] order = new int[64];
+    Neighbour[] byCell = new Neighbour[64];
+    long[] orderKeys = new long[64];
+    bool orderKnown;
+    // each agent's run of neighbours (by agent), and where the sweep put them first (by cell)
+    int[] runStart = new int[65];
+    int[] gatheredStart = new int[64], gatheredCount = new int[64];
+    bool[] swept = new bool[64];
+    Neighbour[] nearby = new Neighbour[64], gathered = new Neighbour[64];
+    // the hashed grid for the agents the sweep did not serve
+    int[] slotStart = new int[65];
     Neighbour[] sorted = new Neighbour[64];
-    // the neighbours one look meets, put back in the order of the cells before they are summed
+    int snapshots, gridSnapshot = -1;
+    // the neighbours one look through the grid meets, put back in the order of the cells before they are summed
     Neighbour[] met = new Neighbour[16];
     int hashShift = 58;
     float cellSize = 2f, maxRadius;
@@ -37,6 +55,7 @@ public sealed partial class NavMeshSystem
     {
         if (!agents.Contains(agent)) agents.Add(agent);
         snapshotFrame = -1;
+        orderKnown = false;
     }
 
     internal void Unregister(NavMeshAgent agent)
@@ -44,9 +63,19 @@ public sealed partial class NavMeshSystem
         agents.Remove(agent);
         agent.NeighbourSlot = -1;
         snapshotFrame = -1;
+        orderKnown = false;
     }
 
     int Cell(float v) => (int)MathF.Floor(v / cellSize);
+
+    /// <summary>The cells a look from <paramref name="at"/> as far as <paramref name="reach"/> covers.</summary>
+    void CellsInReach(Vector2 at, float reach, out int x0, out int x1, out int z0, out int z1)
+    {
+        x0 = Cell(at.X - reach);
+        x1 = Cell(at.X + reach);
+        z0 = Cell(at.Y - reach);
+        z1 = Cell(at.Y + reach);
+    }
 
     /// <summary>The slot of the block of 2 x 2 cells that cell (x, z) lies in.</summary>
     int Slot(int x, int z) => Hash(x >> 1, z >> 1);
@@ -67,12 +96,31 @@ public sealed partial class NavMeshSystem
         float lookAhead = MathF.Min(MaxLookAhead, speed * 0.75f);
         if (snapshotFrame != frame) TakeSnapshot(frame);
         var at = new Vector2(position.X, position.Z);
-        float reachMax = self.Radius + maxRadius + lookAhead;
-        int x0 = Cell(at.X - reachMax), x1 = Cell(at.X + reachMax);
-        int z0 = Cell(at.Y - reachMax), z1 = Cell(at.Y + reachMax);
+        int x0 = 0, x1 = 0, z0 = 0, z1 = 0;
         var push = Vector2.Zero;
         var side = Vector2.Zero;
         int selfSlot = self.NeighbourSlot;
+        if (selfSlot >= 0 && selfSlot < placedCount && swept[selfSlot] && lookAhead <= MaxLookAhead
+            && placed[selfSlot].X == at.X && placed[selfSlot].Z == at.Y && placed[selfSlot].Radius == self.Radius)
+        {
+            // standing where the grid has it: everyone it can meet is in its run, in the order its look
+            // through the cells would meet them; a shorter look covers some of the same cells, in order
+            var run = nearby;
+            bool widest = lookAhead == MaxLookAhead;
+            if (!widest) CellsInReach(at, self.Radius + maxRadius + lookAhead, out x0, out x1, out z0, out z1);
+            for (int k = runStart[selfSlot], end = runStart[selfSlot + 1]; k < end; k++)
+            {
+                ref readonly var other = ref run[k];
+                if (!widest && (other.CellX < x0 || other.CellX > x1 || other.CellZ < z0 || other.CellZ > z1)) continue;
+                float near = self.Radius + other.Radius + lookAhead;
+                if ((at - new Vector2(other.X, other.Z)).LengthSquared() >= near * near) continue;
+                Meet(in other, at, self, forward, speed, lookAhead, ref push, ref side);
+            }
+            sidestep = new Vector3(side.X, 0f, side.Y);
+            return new Vector3(push.X, 0f, push.Y);
+        }
+        if (gridSnapshot != snapshots) BuildGrid();
+        CellsInReach(at, self.Radius + maxRadius + lookAhead, out x0, out x1, out z0, out z1);
         var grid = sorted;
         var starts = slotStart;
         int count = 0;
@@ -132,32 +180,147 @@ public sealed partial class NavMeshSystem
     void TakeSnapshot(long frame)
     {
         snapshotFrame = frame;
+        snapshots++;
         int n = agents.Count;
         if (placed.Length < n)
         {
-            placed = new Neighbour[n * 2];
-            sorted = new Neighbour[n * 2];
+            int room = n * 2;
+            placed = new Neighbour[room];
+            sorted = new Neighbour[room];
+            order = new int[room];
+            orderKeys = new long[room];
+            byCell = new Neighbour[room];
+            runStart = new int[room + 1];
+            gatheredStart = new int[room];
+            gatheredCount = new int[room];
+            swept = new bool[room];
+            // room for two neighbours each in the runs: a crowd seldom needs more
+            nearby = new Neighbour[room * 2];
+            gathered = new Neighbour[room * 2];
+            orderKnown = false;
         }
-        int slots = 64, bits = 6;
-        while (slots < n * 2) { slots *= 2; bits++; }
-        if (slotStart.Length != slots + 1) slotStart = new int[slots + 1];
-        hashShift = 64 - bits;
         maxRadius = 0f;
         for (int i = 0; i < n; i++) maxRadius = MathF.Max(maxRadius, agents[i].Radius);
         // at least as wide as the farthest reach, so an agent sees everything within 3 x 3 cells
-        cellSize = MathF.Max(2f, 2f * maxRadius + MaxLookAhead);
-        var starts = slotStart;
-        Array.Clear(starts);
+        float size = MathF.Max(2f, 2f * maxRadius + MaxLookAhead);
+        if (size != cellSize) { cellSize = size; orderKnown = false; }
         for (int i = 0; i < n; i++)
         {
             var agent = agents[i];
             agent.NeighbourSlot = i;
             // where each agent last put itself: read off the agent, not worked out from its transform
             var p = agent.PlacedPosition;
-            int cx = Cell(p.X), cz = Cell(p.Z);
-            placed[i] = new Neighbour { X = p.X, Z = p.Z, Radius = agent.Radius, CellX = cx, CellZ = cz, Agent = i };
-            starts[Slot(cx, cz)]++;
+            placed[i] = new Neighbour { X = p.X, Z = p.Z, Radius = agent.Radius, CellX = Cell(p.X), CellZ = Cell(p.Z), Agent = i };
         }
+        placedCount = n;
+        SortByCell(n);
+        Sweep(n);
+    }
+
+    /// <summary>A cell's place in the row-by-row order.</summary>
+    static long Key(long row, long column) => (row << 32) + (column - int.MinValue);
+
+    /// <summary>Puts the agents in the order of their cells: last frame's order, mended, or sorted afresh.</summary>
+    void SortByCell(int n)
+    {
+        if (!orderKnown)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                order[i] = i;
+                orderKeys[i] = Key(placed[i].CellZ, placed[i].CellX);
+            }
+            Array.Sort(orderKeys, order, 0, n);
+            orderKnown = true;
+            return;
+        }
+        for (int s = 0; s < n; s++)
+        {
+            int agent = order[s];
+            long key = Key(placed[agent].CellZ, placed[agent].CellX);
+            int t = s;
+            while (t > 0 && orderKeys[t - 1] > key)
+            {
+                orderKeys[t] = orderKeys[t - 1];
+                order[t] = order[t - 1];
+                t--;
+            }
+            orderKeys[t] = key;
+            order[t] = agent;
+        }
+    }
+
+    /// <summary>
+    /// Gathers each agent's run: everyone in the cells its farthest reach covers who is within its radius,
+    /// theirs and the farthest look ahead, in the order of the cells, the latest agent first within a cell.
+    /// Walks the agents in the order of their cells with a mark on the row behind, its own and the row
+    /// ahead; the marks only move forward. An agent whose reach would cover more than the 3 x 3 cells
+    /// around its own (rounding on a cell's edge) is left to the hashed grid.
+    /// </summary>
+    void Sweep(int n)
+    {
+        for (int s = 0; s < n; s++) byCell[s] = placed[order[s]];
+        int found = 0;
+        int behind = 0, level = 0, ahead = 0;
+        for (int s = 0; s < n; s++)
+        {
+            ref readonly var self = ref byCell[s];
+            int i = self.Agent;
+            var at = new Vector2(self.X, self.Z);
+            CellsInReach(at, self.Radius + maxRadius + MaxLookAhead, out int x0, out int x1, out int z0, out int z1);
+            int cx = self.CellX, cz = self.CellZ;
+            gatheredStart[i] = found;
+            swept[i] = x0 >= cx - 1 && x1 <= cx + 1 && z0 >= cz - 1 && z1 <= cz + 1;
+            if (!swept[i]) { gatheredCount[i] = 0; continue; }
+            for (int d = -1; d <= 1; d++)
+            {
+                long row = (long)cz + d;
+                ref int mark = ref d < 0 ? ref behind : ref d == 0 ? ref level : ref ahead;
+                long first = Key(row, (long)cx - 1), last = Key(row, (long)cx + 1);
+                while (mark < n && orderKeys[mark] < first) mark++;
+                if (row < z0 || row > z1) continue;
+                for (int q = mark; q < n && orderKeys[q] <= last; q++)
+                {
+                    ref readonly var other = ref byCell[q];
+                    if (q == s || other.CellX < x0 || other.CellX > x1) continue;
+                    float near = self.Radius + other.Radius + MaxLookAhead;
+                    var gap = at - new Vector2(other.X, other.Z);
+                    // as far off along either axis: the square of the distance is no smaller, so the test below fails too
+                    if (MathF.Abs(gap.X) >= near || MathF.Abs(gap.Y) >= near || gap.LengthSquared() >= near * near) continue;
+                    if (found == gathered.Length) Array.Resize(ref gathered, found * 2);
+                    // in the order of the cells, the latest agent first within a cell
+                    int t = found++;
+                    while (t > gatheredStart[i] && Before(in other, in gathered[t - 1])) { gathered[t] = gathered[t - 1]; t--; }
+                    gathered[t] = other;
+                }
+            }
+            gatheredCount[i] = found - gatheredStart[i];
+        }
+        // the runs by agent, so each reads its own where the one before it left off
+        if (nearby.Length < found) nearby = new Neighbour[Math.Max(found, nearby.Length * 2)];
+        int at0 = 0;
+        for (int i = 0; i < n; i++)
+        {
+            runStart[i] = at0;
+            int count = gatheredCount[i];
+            if (count > 0) Array.Copy(gathered, gatheredStart[i], nearby, at0, count);
+            at0 += count;
+        }
+        runStart[n] = at0;
+    }
+
+    /// <summary>The hashed grid of blocks of 2 x 2 cells, for looks the sweep did not serve.</summary>
+    void BuildGrid()
+    {
+        gridSnapshot = snapshots;
+        int n = placedCount;
+        int slots = 64, bits = 6;
+        while (slots < n * 2) { slots *= 2; bits++; }
+        if (slotStart.Length != slots + 1) slotStart = new int[slots + 1];
+        hashShift = 64 - bits;
+        var starts = slotStart;
+        Array.Clear(starts);
+        for (int i = 0; i < n; i++) starts[Slot(placed[i].CellX, placed[i].CellZ)]++;
         // counting sort by slot: each slot's run ends where the next begins, and is filled from its end,
         // so after the fill each start is in place and a run lists its agents latest first
         for (int h = 1; h < slots; h++) starts[h] += starts[h - 1];

@@ -31,26 +31,30 @@ public class CrowdSpacingTests
         long frame = world.Scene.Engine.Clock.FrameCount + 1000;
         var live = nav.Agents.ToList();
         int touching = 0;
+        // where the grid has each agent, and nudged off it (moved by someone else since the grid was taken)
+        var nudges = new[] { Vector3.Zero, new Vector3(0.6f, 0f, -0.45f) };
         foreach (var self in live)
             foreach (var v in velocities)
-            {
-                var push = nav.SeparationPush(self, self.PlacedPosition, v, frame, out var side);
-                var (wantPush, wantSide, met) = Scan(live, self, v);
-                touching += met;
-                Assert.True(Vector3.Distance(push, wantPush) < 1e-4f, $"{self.SceneObject.Name} at {self.PlacedPosition}: push {push}, scan {wantPush}");
-                Assert.True(Vector3.Distance(side, wantSide) < 1e-4f, $"{self.SceneObject.Name} at {self.PlacedPosition}: sidestep {side}, scan {wantSide}");
-            }
+                foreach (var nudge in nudges)
+                {
+                    var at = self.PlacedPosition + nudge;
+                    var push = nav.SeparationPush(self, at, v, frame, out var side);
+                    var (wantPush, wantSide, met) = Scan(live, self, at, v);
+                    touching += met;
+                    Assert.True(Vector3.Distance(push, wantPush) < 1e-4f, $"{self.SceneObject.Name} at {at}: push {push}, scan {wantPush}");
+                    Assert.True(Vector3.Distance(side, wantSide) < 1e-4f, $"{self.SceneObject.Name} at {at}: sidestep {side}, scan {wantSide}");
+                }
         Assert.True(touching > live.Count, "the crowd is too thin to show anything: " + touching);
     }
 
     /// <summary>The same push summed over every other agent, with no grid.</summary>
-    static (Vector3 Push, Vector3 Side, int Met) Scan(List<NavMeshAgent> all, NavMeshAgent self, Vector3 velocity)
+    static (Vector3 Push, Vector3 Side, int Met) Scan(List<NavMeshAgent> all, NavMeshAgent self, Vector3 position, Vector3 velocity)
     {
         var flatV = new Vector2(velocity.X, velocity.Z);
         float speed = flatV.Length();
         var forward = speed > 0.05f ? flatV / speed : Vector2.Zero;
         float lookAhead = MathF.Min(1.5f, speed * 0.75f);
-        var at = new Vector2(self.PlacedPosition.X, self.PlacedPosition.Z);
+        var at = new Vector2(position.X, position.Z);
         Vector2 push = Vector2.Zero, side = Vector2.Zero;
         int met = 0;
         foreach (var other in all)
