@@ -26,11 +26,13 @@ public sealed partial class NavMeshSystem
     Neighbour[] byCell = new Neighbour[64];
     long[] orderKeys = new long[64];
     bool orderKnown;
-    // each agent's run of neighbours (by agent), and where the sweep put them first (by cell)
-    int[] runStart = new int[65];
-    int[] gatheredStart = new int[64], gatheredCount = new int[64];
+    // each agent's run of neighbours (by agent); the pairs the sweep found, each with the agent it is for;
+    // and the cells each agent's farthest reach covers (by cell order)
+    int[] runStart = new int[65], runFill = new int[65];
     bool[] swept = new bool[64];
-    Neighbour[] nearby = new Neighbour[64], gathered = new Neighbour[64];
+    Neighbour[] nearby = new Neighbour[64], pairs = new Neighbour[64];
+    int[] pairOwner = new int[64];
+    (int X0, int X1, int Z0, int Z1)[] reachCells = new (int, int, int, int)[64];
     // the hashed grid for the agents the sweep did not serve
     int[] slotStart = new int[65];
     Neighbour[] sorted = new Neighbour[64];
@@ -191,12 +193,13 @@ public sealed partial class NavMeshSystem
             orderKeys = new long[room];
             byCell = new Neighbour[room];
             runStart = new int[room + 1];
-            gatheredStart = new int[room];
-            gatheredCount = new int[room];
+            runFill = new int[room + 1];
             swept = new bool[room];
+            reachCells = new (int, int, int, int)[room];
             // room for two neighbours each in the runs: a crowd seldom needs more
             nearby = new Neighbour[room * 2];
-            gathered = new Neighbour[room * 2];
+            pairs = new Neighbour[room * 2];
+            pairOwner = new int[room * 2];
             orderKnown = false;
         }
         maxRadius = 0f;
@@ -253,60 +256,73 @@ public sealed partial class NavMeshSystem
     /// <summary>
     /// Gathers each agent's run: everyone in the cells its farthest reach covers who is within its radius,
     /// theirs and the farthest look ahead, in the order of the cells, the latest agent first within a cell.
-    /// Walks the agents in the order of their cells with a mark on the row behind, its own and the row
-    /// ahead; the marks only move forward. An agent whose reach would cover more than the 3 x 3 cells
+    /// Walks the agents in the order of their cells and looks only ahead (the rest of its own cell, the
+    /// cell after it, and three cells of the next row, with a mark that only moves forward), so each pair
+    /// is tried once and goes into both runs. An agent whose reach would cover more than the 3 x 3 cells
     /// around its own (rounding on a cell's edge) is left to the hashed grid.
     /// </summary>
     void Sweep(int n)
     {
-        for (int s = 0; s < n; s++) byCell[s] = placed[order[s]];
+        for (int s = 0; s < n; s++)
+        {
+            ref var self = ref byCell[s];
+            self = placed[order[s]];
+            CellsInReach(new Vector2(self.X, self.Z), self.Radius + maxRadius + MaxLookAhead, out int x0, out int x1, out int z0, out int z1);
+            reachCells[s] = (x0, x1, z0, z1);
+            swept[self.Agent] = x0 >= self.CellX - 1 && x1 <= self.CellX + 1 && z0 >= self.CellZ - 1 && z1 <= self.CellZ + 1;
+        }
         int found = 0;
-        int behind = 0, level = 0, ahead = 0;
+        int ahead = 0;
         for (int s = 0; s < n; s++)
         {
             ref readonly var self = ref byCell[s];
-            int i = self.Agent;
-            var at = new Vector2(self.X, self.Z);
-            CellsInReach(at, self.Radius + maxRadius + MaxLookAhead, out int x0, out int x1, out int z0, out int z1);
-            int cx = self.CellX, cz = self.CellZ;
-            gatheredStart[i] = found;
-            swept[i] = x0 >= cx - 1 && x1 <= cx + 1 && z0 >= cz - 1 && z1 <= cz + 1;
-            if (!swept[i]) { gatheredCount[i] = 0; continue; }
-            for (int d = -1; d <= 1; d++)
-            {
-                long row = (long)cz + d;
-                ref int mark = ref d < 0 ? ref behind : ref d == 0 ? ref level : ref ahead;
-                long first = Key(row, (long)cx - 1), last = Key(row, (long)cx + 1);
-                while (mark < n && orderKeys[mark] < first) mark++;
-                if (row < z0 || row > z1) continue;
-                for (int q = mark; q < n && orderKeys[q] <= last; q++)
-                {
-                    ref readonly var other = ref byCell[q];
-                    if (q == s || other.CellX < x0 || other.CellX > x1) continue;
-                    float near = self.Radius + other.Radius + MaxLookAhead;
-                    var gap = at - new Vector2(other.X, other.Z);
-                    // as far off along either axis: the square of the distance is no smaller, so the test below fails too
-                    if (MathF.Abs(gap.X) >= near || MathF.Abs(gap.Y) >= near || gap.LengthSquared() >= near * near) continue;
-                    if (found == gathered.Length) Array.Resize(ref gathered, found * 2);
-                    // in the order of the cells, the latest agent first within a cell
-                    int t = found++;
-                    while (t > gatheredStart[i] && Before(in other, in gathered[t - 1])) { gathered[t] = gathered[t - 1]; t--; }
-                    gathered[t] = other;
-                }
-            }
-            gatheredCount[i] = found - gatheredStart[i];
+            long lastHere = Key(self.CellZ, (long)self.CellX + 1);
+            for (int q = s + 1; q < n && orderKeys[q] <= lastHere; q++) Pair(s, q, ref found);
+            long first = Key((long)self.CellZ + 1, (long)self.CellX - 1), last = Key((long)self.CellZ + 1, (long)self.CellX + 1);
+            while (ahead < n && orderKeys[ahead] < first) ahead++;
+            for (int q = ahead; q < n && orderKeys[q] <= last; q++) Pair(s, q, ref found);
         }
-        // the runs by agent, so each reads its own where the one before it left off
+        // the runs by agent, each in the order of the cells
+        Array.Clear(runFill, 0, n + 1);
+        for (int k = 0; k < found; k++) runFill[pairOwner[k] + 1]++;
+        for (int i = 0; i < n; i++) runFill[i + 1] += runFill[i];
+        Array.Copy(runFill, runStart, n + 1);
         if (nearby.Length < found) nearby = new Neighbour[Math.Max(found, nearby.Length * 2)];
-        int at0 = 0;
-        for (int i = 0; i < n; i++)
+        for (int k = 0; k < found; k++)
         {
-            runStart[i] = at0;
-            int count = gatheredCount[i];
-            if (count > 0) Array.Copy(gathered, gatheredStart[i], nearby, at0, count);
-            at0 += count;
+            int i = pairOwner[k];
+            int t = runFill[i]++;
+            ref readonly var other = ref pairs[k];
+            while (t > runStart[i] && Before(in other, in nearby[t - 1])) { nearby[t] = nearby[t - 1]; t--; }
+            nearby[t] = other;
         }
-        runStart[n] = at0;
+    }
+
+    /// <summary>Tries the agents at <paramref name="s"/> and <paramref name="q"/> of the cell order; each near enough and in the other's reach goes into its run.</summary>
+    void Pair(int s, int q, ref int found)
+    {
+        ref readonly var a = ref byCell[s];
+        ref readonly var b = ref byCell[q];
+        // the same sums a look with the farthest reach makes from either side, so nobody it could meet is left out
+        float near = a.Radius + b.Radius + MaxLookAhead;
+        var gap = new Vector2(a.X, a.Z) - new Vector2(b.X, b.Z);
+        // as far off along either axis: the square of the distance is no smaller, so that test fails too
+        if (MathF.Abs(gap.X) >= near || MathF.Abs(gap.Y) >= near || gap.LengthSquared() >= near * near) return;
+        var ra = reachCells[s];
+        if (b.CellX >= ra.X0 && b.CellX <= ra.X1 && b.CellZ >= ra.Z0 && b.CellZ <= ra.Z1) Add(a.Agent, in b, ref found);
+        var rb = reachCells[q];
+        if (a.CellX >= rb.X0 && a.CellX <= rb.X1 && a.CellZ >= rb.Z0 && a.CellZ <= rb.Z1) Add(b.Agent, in a, ref found);
+    }
+
+    void Add(int owner, in Neighbour other, ref int found)
+    {
+        if (found == pairs.Length)
+        {
+            Array.Resize(ref pairs, found * 2);
+            Array.Resize(ref pairOwner, found * 2);
+        }
+        pairs[found] = other;
+        pairOwner[found++] = owner;
     }
 
     /// <summary>The hashed grid of blocks of 2 x 2 cells, for looks the sweep did not serve.</summary>
