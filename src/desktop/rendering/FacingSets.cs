@@ -3,20 +3,24 @@ using System.Numerics;
 namespace Skyhook.Desktop.Rendering;
 
 /// <summary>
-/// Merged scenery's triangles sorted by the way they face: walls by each of the four ground directions,
-/// faces looking up (the ground and low tops, then roofs higher up), faces looking down, and the rest.
-/// A set whose every triangle faces away from the camera would only be culled as back faces, after the
-/// renderer has shaded, clipped and set up each of them; the camera skips it instead. From any one place
-/// a block shows at most two of its four wall directions, and no roof above the eye. The test is
-/// conservative: a set is left out only when no triangle of it can face the camera.
+/// Merged scenery's triangles sorted by the way they face: walls by each of the four ground directions
+/// (and within one direction by where they stand along it, in slices), faces looking up (the ground and
+/// low tops, then roofs higher up), faces looking down, and the rest. A set whose every triangle faces
+/// away from the camera would only be culled as back faces, after the renderer has shaded, clipped and
+/// set up each of them; the camera skips it instead. From any one place a block shows at most two of its
+/// four wall directions, and no roof above the eye. The test is conservative: a set is left out only
+/// when no triangle of it can face the camera.
 /// </summary>
 internal static class FacingSets
 {
-    /// <summary>Where each set lies in a part's index list, in order; the last is a copy of the first wall set.</summary>
+    /// <summary>The ways a set faces, in the order the sets lie in a part's index list; the last is a copy of the first wall direction.</summary>
     public enum Facing { Down, Roofs, Other, Ground, East, North, West, South, EastAgain }
 
+    /// <summary>Slices of each wall direction, nearest the back of the direction first.</summary>
+    public const int Slices = 4;
+
     /// <summary>Sets in a part's index list, the copy included.</summary>
-    public const int Count = 9;
+    public const int Count = 4 + 5 * Slices;
 
     /// <summary>A face is sorted by an axis when its normal is at least this close to it (else it goes with the rest).</summary>
     const float AxisCosine = 0.9999f;
@@ -28,10 +32,11 @@ internal static class FacingSets
     const float Margin = 1e-3f;
 
     /// <summary>
-    /// One set of a part: its triangles' slice of the index list, how many vertices they use, the least
-    /// of <c>dot(axis, p)</c> over its corners, their box, and how far its normals stray from the axis.
+    /// One set of a part: the way it faces, its triangles' slice of the index list, how many vertices they
+    /// use, the least of <c>dot(axis, p)</c> over its corners, their box, and how far its normals stray
+    /// from the axis.
     /// </summary>
-    public readonly record struct Set(int FirstIndex, int IndexCount, int Vertices, float MinAlong, Vector3 Min, Vector3 Max, float Spread)
+    public readonly record struct Set(Facing Facing, int FirstIndex, int IndexCount, int Vertices, float MinAlong, Vector3 Min, Vector3 Max, float Spread)
     {
         public bool IsEmpty => IndexCount == 0;
     }
@@ -47,6 +52,11 @@ internal static class FacingSets
         _ => Vector3.Zero,
     };
 
+    static bool IsWall(Facing f) => f >= Facing.East;
+
+    // the first set of each way of facing in the list
+    static int FirstSet(Facing f) => f <= Facing.Ground ? (int)f : 4 + ((int)f - (int)Facing.East) * Slices;
+
     /// <summary>
     /// The way a triangle faces, as the mesh builder winds front faces (<c>(b - a) x (c - a)</c> points
     /// out): a camera on that side of its plane sees it.
@@ -54,14 +64,15 @@ internal static class FacingSets
     public static Vector3 FrontNormal(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(b - a, c - a);
 
     /// <summary>
-    /// Reorders a mesh's triangles by set (vertices untouched) and appends a copy of the first wall set
-    /// after the last, so that any two neighbouring wall directions lie side by side in the list. The
-    /// part draws <paramref name="indices"/>' own length from the result when it draws whole.
+    /// Reorders a mesh's triangles by set (vertices untouched) and appends a copy of the first wall
+    /// direction after the last, so that any two neighbouring wall directions can lie side by side in the
+    /// list. The part draws <paramref name="indices"/>' own length from the result when it draws whole.
     /// </summary>
     public static (int[] Indices, Set[] Sets) Sort(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices)
     {
         int triangles = indices.Length / 3;
         var facing = new Facing[triangles];
+        var along = new float[triangles];
         float lowestUp = float.MaxValue;
         for (int t = 0; t < triangles; t++)
         {
@@ -72,50 +83,68 @@ internal static class FacingSets
                 lowestUp = MathF.Min(lowestUp, MinY(positions, indices, t));
         }
         for (int t = 0; t < triangles; t++)
-            if (facing[t] == Facing.Ground && MinY(positions, indices, t) > lowestUp + RoofHeight) facing[t] = Facing.Roofs;
-
-        var counts = new int[Count];
-        foreach (var f in facing) counts[(int)f]++;
-        counts[(int)Facing.EastAgain] = counts[(int)Facing.East];
-        var starts = new int[Count];
-        for (int s = 1; s < Count; s++) starts[s] = starts[s - 1] + counts[s - 1] * 3;
-        var sorted = new int[starts[Count - 1] + counts[Count - 1] * 3];
-        var fill = (int[])starts.Clone();
-        for (int t = 0; t < triangles; t++)
         {
-            int s = (int)facing[t];
-            for (int k = 0; k < 3; k++) sorted[fill[s]++] = indices[3 * t + k];
-            if (facing[t] == Facing.East)
-                for (int k = 0; k < 3; k++) sorted[fill[(int)Facing.EastAgain]++] = indices[3 * t + k];
+            if (facing[t] == Facing.Ground && MinY(positions, indices, t) > lowestUp + RoofHeight) facing[t] = Facing.Roofs;
+            var axis = Axis(facing[t]);
+            along[t] = MathF.Min(Vector3.Dot(axis, positions[indices[3 * t]]), MathF.Min(Vector3.Dot(axis, positions[indices[3 * t + 1]]), Vector3.Dot(axis, positions[indices[3 * t + 2]])));
         }
 
+        // each set's triangles in order; a wall direction's go by where they stand, cut into slices of equal count
+        var members = new List<int>[Count];
+        for (int s = 0; s < Count; s++) members[s] = new List<int>();
+        var byFacing = new List<int>[(int)Facing.EastAgain];
+        for (int f = 0; f < byFacing.Length; f++) byFacing[f] = new List<int>();
+        for (int t = 0; t < triangles; t++) byFacing[(int)facing[t]].Add(t);
+        for (int f = 0; f < byFacing.Length; f++)
+        {
+            var list = byFacing[f];
+            if (!IsWall((Facing)f))
+            {
+                members[FirstSet((Facing)f)].AddRange(list);
+                continue;
+            }
+            list.Sort((a, b) => along[a].CompareTo(along[b]));
+            for (int i = 0; i < list.Count; i++)
+            {
+                int slice = (int)((long)i * Slices / list.Count);
+                members[FirstSet((Facing)f) + slice].Add(list[i]);
+                if ((Facing)f == Facing.East) members[FirstSet(Facing.EastAgain) + slice].Add(list[i]);
+            }
+        }
+
+        var sorted = new List<int>(indices.Length + byFacing[(int)Facing.East].Count * 3);
         var sets = new Set[Count];
         var seen = new HashSet<int>();
         for (int s = 0; s < Count; s++)
         {
-            var axis = Axis((Facing)s);
+            var f = FacingOf(s);
+            var axis = Axis(f);
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
             float minAlong = float.MaxValue, spread = 0f;
             seen.Clear();
-            for (int i = starts[s]; i < starts[s] + counts[s] * 3; i += 3)
+            int first = sorted.Count;
+            foreach (int t in members[s])
             {
-                var a = positions[sorted[i]];
-                var n = Vector3.Normalize(FrontNormal(a, positions[sorted[i + 1]], positions[sorted[i + 2]]));
+                var a = positions[indices[3 * t]];
+                var n = Vector3.Normalize(FrontNormal(a, positions[indices[3 * t + 1]], positions[indices[3 * t + 2]]));
                 spread = MathF.Max(spread, (n - axis).Length());
+                minAlong = MathF.Min(minAlong, along[t]);
                 for (int k = 0; k < 3; k++)
                 {
-                    var p = positions[sorted[i + k]];
-                    seen.Add(sorted[i + k]);
-                    min = Vector3.Min(min, p);
-                    max = Vector3.Max(max, p);
-                    minAlong = MathF.Min(minAlong, Vector3.Dot(axis, p));
+                    int v = indices[3 * t + k];
+                    sorted.Add(v);
+                    seen.Add(v);
+                    min = Vector3.Min(min, positions[v]);
+                    max = Vector3.Max(max, positions[v]);
                 }
             }
-            sets[s] = new Set(starts[s], counts[s] * 3, seen.Count, minAlong, min, max, spread);
+            sets[s] = new Set(f, first, sorted.Count - first, seen.Count, minAlong, min, max, spread);
         }
-        return (sorted, sets);
+        return (sorted.ToArray(), sets);
     }
+
+    static Facing FacingOf(int set) => set < 4 ? (Facing)set : Facing.East + (set - 4) / Slices;
 
     static float MinY(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices, int t) =>
         MathF.Min(positions[indices[3 * t]].Y, MathF.Min(positions[indices[3 * t + 1]].Y, positions[indices[3 * t + 2]].Y));
@@ -136,10 +165,10 @@ internal static class FacingSets
     /// when <c>dot(n, eye - p) &gt; 0</c>, and with <c>n</c> within <c>Spread</c> of the axis that is at most
     /// <c>dot(axis, eye) - MinAlong + Spread * |eye - p|</c>.
     /// </summary>
-    public static bool MayFace(in Set set, Facing facing, Vector3 eye)
+    public static bool MayFace(in Set set, Vector3 eye)
     {
-        if (set.IsEmpty || facing == Facing.Other) return true;
-        float ahead = Vector3.Dot(Axis(facing), eye) - set.MinAlong;
+        if (set.IsEmpty || set.Facing == Facing.Other) return true;
+        float ahead = Vector3.Dot(Axis(set.Facing), eye) - set.MinAlong;
         if (ahead >= -Margin) return true;
         if (set.Spread <= 0f) return false;
         var far = Vector3.Max(Vector3.Abs(eye - set.Min), Vector3.Abs(eye - set.Max));
@@ -149,35 +178,37 @@ internal static class FacingSets
     /// <summary>
     /// The runs of the index list to draw for a camera at <paramref name="eye"/>, as (first index, count)
     /// into <paramref name="runs"/> (at least <see cref="Count"/> long); returns how many, and the vertices
-    /// and indices they use. The first wall set is drawn from its own place or from its copy, whichever
-    /// makes fewer runs, never from both.
+    /// and indices they use. The first wall direction is drawn from its own place or from its copy,
+    /// whichever makes fewer runs, never from both.
     /// </summary>
     public static int Runs(ReadOnlySpan<Set> sets, Vector3 eye, Span<(int First, int Count)> runs, out int vertices, out int indexCount)
     {
         Span<bool> draw = stackalloc bool[Count];
         vertices = 0;
         indexCount = 0;
-        for (int s = 0; s < Count - 1; s++)
+        int copy = FirstSet(Facing.EastAgain), east = FirstSet(Facing.East);
+        bool anyEast = false;
+        for (int s = 0; s < copy; s++)
         {
-            draw[s] = MayFace(sets[s], (Facing)s, eye);
-            if (draw[s])
-            {
-                vertices += sets[s].Vertices;
-                indexCount += sets[s].IndexCount;
-            }
+            draw[s] = MayFace(sets[s], eye);
+            if (!draw[s]) continue;
+            vertices += sets[s].Vertices;
+            indexCount += sets[s].IndexCount;
+            if (s >= east && s < east + Slices && !sets[s].IsEmpty) anyEast = true;
         }
-        draw[(int)Facing.EastAgain] = false;
-        if (draw[(int)Facing.East] && !sets[(int)Facing.East].IsEmpty)
+        if (anyEast)
         {
             Span<bool> fromCopy = stackalloc bool[Count];
             draw.CopyTo(fromCopy);
-            fromCopy[(int)Facing.East] = false;
-            fromCopy[(int)Facing.EastAgain] = true;
+            for (int i = 0; i < Slices; i++)
+            {
+                fromCopy[copy + i] = draw[east + i];
+                fromCopy[east + i] = false;
+            }
             if (Collect(sets, fromCopy, default) < Collect(sets, draw, default)) fromCopy.CopyTo(draw);
         }
         return Collect(sets, draw, runs);
     }
-
     // the runs of drawn sets, neighbours merged; empty sets neither start nor break a run. With an empty
     // span it only counts them.
     static int Collect(ReadOnlySpan<Set> sets, ReadOnlySpan<bool> draw, Span<(int First, int Count)> runs)

@@ -50,17 +50,24 @@ public sealed class FacingSetsTests
         var (sorted, sets) = FacingSets.Sort(positions, indices);
 
         Assert.Equal(FacingSets.Count, sets.Length);
-        var east = sets[(int)Facing.East];
-        var copy = sets[(int)Facing.EastAgain];
-        Assert.Equal(indices.Length, sorted.Length - copy.IndexCount);
-        Assert.Equal(east.IndexCount, copy.IndexCount);
-        Assert.Equal(sorted.AsSpan(east.FirstIndex, east.IndexCount).ToArray(), sorted.AsSpan(copy.FirstIndex, copy.IndexCount).ToArray());
+        int[] Of(Facing f) => sets.Where(x => x.Facing == f).SelectMany(x => sorted.AsSpan(x.FirstIndex, x.IndexCount).ToArray()).ToArray();
+        var east = Of(Facing.East);
+        var copy = Of(Facing.EastAgain);
+        Assert.Equal(indices.Length, sorted.Length - copy.Length);
+        Assert.Equal(east, copy);
         for (int s = 1; s < FacingSets.Count; s++) Assert.Equal(sets[s - 1].FirstIndex + sets[s - 1].IndexCount, sets[s].FirstIndex);
+        // a wall direction's slices stand one behind another along it
+        foreach (var f in new[] { Facing.East, Facing.North, Facing.West, Facing.South })
+        {
+            var slices = sets.Where(x => x.Facing == f && !x.IsEmpty).Select(x => x.MinAlong).ToArray();
+            Assert.True(slices.Length > 1, f.ToString());
+            Assert.Equal(slices.OrderBy(x => x).ToArray(), slices);
+        }
 
         var before = Enumerable.Range(0, indices.Length / 3).Select(t => Corners(positions, indices, t * 3)).OrderBy(c => c.ToString()).ToArray();
         var after = Enumerable.Range(0, indices.Length / 3).Select(t => Corners(positions, sorted, t * 3)).OrderBy(c => c.ToString()).ToArray();
         Assert.Equal(before, after);
-        Assert.True(sets[(int)Facing.Roofs].IndexCount > 0 && sets[(int)Facing.Other].IndexCount > 0 && sets[(int)Facing.Down].IndexCount > 0);
+        Assert.True(Of(Facing.Roofs).Length > 0 && Of(Facing.Other).Length > 0 && Of(Facing.Down).Length > 0);
     }
 
     [Fact]
@@ -103,6 +110,30 @@ public sealed class FacingSetsTests
         }
     }
 
+    [Fact]
+    public void Runs_BetweenBlocksInARow_LeaveOutTheWallsTurnedAwayOnEitherSide()
+    {
+        // three blocks along the street, the eye in the gap between the first two: of each wall direction
+        // only the walls on the eye's side of them face it
+        var b = new MeshBuilder();
+        b.AddQuad(new Vector3(-40, 0, -40), new Vector3(120, 0, -40), new Vector3(120, 0, 40), new Vector3(-40, 0, 40), Vector3.UnitY, Color.White);
+        foreach (float x in new[] { 0f, 30f, 60f, 90f })
+            BoxOn(b, new Vector3(x, 0, 0), new Vector3(x + 10, 12, 10));
+        var mesh = b.Build("row");
+        var (sorted, sets) = FacingSets.Sort(mesh.Vertices, mesh.Indices);
+        var runs = new (int First, int Count)[FacingSets.Count];
+        foreach (var eye in new[] { new Vector3(20, 2, 5), new Vector3(50, 2, -20), new Vector3(75, 14, 30) })
+        {
+            int n = FacingSets.Runs(sets, eye, runs, out _, out _);
+            var drawn = new List<(Vector3, Vector3, Vector3)>();
+            for (int r = 0; r < n; r++)
+                for (int i = runs[r].First; i < runs[r].First + runs[r].Count; i += 3) drawn.Add(Corners(mesh.Vertices, sorted, i));
+            var facing = Enumerable.Range(0, mesh.Indices.Length / 3).Select(t => Corners(mesh.Vertices, mesh.Indices, t * 3))
+                .Where(c => Vector3.Dot(FacingSets.FrontNormal(c.Item1, c.Item2, c.Item3), eye - c.Item1) > 0f).ToHashSet();
+            Assert.True(facing.SetEquals(drawn), $"from {eye}: {drawn.Count} drawn, {facing.Count} face it");
+        }
+    }
+
     // a 10 m block standing on a ground slab; the eye is where a player could stand
     public static TheoryData<string, Vector3, string> Views => new()
     {
@@ -125,10 +156,10 @@ public sealed class FacingSetsTests
         var runs = new (int First, int Count)[FacingSets.Count];
         int n = FacingSets.Runs(sets, eye, runs, out _, out int indexCount);
 
-        var expected = seen.Sum(f => sets[(int)f].IndexCount);
+        var expected = sets.Where(x => seen.Contains(x.Facing)).Sum(x => x.IndexCount);
         Assert.True(expected == indexCount, view);
         Assert.True(n <= 2, $"{view}: {n} draws");
-        foreach (var f in Enum.GetValues<Facing>().Where(f => f != Facing.EastAgain && !seen.Contains(f) && sets[(int)f].IndexCount > 0))
-            Assert.False(FacingSets.MayFace(sets[(int)f], f, eye), $"{view}: {f} drawn");
+        foreach (var set in sets.Where(x => x.Facing != Facing.EastAgain && !seen.Contains(x.Facing) && !x.IsEmpty))
+            Assert.False(FacingSets.MayFace(set, eye), $"{view}: {set.Facing} drawn");
     }
 }
