@@ -93,6 +93,37 @@ internal static partial class GlInfo
         }
     }
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glCopyTexSubImage2D")]
+    private static partial void CopyTexSubImageLinux(uint target, int level, int xOffset, int yOffset, int x, int y, int width, int height);
+
+    [LibraryImport("opengl32.dll", EntryPoint = "glCopyTexSubImage2D")]
+    private static partial void CopyTexSubImageWindows(uint target, int level, int xOffset, int yOffset, int x, int y, int width, int height);
+
+    const uint Texture2D = 0x0DE1;
+
+    /// <summary>
+    /// Copies the bound framebuffer's colour, from its corner, into a texture of that size on the first
+    /// texture unit (left unbound afterwards). False when the copy cannot be made here.
+    /// </summary>
+    public static bool CopyIntoTexture(uint texture, int width, int height)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows()) return false;
+        try
+        {
+            Raylib_cs.Rlgl.ActiveTextureSlot(0);
+            Raylib_cs.Rlgl.EnableTexture(texture);
+            if (OperatingSystem.IsWindows()) CopyTexSubImageWindows(Texture2D, 0, 0, 0, 0, 0, width, height);
+            else CopyTexSubImageLinux(Texture2D, 0, 0, 0, 0, 0, width, height);
+            Raylib_cs.Rlgl.DisableTexture();
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Raylib_cs.Rlgl.DisableTexture();
+            return false;
+        }
+    }
+
     /// <summary>The renderer's name ("llvmpipe (LLVM 15.0.6, 256 bits)"), or null when it cannot be asked.</summary>
     public static string? Renderer()
     {

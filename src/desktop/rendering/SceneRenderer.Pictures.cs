@@ -81,6 +81,13 @@ public sealed partial class SceneRenderer
         var target = cam.TargetTexture!;
         Raylib.BeginTextureMode(RenderTargets.GetOrCreate(target));
         RenderCamera(system, cam, target.Width, target.Height);
+        FinishPicture(target);
+    }
+
+    // the picture is whole: it is what the interface shows from now on
+    static void FinishPicture(PRenderTexture target)
+    {
+        RenderTargets.Publish(target);
         Raylib.EndTextureMode();
         target.MarkRendered();
     }
@@ -143,14 +150,12 @@ public sealed partial class SceneRenderer
             // no copy here: the picture is drawn whole, now and from now on
             pictureScenery = false;
             RenderCamera(system, cam, w, h);
-            Raylib.EndTextureMode();
-            target.MarkRendered();
+            FinishPicture(target);
             return;
         }
         if (fromLast) RenderFromPose(system, cam, kept.Schedule.Drawn, w, h);
         else RenderCamera(system, cam, w, h, CameraPasses.AfterScenery);
-        Raylib.EndTextureMode();
-        target.MarkRendered();
+        FinishPicture(target);
     }
 
     /// <summary>
