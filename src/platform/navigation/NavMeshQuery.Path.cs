@@ -4,10 +4,20 @@ namespace Skyhook.Platform.Navigation;
 
 public sealed partial class NavMeshQuery
 {
-    readonly float[] g;
-    readonly int[] parent;
-    readonly Vector2[] entry;
-    readonly bool[] closed;
+    /// <summary>
+    /// What a search knows of one polygon, side by side so that reaching a polygon reads one place:
+    /// the search that last touched it, the cost so far, where it came from and where it entered.
+    /// </summary>
+    struct SearchNode
+    {
+        public int Stamp;
+        public float G;
+        public int Parent;
+        public bool Closed;
+        public Vector2 Entry;
+    }
+
+    readonly SearchNode[] nodes;
     (float F, int Poly)[] heap = new (float, int)[256];
     int heapCount;
     readonly List<int> corridorScratch = new();
@@ -47,7 +57,7 @@ public sealed partial class NavMeshQuery
         path.Status = found >= 0 && goalOnMesh ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
 
         corridorScratch.Clear();
-        for (int p = last; p >= 0; p = parent[p]) corridorScratch.Add(p);
+        for (int p = last; p >= 0; p = nodes[p].Parent) corridorScratch.Add(p);
         corridorScratch.Reverse();
         path.corridor.AddRange(corridorScratch);
         StringPull(s, end, corridorScratch, path.corners);
@@ -62,16 +72,16 @@ public sealed partial class NavMeshQuery
         var goal2 = new Vector2(goal.X, goal.Z);
         var e2 = new Vector2(e.X, e.Z);
         Touch(sp, st);
-        g[sp] = 0f;
-        entry[sp] = new Vector2(s.X, s.Z);
+        nodes[sp].G = 0f;
+        nodes[sp].Entry = new Vector2(s.X, s.Z);
         bestPoly = sp;
         float bestDist = Vector3.DistanceSquared(Mesh.GetPolygon(sp).ClosestPoint(goal), goal);
-        Push(Vector2.Distance(entry[sp], e2), sp);
+        Push(Vector2.Distance(nodes[sp].Entry, e2), sp);
         while (heapCount > 0)
         {
             var (_, p) = Pop();
-            if (closed[p]) continue;
-            closed[p] = true;
+            if (nodes[p].Closed) continue;
+            nodes[p].Closed = true;
             PolygonsSearched++;
             if (p == gp) return p;
             ref readonly var poly = ref Mesh.GetPolygon(p);
@@ -83,17 +93,17 @@ public sealed partial class NavMeshQuery
                 int q = link.To;
                 ref readonly var qp = ref Mesh.GetPolygon(q);
                 if (!NavMeshData.AreaAllowed(qp.Area, areaMask)) continue;
-                bool fresh = stamp[q] != st;
-                var at = ClosestOnSegment(entry[p], link.A, link.B);
-                float ng = g[p] + Vector2.Distance(entry[p], at) * cost;
+                bool fresh = nodes[q].Stamp != st;
+                var at = ClosestOnSegment(nodes[p].Entry, link.A, link.B);
+                float ng = nodes[p].G + Vector2.Distance(nodes[p].Entry, at) * cost;
                 if (q == gp) ng += Vector2.Distance(at, e2) * areaCost[qp.Area];
-                if (!fresh && ng >= g[q]) continue;
+                if (!fresh && ng >= nodes[q].G) continue;
                 if (fresh) Touch(q, st);
                 // Reached more cheaply through another way in: search it again from there.
-                closed[q] = false;
-                g[q] = ng;
-                parent[q] = p;
-                entry[q] = at;
+                nodes[q].Closed = false;
+                nodes[q].G = ng;
+                nodes[q].Parent = p;
+                nodes[q].Entry = at;
                 // Towards the goal point, not its polygon: a partial search still heads the right way.
                 Push(ng + (q == gp ? 0f : Vector2.Distance(at, gp >= 0 ? e2 : goal2)), q);
             }
@@ -103,9 +113,9 @@ public sealed partial class NavMeshQuery
 
     void Touch(int p, int st)
     {
-        stamp[p] = st;
-        closed[p] = false;
-        parent[p] = -1;
+        nodes[p].Stamp = st;
+        nodes[p].Closed = false;
+        nodes[p].Parent = -1;
     }
 
     static Vector2 ClosestOnSegment(Vector2 p, Vector2 a, Vector2 b)

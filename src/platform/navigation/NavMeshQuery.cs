@@ -10,7 +10,6 @@ namespace Skyhook.Platform.Navigation;
 public sealed partial class NavMeshQuery
 {
     readonly float[] areaCost = new float[32];
-    readonly int[] stamp;
     int stampValue;
 
     public NavMeshData Mesh { get; }
@@ -25,11 +24,7 @@ public sealed partial class NavMeshQuery
     {
         Mesh = mesh;
         Array.Fill(areaCost, 1f);
-        stamp = new int[mesh.PolygonCount];
-        g = new float[mesh.PolygonCount];
-        parent = new int[mesh.PolygonCount];
-        entry = new Vector2[mesh.PolygonCount];
-        closed = new bool[mesh.PolygonCount];
+        nodes = new SearchNode[mesh.PolygonCount];
     }
 
     /// <summary>Cost per metre of walking an area (1 by default). Values below 1 are raised to 1 so paths stay shortest.</summary>
@@ -43,7 +38,7 @@ public sealed partial class NavMeshQuery
 
     int NextStamp()
     {
-        if (++stampValue == int.MaxValue) { Array.Clear(stamp); stampValue = 1; }
+        if (++stampValue == int.MaxValue) { for (int i = 0; i < nodes.Length; i++) nodes[i].Stamp = 0; stampValue = 1; }
         return stampValue;
     }
 
@@ -113,8 +108,8 @@ public sealed partial class NavMeshQuery
     {
         foreach (int p in mesh.Bucket(bx, bz))
         {
-            if (stamp[p] == s) continue;
-            stamp[p] = s;
+            if (nodes[p].Stamp == s) continue;
+            nodes[p].Stamp = s;
             ref readonly var poly = ref mesh.GetPolygon(p);
             if (!NavMeshData.AreaAllowed(poly.Area, areaMask)) continue;
             var c = poly.ClosestPoint(point);
