@@ -68,17 +68,21 @@ internal static class FacingSets
     /// direction after the last, so that any two neighbouring wall directions can lie side by side in the
     /// list. The part draws <paramref name="indices"/>' own length from the result when it draws whole.
     /// </summary>
+    // runs over every merged triangle once, while the scene loads: compiled optimised straight away
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static (int[] Indices, Set[] Sets) Sort(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices)
     {
         int triangles = indices.Length / 3;
         var facing = new Facing[triangles];
         var along = new float[triangles];
+        var normals = new Vector3[triangles];
         float lowestUp = float.MaxValue;
         for (int t = 0; t < triangles; t++)
         {
             var n = FrontNormal(positions[indices[3 * t]], positions[indices[3 * t + 1]], positions[indices[3 * t + 2]]);
             float len = n.Length();
-            facing[t] = len > 0f ? OfNormal(n / len) : Facing.Other;
+            normals[t] = len > 0f ? n / len : Vector3.Zero;
+            facing[t] = len > 0f ? OfNormal(normals[t]) : Facing.Other;
             if (facing[t] == Facing.Ground)
                 lowestUp = MathF.Min(lowestUp, MinY(positions, indices, t));
         }
@@ -103,18 +107,24 @@ internal static class FacingSets
                 members[FirstSet((Facing)f)].AddRange(list);
                 continue;
             }
-            list.Sort((a, b) => along[a].CompareTo(along[b]));
-            for (int i = 0; i < list.Count; i++)
+            var keys = new float[list.Count];
+            var order = list.ToArray();
+            for (int i = 0; i < order.Length; i++) keys[i] = along[order[i]];
+            System.Array.Sort(keys, order);
+            for (int i = 0; i < order.Length; i++)
             {
-                int slice = (int)((long)i * Slices / list.Count);
-                members[FirstSet((Facing)f) + slice].Add(list[i]);
-                if ((Facing)f == Facing.East) members[FirstSet(Facing.EastAgain) + slice].Add(list[i]);
+                int slice = (int)((long)i * Slices / order.Length);
+                members[FirstSet((Facing)f) + slice].Add(order[i]);
+                if ((Facing)f == Facing.East) members[FirstSet(Facing.EastAgain) + slice].Add(order[i]);
             }
         }
 
-        var sorted = new List<int>(indices.Length + byFacing[(int)Facing.East].Count * 3);
+        var sorted = new int[indices.Length + byFacing[(int)Facing.East].Count * 3];
         var sets = new Set[Count];
-        var seen = new HashSet<int>();
+        // which set last counted a vertex, so each set counts its vertices once
+        var seenBy = new int[positions.Length];
+        System.Array.Fill(seenBy, -1);
+        int at = 0;
         for (int s = 0; s < Count; s++)
         {
             var f = FacingOf(s);
@@ -122,26 +132,27 @@ internal static class FacingSets
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);
             float minAlong = float.MaxValue, spread = 0f;
-            seen.Clear();
-            int first = sorted.Count;
+            int first = at, vertices = 0;
             foreach (int t in members[s])
             {
-                var a = positions[indices[3 * t]];
-                var n = Vector3.Normalize(FrontNormal(a, positions[indices[3 * t + 1]], positions[indices[3 * t + 2]]));
-                spread = MathF.Max(spread, (n - axis).Length());
+                if (f != Facing.Other) spread = MathF.Max(spread, (normals[t] - axis).Length());
                 minAlong = MathF.Min(minAlong, along[t]);
                 for (int k = 0; k < 3; k++)
                 {
                     int v = indices[3 * t + k];
-                    sorted.Add(v);
-                    seen.Add(v);
+                    sorted[at++] = v;
+                    if (seenBy[v] != s)
+                    {
+                        seenBy[v] = s;
+                        vertices++;
+                    }
                     min = Vector3.Min(min, positions[v]);
                     max = Vector3.Max(max, positions[v]);
                 }
             }
-            sets[s] = new Set(f, first, sorted.Count - first, seen.Count, minAlong, min, max, spread);
+            sets[s] = new Set(f, first, at - first, vertices, minAlong, min, max, spread);
         }
-        return (sorted.ToArray(), sets);
+        return (sorted, sets);
     }
 
     static Facing FacingOf(int set) => set < 4 ? (Facing)set : Facing.East + (set - 4) / Slices;
