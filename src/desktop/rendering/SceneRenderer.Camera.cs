@@ -263,7 +263,7 @@ public sealed partial class SceneRenderer
         foreach (var r in system.Renderers)
         {
             // culled once, by the platform's visibility pass after the frame
-            if (scenery.IsMerged(r) || !r.IsVisibleTo(cam) && !SeenFromOldView(r, cam)) continue;
+            if (!r.IsVisibleTo(cam) && !SeenFromOldView(r, cam) || scenery.IsMerged(r)) continue;
             var b = r.Bounds;
             float sq = b.SqrDistance(camPos);
             int detail = DetailLevel(b, ortho ? 1f : sq, r is RigRenderer ? pixelsPerRadianUnit * RigPieceFraction : pixelsPerRadianUnit);
