@@ -13,12 +13,12 @@ public sealed partial class NavMeshSystem
     // an agent meets the others in the cells its reach covers (3 x 3 as a rule), cell by cell, row by
     // row, the latest agent first within a cell.
     // The places are kept in the order of their cells, row by row (agents hardly move in a frame, so last
-    // frame's order needs little sorting), and one sweep along that order, looking a row behind and a row
-    // ahead, gathers every agent's neighbours within the farthest reach into a run of its own. During the
-    // frame an agent then reads its own short run, in the order the agents move, instead of looking
-    // through the grid between everything else it reads. An agent the sweep could not serve (standing
-    // elsewhere than the grid has it, its radius changed) looks through a hashed grid of blocks of
-    // 2 x 2 cells, made the first time one needs it in a frame.
+    // frame's order needs little sorting), and one sweep along that order, looking along the agent's own
+    // row and the row ahead so that each pair is tried once, gathers every agent's neighbours within the
+    // farthest reach into a run of its own. During the frame an agent then reads its own short run, in
+    // the order the agents move, instead of looking through the grid between everything else it reads.
+    // An agent the sweep could not serve (standing elsewhere than the grid has it, its radius changed)
+    // looks through a hashed grid of blocks of 2 x 2 cells, made the first time one needs it in a frame.
     Neighbour[] placed = new Neighbour[64];
     int placedCount;
     // agents by cell, their cells' keys and their places in the same order
