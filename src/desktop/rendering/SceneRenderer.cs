@@ -158,6 +158,9 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>Settings-store key that keeps merged scenery to one texture per draw when 0 (for comparing, or a driver that draws array textures wrong).</summary>
     public const string SceneryArraysKey = "SceneryArrays";
 
+    /// <summary>Settings-store key that makes merged scenery draw whole when 0, the faces turned away from the camera included (for comparing).</summary>
+    public const string SceneryFacingKey = "SceneryFacing";
+
     bool EnsureShaders(Engine engine)
     {
         if (shaders != null) return true;
@@ -169,7 +172,9 @@ public sealed partial class SceneRenderer : IDisposable
             Log.Error("The lit shader did not compile; the scene is not drawn (see the raylib warnings above)");
             return false;
         }
-        bool wanted = engine.GetService<Platform.Storage.SettingsStore>()?.GetInt(SceneryArraysKey, 1) != 0;
+        var store = engine.GetService<Platform.Storage.SettingsStore>();
+        scenery.SkipFacingAway = store?.GetInt(SceneryFacingKey, 1) != 0;
+        bool wanted = store?.GetInt(SceneryArraysKey, 1) != 0;
         scenery.UseArray(wanted && shaders.HasArray && textureArray.Available ? textureArray : null);
         return true;
     }

@@ -426,6 +426,9 @@ internal sealed class StaticScenery : IDisposable
         draws.End();
     }
 
+    /// <summary>Whether a perspective camera leaves out the faces of merged parts that all face away from it (on unless a setting says otherwise).</summary>
+    public bool SkipFacingAway { get; set; } = true;
+
     readonly (int First, int Count)[] runs = new (int, int)[FacingSets.Count];
 
     /// <summary>Vertices and triangles sent by the last <see cref="Draw"/>.</summary>
@@ -437,7 +440,7 @@ internal sealed class StaticScenery : IDisposable
         int runCount = 1;
         runs[0] = (0, part.IndexCount);
         int vertices = part.Mesh.VertexCount, indexCount = part.IndexCount;
-        if (part.Sets != null && eye is { } at)
+        if (part.Sets != null && eye is { } at && SkipFacingAway)
         {
             runCount = FacingSets.Runs(part.Sets, at, runs, out vertices, out indexCount);
             if (runCount == 0) return;
