@@ -5,13 +5,19 @@ namespace Skyhook.Platform.Rendering;
 
 /// <summary>
 /// Keeps its object on a bone of a rig renderer (a hand for the rope, feet for splash effects), moved
-/// in the late frame after animation. Configuration: the rig renderer and the bone name. Main thread only.
+/// in the late frame after animation. Configuration: the rig renderer and the bone name. A figure that
+/// no camera saw in the last visibility pass and that stands farther than <see cref="RestDistance"/>
+/// from the main camera is not posed for its sockets: each stays where it last stood on the figure
+/// (it still goes along with the figure's object) and catches up in the first frame the figure is seen
+/// or comes nearer. Main thread only.
 /// </summary>
 public sealed class BoneSocket : Component
 {
     public RigRenderer? Rig;
     public string Bone = "";
     public Vector3 Offset;
+    /// <summary>Beyond this distance from the main camera an unseen figure's socket is left as it stood (0: always follows the bone).</summary>
+    public float RestDistance = 35f;
 
     [NotCopied] int boneIndex = -2;
     [NotCopied] Rig? resolvedFor;
@@ -25,9 +31,17 @@ public sealed class BoneSocket : Component
             boneIndex = Rig.Rig.FindBone(Bone);
             if (boneIndex < 0) Log.Log.Warning("BoneSocket on " + SceneObject.Path + ": no bone named \"" + Bone + "\" in rig " + Rig.Rig.Name);
         }
-        if (boneIndex < 0) return;
+        if (boneIndex < 0 || OutOfSight()) return;
         var m = Rig.GetBoneMatrix(boneIndex);
         if (!Matrix4x4.Decompose(m, out _, out var rot, out var pos)) return;
         Transform.SetPositionAndRotation(pos + Vector3.Transform(Offset, rot), rot);
+    }
+
+    // nobody can see where the socket is: far from the main camera and unseen by every camera
+    bool OutOfSight()
+    {
+        if (RestDistance <= 0f || Rig!.IsVisible) return false;
+        var cam = Camera.Main;
+        return cam != null && Vector3.DistanceSquared(cam.Transform.Position, Rig.Transform.Position) > RestDistance * RestDistance;
     }
 }

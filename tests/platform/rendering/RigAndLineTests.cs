@@ -45,6 +45,59 @@ public class RigAndLineTests
         Assert.True(Vector3.Distance(new Vector3(0.3f, 1.5f, 0), rr.GetBonePosition("Arm")) < 1e-4f);
     }
 
+    sealed class TurnSpine : Component, IBonePoseSource
+    {
+        public float Degrees;
+        public bool FillBoneRotations(Span<Quaternion> local)
+        {
+            local[1] = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Degrees * MathF.PI / 180f);
+            return true;
+        }
+    }
+
+    // A socket on the arm of a figure whose spine turns a quarter: it follows the bone while anyone may see
+    // it, and stays where it stood on the figure (moving with it) while the figure is unseen and far off.
+    [Theory]
+    [InlineData(10f, false, 35f, true)]   // near, in view
+    [InlineData(-10f, false, 35f, true)]  // near, behind the camera
+    [InlineData(60f, false, 35f, true)]   // far, in view
+    [InlineData(-60f, false, 35f, false)] // far and unseen: left as it stood
+    [InlineData(-60f, false, 0f, true)]   // far and unseen, but told to follow always
+    [InlineData(-60f, true, 35f, true)]   // far and unseen, then the camera turns round: catches up
+    public void BoneSocket_FollowsTheBoneUnlessFarAndUnseen(float z, bool turnRound, float restDistance, bool follows)
+    {
+        using var w = new HeadlessWorld();
+        var cam = w.Create("Camera").AddComponent<Camera>();
+        cam.SceneObject.Tag = "MainCamera";
+        var figure = w.Create("Figure");
+        figure.Transform.Position = new Vector3(0, 0, z);
+        var rr = figure.AddComponent<RigRenderer>();
+        rr.Rig = TestRigs.Simple();
+        var pose = figure.AddComponent<TurnSpine>();
+        var hand = w.Create("Hand");
+        hand.Transform.SetParent(figure.Transform, false);
+        var socket = hand.AddComponent<BoneSocket>();
+        socket.Rig = rr;
+        socket.Bone = "Arm";
+        socket.RestDistance = restDistance;
+        // posed at rest while the camera stands by the figure, then the camera goes back to the origin
+        cam.Transform.Position = new Vector3(0, 0, z - 5f);
+        w.Step(2);
+        var atRest = new Vector3(0.3f, 1.5f, z);
+        Assert.True(Vector3.Distance(atRest, hand.Transform.Position) < 1e-4f, hand.Transform.Position.ToString());
+        cam.Transform.Position = Vector3.Zero;
+        w.Step();
+
+        pose.Degrees = 90f;
+        figure.Transform.Position += new Vector3(2f, 0, 0);
+        if (turnRound) cam.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        // the turned camera's pass at the end of the first frame sees the figure; the socket catches up in the next
+        w.Step(2);
+        var expected = follows ? new Vector3(2f, 1.5f, z - 0.3f) : atRest + new Vector3(2f, 0, 0);
+        Assert.True(Vector3.Distance(expected, hand.Transform.Position) < 1e-4f, hand.Transform.Position + " instead of " + expected);
+        Assert.Equal(z > 0 || turnRound, rr.IsVisible);
+    }
+
     [Fact]
     public void Rig_ParentAfterChild_IsRefused()
     {
