@@ -1,5 +1,6 @@
 using System.Text;
 using Skyhook.Platform.Core;
+using Skyhook.Platform.Rendering;
 
 namespace Skyhook.Platform.Animation;
 
@@ -22,6 +23,12 @@ public sealed partial class Animator : Component
     /// <summary>When set, advances by real time so that it keeps playing while the game is paused.</summary>
     public bool UnscaledTime { get; set; }
 
+    /// <summary>
+    /// Beyond this distance from the main camera, a figure (a rig renderer on this object) that no camera
+    /// sees is advanced every other frame (0: every frame).
+    /// </summary>
+    public float RestDistance { get; set; } = 35f;
+
     // run-time state
     [NotCopied] LayerRuntime[]? layers;
     [NotCopied] float[]? floats;
@@ -31,6 +38,10 @@ public sealed partial class Animator : Component
     [NotCopied] List<PendingCall>? pending;
     [NotCopied] HashSet<string>? reported;
     [NotCopied] AnimatorSystem? system;
+    // time of the frames the system held this controller back (out of sight), added to its next advance
+    [NotCopied] internal float heldTime;
+    [NotCopied] RigRenderer? figure;
+    [NotCopied] bool figureLooked;
 
     /// <summary>The asset this controller runs. Setting another one restarts the controller from the asset's defaults.</summary>
     public AnimatorController? Controller
@@ -49,8 +60,22 @@ public sealed partial class Animator : Component
 
     public int LayerCount => Ensure() ? layers!.Length : 0;
 
+    /// <summary>Whether nobody can see this figure: unseen by every camera and farther than <see cref="RestDistance"/> from <paramref name="eye"/>.</summary>
+    internal bool OutOfSight(System.Numerics.Vector3 eye)
+    {
+        if (RestDistance <= 0f) return false;
+        if (!figureLooked)
+        {
+            figure = GetComponent<RigRenderer>();
+            figureLooked = true;
+        }
+        if (figure == null || figure.IsVisible || figure.IsDestroyed) return false;
+        return System.Numerics.Vector3.DistanceSquared(eye, Transform.Position) > RestDistance * RestDistance;
+    }
+
     protected internal override void OnEnable()
     {
+        figureLooked = false;
         system = SceneObject.Scene?.GetSystem<AnimatorSystem>();
         system?.Add(this);
     }

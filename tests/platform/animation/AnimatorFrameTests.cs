@@ -1,5 +1,8 @@
 using Skyhook.Platform.Animation;
+using System.Numerics;
 using Skyhook.Platform.Core;
+using Skyhook.Platform.Rendering;
+using Skyhook.Platform.Tests.Rendering;
 
 namespace Skyhook.Platform.Tests.Animation;
 
@@ -23,6 +26,43 @@ public class AnimatorFrameTests
         var probe = anim.SceneObject.AddComponent<OrderProbe>();
         w.Step();
         Assert.Equal(new[] { "frame", "event", "late" }, probe.Calls);
+    }
+
+    // A figure nobody can see (unseen by every camera, far from the main camera) goes every other frame by
+    // both frames' time: its clock and its events keep up with an ordinary one's.
+    [Theory]
+    [InlineData(10f, 35f, false, 8)]   // near, in view
+    [InlineData(-10f, 35f, false, 8)]  // near, behind the camera
+    [InlineData(60f, 35f, false, 8)]   // far, in view
+    [InlineData(-60f, 35f, false, 4)]  // far and unseen
+    [InlineData(-60f, 0f, false, 8)]   // far and unseen, told to go every frame
+    [InlineData(-60f, 35f, true, 8)]   // far, behind, with the camera turned round to face it
+    public void Advance_FigureNobodySees_GoesEveryOtherFrameAndKeepsTime(float z, float restDistance, bool turnRound, int framesMoved)
+    {
+        using var w = new HeadlessWorld();
+        var cam = w.Create("Camera").AddComponent<Camera>();
+        cam.SceneObject.Tag = "MainCamera";
+        var asset = new AnimatorController("Walk");
+        asset.BaseLayer.AddState("Loop", 1f, loop: true).AddEvent(0.5f, "Step");
+        var anim = AnimTestKit.Make(w, asset, "Figure");
+        anim.RestDistance = restDistance;
+        anim.Transform.Position = new Vector3(0, 0, z);
+        anim.SceneObject.AddComponent<RigRenderer>().Rig = TestRigs.Simple();
+        var rec = anim.SceneObject.AddComponent<EventRecorder>();
+        if (turnRound) cam.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        w.Step(2);
+        int moved = 0;
+        for (int i = 0; i < 8; i++)
+        {
+            float before = anim.GetCurrentStateInfo(0).NormalizedTime;
+            w.Step();
+            if (anim.GetCurrentStateInfo(0).NormalizedTime != before) moved++;
+        }
+        Assert.Equal(framesMoved, moved);
+        w.Step(110); // 120 frames in all: two seconds
+        float t = anim.GetCurrentStateInfo(0).NormalizedTime;
+        Assert.True(MathF.Abs(t - 2f) < 1e-3f || MathF.Abs(t - 119f / 60f) < 1e-3f, t.ToString());
+        Assert.Equal(new[] { "Step", "Step" }, rec.Calls);
     }
 
     [Fact]
