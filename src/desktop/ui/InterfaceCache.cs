@@ -95,9 +95,12 @@ internal sealed class InterfaceCache<TTexture>
             {
                 var next = entries[i].Extent;
                 var union = area.Union(next);
-                if (union.Area > own + next.Area + SlackArea) break;
+                // what the group's widgets cover: a label on its own panel adds no area of its own,
+                // so a bar full of labels does not buy room for a widget far from it
+                float added = next.Area - area.Intersect(next).Area;
+                if (union.Area > own + added + SlackArea) break;
                 area = union;
-                own += next.Area;
+                own += added;
                 i++;
             }
             if (area.Width <= 0 || area.Height <= 0)

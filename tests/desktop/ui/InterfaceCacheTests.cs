@@ -106,6 +106,52 @@ public sealed class InterfaceCacheTests
         Assert.Equal(3, drawn);
     }
 
+    // pictures are composed over the whole of their area, so a group takes in a neighbour only when
+    // little of the picture would be empty: labels lying on their own bar add nothing to what it covers
+    public static TheoryData<string, int> Layouts => new()
+    {
+        // a hint bar full of key labels, a button just above its left end
+        { "button above a bar of labels", 2 },
+        // an icon right beside a panel
+        { "icon beside a panel", 1 },
+        // a label on its panel and a badge overlapping the panel's corner
+        { "badge on a panel's corner", 1 },
+    };
+
+    static List<Widget> Layout(string name)
+    {
+        var bar = new Image();
+        switch (name)
+        {
+            case "button above a bar of labels":
+                var widgets = new List<Widget> { new(bar, new UiRect(100, 900, 1600, 100), new Color(0.1f, 0.1f, 0.2f, 0.8f)) };
+                for (int k = 0; k < 10; k++) widgets.Add(new(new Label { Text = "Key " + k }, new UiRect(100 + 160 * k, 900, 160, 100), Color.White));
+                widgets.Add(new(new Image(), new UiRect(400, 805, 330, 90), new Color(0.2f, 0.5f, 1f, 1f)));
+                return widgets;
+            case "icon beside a panel":
+                return new() { new(bar, new UiRect(20, 20, 300, 80), Color.White), new(new Image(), new UiRect(322, 30, 40, 40), Color.White) };
+            default:
+                return new()
+                {
+                    new(bar, new UiRect(20, 20, 300, 80), Color.White),
+                    new(new Label { Text = "Coins" }, new UiRect(30, 30, 200, 60), Color.White),
+                    new(new Image(), new UiRect(300, 14, 30, 30), Color.White),
+                };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void Plan_NeighboursShareAPictureOnlyWhenLittleOfItIsEmpty(string layout, int pictures)
+    {
+        var widgets = Layout(layout);
+        List<Cache.Step> steps = new();
+        for (int f = 0; f < 2 * Cache.SteadyFrames; f++) steps = Frame(widgets);
+        Assert.All(steps, s => Assert.NotNull(s.Group));
+        Assert.Equal(pictures, steps.Count);
+        Assert.Equal(widgets.Count, steps.Sum(s => s.Count));
+    }
+
     [Fact]
     public void Plan_NotCacheable_IsNeverPictured()
     {
