@@ -55,6 +55,7 @@ public partial class DriveAVehicle
                 break;
             case PlayerCarStatus.Sit:
                 Seat(carComponents.cameraView, carComponents.Transform);
+                KeepDrivingControls();
                 if (progress >= 1f && ExitRequested)
                 {
                     m_Animator?.SetFloat("CarStatus", 5f);
@@ -94,6 +95,18 @@ public partial class DriveAVehicle
         }
     }
 
+    /// <summary>
+    /// A get-out press switches to the on-foot controls at once, but one that comes before the hero is
+    /// settled in his seat is not answered: once no get-out is asked for any more and he is still seated,
+    /// the driving controls come back (the first-run tutorial keeps the panels its own way).
+    /// </summary>
+    void KeepDrivingControls()
+    {
+        if (gControl is not { OnFootControlsShown: true } || ExitRequested) return;
+        if (Handler.Instance?.tutorial is { ActiveInHierarchy: true }) return;
+        gControl.ShowDrivingControls();
+    }
+
     /// <summary>One step of getting onto or off a bike.</summary>
     public void GetinBike()
     {
@@ -126,6 +139,7 @@ public partial class DriveAVehicle
                 break;
             case PlayerBikeStatus.Sit:
                 Seat(bikeComponents.cameraView, bikeComponents.Transform);
+                KeepDrivingControls();
                 if (progress >= 1f && ExitRequested)
                 {
                     m_Animator?.SetFloat("BikeStatus", 3f);

@@ -82,12 +82,21 @@ public class ControlManager : Behaviour
             timer = cooldown;
         }
         lastGetIn = Time.Time.TimeSinceStart;
+        ShowDrivingControls();
+    }
+
+    /// <summary>Shows the driving controls and hides the on-foot ones, leaving the driving flag and the presses as they are.</summary>
+    public void ShowDrivingControls()
+    {
         rocket?.SetActive(true);
         vehicleControlPanel?.SetActive(true);
         onFootControlPanel?.SetActive(false);
         switchPlayerControl?.SetActive(false);
         foreach (var o in onFootOnly) o?.SetActive(false);
     }
+
+    /// <summary>Whether the on-foot controls are up in place of the driving ones (a get-out press switched them).</summary>
+    public bool OnFootControlsShown => onFootControlPanel is { ActiveSelf: true } && vehicleControlPanel is not { ActiveSelf: true };
 
     /// <summary>Getting out: clears the driving flag (once the cooldown is over) and shows the on-foot controls.</summary>
     public void GetOutVehicle()

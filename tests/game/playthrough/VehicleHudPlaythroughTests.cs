@@ -1,0 +1,73 @@
+using Skyhook.Game.Player;
+using Skyhook.Game.State;
+using Skyhook.Game.SceneBuilders.Kit;
+using Skyhook.Platform.Core;
+using Skyhook.Platform.Input;
+using Skyhook.Platform.Kits.Vehicles;
+
+namespace Skyhook.Game.Tests.Playthrough;
+
+/// <summary>The interface at the wheel, in the open city, through the real input path.</summary>
+public class VehicleHudPlaythroughTests : PlaythroughBase
+{
+    public VehicleHudPlaythroughTests()
+    {
+        w.Save.Launch();
+        GameManager.Instance.Initialized = true;
+        GameModeChoice.Mode = PlayMode.OpenCity;
+        w.SkipIntroduction();
+    }
+
+    Scene Scene => w.World.Scene;
+    SceneObject Hero => Scene.FindWithTag("Player")!;
+    DriveAVehicle Entry => Hero.GetComponent<DriveAVehicle>()!;
+
+    void Load(bool tipSeen)
+    {
+        Platform.Storage.Settings.SetInt(VehicleTutorialOnFirstDrive.SeenKey, tipSeen ? 1 : 0);
+        w.Load("GamePlay");
+        w.World.Step(2);
+    }
+
+    ControlHints ShownHints()
+    {
+        var shown = Scene.FindComponents<ControlHints>().Where(h => h.SceneObject.ActiveInHierarchy).ToList();
+        return Assert.Single(shown);
+    }
+
+    void AssertRidingHints(string when)
+    {
+        var hints = ShownHints();
+        Assert.True(hints.Driving, "on-foot hints " + when + ": " + hints.Text!.Text);
+        Assert.Contains("Get out", hints.Text!.Text);
+        Assert.DoesNotContain("Rope", hints.Text.Text);
+    }
+
+    /// <summary>
+    /// Called with G, the bike shows the riding hints; a get-out press made while the hero is still settling on
+    /// the seat goes unanswered, and the riding hints come back rather than leaving the on-foot ones up while
+    /// he rides on.
+    /// </summary>
+    [Fact]
+    public void OnTheBike_TheHintBarShowsTheRidingControls_EvenAfterAnEarlyGetOutPress()
+    {
+        Load(tipSeen: true);
+        Assert.False(ShownHints().Driving);
+        var bike = Entry.bike!.GetComponent<WheeledVehicle>()!;
+        input.Tap(Key.G);
+        w.World.Step(110);
+        Assert.Equal(VehicleStatus.Player, bike.Status);
+        AssertRidingHints("on the bike");
+
+        // the vehicle key again a moment after mounting, before he sits settled: he stays on
+        input.Tap(Key.F);
+        w.World.Step(90);
+        Assert.Equal(VehicleStatus.Player, bike.Status);
+        input.Hold(Key.W);
+        w.World.Step(120);
+        Assert.Equal(VehicleStatus.Player, bike.Status);
+        Assert.True(bike.Speed > 3f, "the bike did not ride: " + bike.Speed);
+        AssertRidingHints("riding after the early press");
+        input.Release(Key.W);
+    }
+}
