@@ -70,4 +70,48 @@ public class VehicleHudPlaythroughTests : PlaythroughBase
         AssertRidingHints("riding after the early press");
         input.Release(Key.W);
     }
+
+    /// <summary>
+    /// The driving page that comes up the first time the hero sits at a wheel: the game waits under it (the car
+    /// does not move for the throttle held), and it closes with Enter, the pad's A or a click on its button.
+    /// </summary>
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Pad A")]
+    [InlineData("Click")]
+    public void DrivingPage_TheGameWaitsUnderIt_AndItCloses(string how)
+    {
+        Load(tipSeen: false);
+        var car = Scene.Find("Parked Car")!;
+        var handle = car.GetComponent<CarComponents>()!.handleTrigger!;
+        Hero.Transform.SetPositionAndRotation(handle.Position + new System.Numerics.Vector3(0f, 0.05f, 0f), handle.Rotation);
+        w.World.Step(10);
+        input.Tap(Key.F);
+        var page = Scene.Find("VehicleTutorial", includeInactive: true)!;
+        Assert.True(w.World.StepUntil(() => page.ActiveInHierarchy, 60 * 15), "no driving page at the wheel: " + Entry.playerCarStatus);
+        Assert.Equal(0f, Platform.Time.Time.TimeScale);
+        var driven = car.GetComponent<WheeledVehicle>()!;
+        var at = driven.Transform.Position;
+        input.Hold(Key.W);
+        w.World.Step(120);
+        input.Release(Key.W);
+        Assert.True(System.Numerics.Vector3.Distance(at, driven.Transform.Position) < 0.05f, "the car moved under the page");
+        Assert.True(page.ActiveInHierarchy);
+
+        var gotIt = page.GetComponentInChildren<Platform.Ui.Button>()!;
+        switch (how)
+        {
+            case "Enter": input.Tap(Key.Enter); break;
+            case "Pad A": input.Tap(GamepadButton.A); break;
+            default:
+                var r = gotIt.SceneObject.GetComponent<Platform.Ui.RectTransform>()!.GetScreenRect()!.Value;
+                input.Click(new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+                break;
+        }
+        Assert.True(w.World.StepUntil(() => !page.ActiveInHierarchy, 30), "the driving page did not close by " + how);
+        Assert.Equal(1f, Platform.Time.Time.TimeScale);
+        input.Hold(Key.W);
+        w.World.Step(120);
+        Assert.True(driven.Speed > 2f, "the car does not drive once the page is closed: " + driven.Speed);
+    }
 }
