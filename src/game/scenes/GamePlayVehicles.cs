@@ -116,7 +116,7 @@ public static class GamePlayVehicles
         hub.vehicle = help.Help.SceneObject;
         help.Close.OnClick.AddListener(hub, nameof(Handler.VehicleTutorials), false);
         help.Help.OnClick.AddListener(hub, nameof(Handler.VehicleTutorials), true);
-        var first = help.Page.Transform.Parent!.SceneObject.AddComponent<VehicleTutorialOnFirstDrive>();
+        var first = hud.Canvas.AddComponent<VehicleTutorialOnFirstDrive>();
         first.hub = hub;
     }
 

@@ -87,7 +87,7 @@ public class VehicleHudPlaythroughTests : PlaythroughBase
         Hero.Transform.SetPositionAndRotation(handle.Position + new System.Numerics.Vector3(0f, 0.05f, 0f), handle.Rotation);
         w.World.Step(10);
         input.Tap(Key.F);
-        var page = Scene.Find("VehicleTutorial", includeInactive: true)!;
+        var page = Handler.Instance!.vehicleTutorial[0]!;
         Assert.True(w.World.StepUntil(() => page.ActiveInHierarchy, 60 * 15), "no driving page at the wheel: " + Entry.playerCarStatus);
         Assert.Equal(0f, Platform.Time.Time.TimeScale);
         var driven = car.GetComponent<WheeledVehicle>()!;
@@ -97,6 +97,10 @@ public class VehicleHudPlaythroughTests : PlaythroughBase
         input.Release(Key.W);
         Assert.True(System.Numerics.Vector3.Distance(at, driven.Transform.Position) < 0.05f, "the car moved under the page");
         Assert.True(page.ActiveInHierarchy);
+        // the vehicle key under the page is not a get-out once it is closed
+        input.Tap(Key.F);
+        w.World.Step(10);
+        AssertRidingHints("with the page up");
 
         var gotIt = page.GetComponentInChildren<Platform.Ui.Button>()!;
         switch (how)
@@ -110,6 +114,9 @@ public class VehicleHudPlaythroughTests : PlaythroughBase
         }
         Assert.True(w.World.StepUntil(() => !page.ActiveInHierarchy, 30), "the driving page did not close by " + how);
         Assert.Equal(1f, Platform.Time.Time.TimeScale);
+        w.World.Step(90);
+        Assert.Equal(PlayerCarStatus.Sit, Entry.playerCarStatus);
+        AssertRidingHints("once the page is closed");
         input.Hold(Key.W);
         w.World.Step(120);
         Assert.True(driven.Speed > 2f, "the car does not drive once the page is closed: " + driven.Speed);
