@@ -8,7 +8,17 @@ namespace Skyhook.Desktop.Rendering;
 internal readonly record struct PictureSetup(
     bool Orthographic, float OrthographicSize, float FieldOfView, float Near, float Far, float DrawDistance,
     ViewportRect Rect, int CullingMask, CameraClearMode ClearMode, Color Background, int Width, int Height,
-    int StaticVersion, PictureLight Light);
+    int StaticVersion, PictureLight Light)
+{
+    /// <summary>
+    /// True when a view with <paramref name="other"/> puts things at the same pixels and keeps the same
+    /// depths (projection, viewport, texture size): what moves may then be drawn from this setup's pose
+    /// over scenery drawn with the other. Light and background may differ; they do not move anything.
+    /// </summary>
+    public bool SameProjection(in PictureSetup other) =>
+        Orthographic == other.Orthographic && OrthographicSize == other.OrthographicSize && FieldOfView == other.FieldOfView
+        && Near == other.Near && Far == other.Far && Rect == other.Rect && Width == other.Width && Height == other.Height;
+}
 
 /// <summary>The lighting a picture of the scenery was shaded with (up to four point lights).</summary>
 internal readonly record struct PictureLight(
@@ -95,8 +105,9 @@ internal sealed class PictureSchedule
             return PictureStep.Scenery;
         }
         if (holds) return PictureStep.Compose;
-        // drawn ahead for this picture the frame before, in a texture of the same size
-        if (hasDrawn && aheadFor == frame && drawnFrame == frame - 1 && drawn.Setup.Width == view.Setup.Width && drawn.Setup.Height == view.Setup.Height)
+        // drawn ahead for this picture the frame before, with the same projection into a texture of the
+        // same size (only the pose is put back for what moves, so a zoom in between would misplace it)
+        if (hasDrawn && aheadFor == frame && drawnFrame == frame - 1 && drawn.Setup.SameProjection(view.Setup))
             return PictureStep.ComposeFromLast;
         return PictureStep.SceneryThenCompose;
     }

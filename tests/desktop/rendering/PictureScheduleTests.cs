@@ -85,6 +85,30 @@ public sealed class PictureScheduleTests
     }
 
     [Fact]
+    public void Next_SceneryDrawnAheadThenTheProjectionChanged_IsDrawnAgainRatherThanComposedFromLast()
+    {
+        // only the pose is put back for what moves on a picture composed from last frame's scenery, so a
+        // zoom, another field of view or viewport in between would put the markers at other pixels
+        var cases = new (string What, PictureSetup Due, PictureStep Step)[]
+        {
+            ("the same setup", Map, PictureStep.ComposeFromLast),
+            ("another sun only", Map with { Light = default(PictureLight) with { SunDirection = Vector3.UnitY } }, PictureStep.ComposeFromLast),
+            ("zoomed out", Map with { OrthographicSize = 90f }, PictureStep.SceneryThenCompose),
+            ("another field of view", Map with { FieldOfView = 75f }, PictureStep.SceneryThenCompose),
+            ("a nearer far plane", Map with { Far = 200f }, PictureStep.SceneryThenCompose),
+            ("half the viewport", Map with { Rect = new ViewportRect(0f, 0f, 0.5f, 1f) }, PictureStep.SceneryThenCompose),
+            ("a bigger texture", Map with { Width = 512, Height = 512 }, PictureStep.SceneryThenCompose),
+        };
+        foreach (var (what, due, step) in cases)
+        {
+            var schedule = new PictureSchedule();
+            Assert.Equal(PictureStep.Scenery, schedule.Next(1, false, true, At(0f)));
+            schedule.SceneryDrawn(1, At(0f));
+            Assert.True(schedule.Next(2, true, false, At(1f, setup: due)) == step, what);
+        }
+    }
+
+    [Fact]
     public void Shows_SameSceneryOnlyForTheSameSetupAndAPoseWithinAFractionOfAPixel()
     {
         var flat = new PictureView(new Vector3(0f, 110f, 0f), Down, Map with { Orthographic = false });
