@@ -69,8 +69,7 @@ public sealed partial class Animator : Component
             figure = GetComponent<RigRenderer>();
             figureLooked = true;
         }
-        if (figure == null || figure.IsVisible || figure.IsDestroyed) return false;
-        return System.Numerics.Vector3.DistanceSquared(eye, Transform.Position) > RestDistance * RestDistance;
+        return figure != null && !figure.IsDestroyed && figure.OutOfSight(eye, RestDistance);
     }
 
     protected internal override void OnEnable()

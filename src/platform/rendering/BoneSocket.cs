@@ -38,10 +38,5 @@ public sealed class BoneSocket : Component
     }
 
     // nobody can see where the socket is: far from the main camera and unseen by every camera
-    bool OutOfSight()
-    {
-        if (RestDistance <= 0f || Rig!.IsVisible) return false;
-        var cam = Camera.Main;
-        return cam != null && Vector3.DistanceSquared(cam.Transform.Position, Rig.Transform.Position) > RestDistance * RestDistance;
-    }
+    bool OutOfSight() => Camera.Main is { } cam && Rig!.OutOfSight(cam.Transform.Position, RestDistance);
 }

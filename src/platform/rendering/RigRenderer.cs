@@ -20,6 +20,14 @@ public sealed class RigRenderer : Renderer
 
     public RigRenderer() => BlobShadowRadius = 0.5f;
 
+    /// <summary>
+    /// Whether nobody can see this figure: no camera saw it in the last visibility pass and it stands farther
+    /// than <paramref name="distance"/> from <paramref name="eye"/> (never with a distance of 0). Its animation
+    /// and bone sockets may rest then.
+    /// </summary>
+    public bool OutOfSight(Vector3 eye, float distance) =>
+        distance > 0f && !IsVisible && Vector3.DistanceSquared(eye, Transform.Position) > distance * distance;
+
     [NotCopied] Matrix4x4[]? boneWorld;
     [NotCopied] Quaternion[]? rotations;
     [NotCopied] Vector3[]? offsets;
