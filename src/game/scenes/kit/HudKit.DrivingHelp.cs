@@ -19,9 +19,7 @@ public static partial class HudKit
     {
         // a canvas of its own that takes the screen over while it shows: the keys of the driving buttons under
         // it (the vehicle key's get-out above all) wait until it is closed
-        var page = MenuKit.Canvas("VehicleTutorial", CanvasOrder + 2);
-        page.GetComponent<Canvas>()!.Modal = true;
-        page.AddComponent<Image>().Color = new Color(0.01f, 0.02f, 0.05f, 0.82f);
+        var page = MenuKit.ModalCanvas("VehicleTutorial", CanvasOrder + 2);
         var panel = MenuKit.Panel(page, "Panel", MenuKit.Middle, Vector2.Zero, new Vector2(980, 620)).SceneObject;
         MenuKit.Text(panel, "Title", "Driving", 56, MenuKit.Top, new Vector2(0, 60), new Vector2(900, 80), color: MenuKit.Gold, shadow: true);
         string K(string action) => "<color=#ffc44a>" + KeyCaption(action) + "</color>";

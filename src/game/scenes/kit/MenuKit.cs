@@ -90,12 +90,25 @@ public static class MenuKit
         return img;
     }
 
+    static readonly Color ModalDim = new(0.01f, 0.02f, 0.05f, 0.82f);
+
     /// <summary>A full-screen dimmer that catches the pointer, so a dialog on it is modal.</summary>
     public static SceneObject Modal(SceneObject parent, string name)
     {
         var o = Layer(parent, name);
-        var dim = o.AddComponent<Image>();
-        dim.Color = new Color(0.01f, 0.02f, 0.05f, 0.82f);
+        o.AddComponent<Image>().Color = ModalDim;
+        return o;
+    }
+
+    /// <summary>
+    /// A modal canvas of its own, dimmed as <see cref="Modal"/>: while it shows it takes the screen over, so
+    /// the keys of the buttons on the canvases under it wait until it is closed.
+    /// </summary>
+    public static SceneObject ModalCanvas(string name, int sortOrder)
+    {
+        var o = Canvas(name, sortOrder);
+        o.GetComponent<Canvas>()!.Modal = true;
+        o.AddComponent<Image>().Color = ModalDim;
         return o;
     }
 
